@@ -1,0 +1,20 @@
+using SurvivalTrials.Engine.Ui;
+
+namespace SurvivalTrials.Engine;
+
+public sealed partial class GameHost
+{
+    /// <summary>The enabled canvases of the interface.</summary>
+    public UiRegistry Ui { get; } = new();
+
+    /// <summary>The interface's layout and pointer events.</summary>
+    public UiSystem UiEvents => _uiSystem ??= GetSystem<UiSystem>()!;
+
+    private UiSystem? _uiSystem;
+
+    /// <summary>The engine's own systems, in the order they run each frame.</summary>
+    private void AddDefaultSystems()
+    {
+        AddSystem(new UiSystem(this));
+    }
+}

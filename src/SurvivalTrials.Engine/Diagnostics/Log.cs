@@ -1,0 +1,47 @@
+namespace SurvivalTrials.Engine.Diagnostics;
+
+/// <summary>
+/// The game's log: levels, and any number of sinks. Debug lines are dropped unless
+/// <see cref="MinimumLevel"/> is lowered (the desktop's --verbose).
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = new();
+
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public IReadOnlyList<ILogSink> Sinks => _sinks;
+
+    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+
+    public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
+
+    public void Debug(string text) => Write(LogLevel.Debug, text);
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Write(LogLevel level, string text)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+        foreach (var sink in _sinks)
+        {
+            try
+            {
+                sink.Write(level, text);
+            }
+            catch (IOException)
+            {
+                // A full disk or a closed terminal must not take the game down.
+            }
+        }
+    }
+}

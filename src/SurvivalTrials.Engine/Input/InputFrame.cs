@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace SurvivalTrials.Engine.Input;
+
+/// <summary>The raw state of the devices at one moment, filled by an <see cref="IInputSource"/>.</summary>
+public sealed class InputFrame
+{
+    public const int ButtonCount = 3;
+
+    public Vector2 PointerPosition;
+    public readonly bool[] Buttons = new bool[ButtonCount];
+    public readonly HashSet<Key> KeysHeld = new();
+    public float ScrollDelta;
+    public int ScreenWidth = 1280;
+    public int ScreenHeight = 720;
+
+    /// <summary>True when the pointer has not moved by itself (a touch-style source); the first position sets no delta.</summary>
+    public bool PointerWarped;
+}
+
+/// <summary>Feeds the devices' state into the engine once per frame.</summary>
+public interface IInputSource
+{
+    void Poll(InputFrame frame);
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace SurvivalTrials.Engine.Input;
+
+/// <summary>
+/// An input source driven by code: tests and bots move the pointer, hold buttons and keys.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly bool[] _buttons = new bool[InputFrame.ButtonCount];
+    private readonly HashSet<Key> _keys = new();
+    private Vector2 _pointer;
+    private float _scroll;
+
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    public Vector2 Pointer
+    {
+        get => _pointer;
+        set => _pointer = value;
+    }
+
+    public void MovePointer(float x, float y) => _pointer = new Vector2(x, y);
+
+    public void SetButton(bool held, PointerButton button = PointerButton.Primary) => _buttons[(int)button] = held;
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held)
+        {
+            _keys.Add(key);
+        }
+        else
+        {
+            _keys.Remove(key);
+        }
+    }
+
+    public void Scroll(float amount) => _scroll += amount;
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPosition = _pointer;
+        Array.Copy(_buttons, frame.Buttons, InputFrame.ButtonCount);
+        frame.KeysHeld.Clear();
+        frame.KeysHeld.UnionWith(_keys);
+        frame.ScrollDelta = _scroll;
+        _scroll = 0;
+        frame.ScreenWidth = ScreenWidth;
+        frame.ScreenHeight = ScreenHeight;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using SurvivalTrials.Engine.Diagnostics;
+
+namespace SurvivalTrials.Engine.Persistence;
+
+/// <summary>
+/// The persistent key-value store: integers and strings by key, kept apart by type.
+/// </summary>
+/// <remarks>
+/// Stored as a readable JSON file. A save writes a temporary file beside it, flushes it to disk and
+/// renames it over the old one, so a crash never leaves a torn file. A file that cannot be read is
+/// moved aside (kept for a look) and the store starts empty. Without a path the store lives in memory.
+/// </remarks>
+public sealed class SettingsStore
+{
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Log? _log;
+
+    public SettingsStore(string? filePath = null, Log? log = null)
+    {
+        FilePath = filePath;
+        _log = log;
+        if (filePath is not null)
+        {
+            Load(filePath);
+        }
+    }
+
+    /// <summary>The file behind the store, or null for a store in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True when there are writes that have not been saved yet.</summary>
+    public bool HasUnsavedChanges { get; private set; }
+
+    /// <summary>Where an unreadable file was moved on load, if that happened.</summary>
+    public string? QuarantinedPath { get; private set; }
+
+    public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;
+
+    public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        // A key holds one type: writing it as an integer replaces a string of the same name.
+        _strings.Remove(key);
+        _ints[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _ints.Remove(key);
+        _strings[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_ints.Remove(key) | _strings.Remove(key))
+        {
+            HasUnsavedChanges = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _ints.Clear();
+        _strings.Clear();
+        HasUnsavedChanges = true;
+    }
+
+    /// <summary>Writes the store to its file (atomically). Does nothing for a store in memory.</summary>
+    public void Save()
+    {
+        if (FilePath is null)
+        {
+            HasUnsavedChanges = false;
+            return;
+        }
+        var doc = new StoredSettings { Ints = new(_ints), Strings = new(_strings) };
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(doc, WriteOptions);
+        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+        Directory.CreateDirectory(dir);
+        var temp = FilePath + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, FilePath, overwrite: true);
+        HasUnsavedChanges = false;
+    }
+
+    private void Load(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        try
+        {
+            var doc = JsonSerializer.Deserialize<StoredSettings>(File.ReadAllBytes(path))
+                ?? throw new JsonException("The settings file is empty.");
+            foreach (var (k, v) in doc.Ints ?? new())
+            {
+                _ints[k] = v;
+            }
+            foreach (var (k, v) in doc.Strings ?? new())
+            {
+                if (!_ints.ContainsKey(k))
+                {
+                    _strings[k] = v;
+                }
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            _ints.Clear();
+            _strings.Clear();
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = $"{path}.unreadable-{stamp}";
+            try
+            {
+                File.Move(path, aside, overwrite: true);
+                QuarantinedPath = aside;
+                _log?.Warning($"Settings file '{path}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults.");
+            }
+            catch (IOException moveError)
+            {
+                _log?.Warning($"Settings file '{path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting from defaults.");
+            }
+        }
+    }
+
+    private sealed class StoredSettings
+    {
+        [System.Text.Json.Serialization.JsonPropertyName("ints")]
+        public Dictionary<string, int>? Ints { get; set; }
+
+        [System.Text.Json.Serialization.JsonPropertyName("strings")]
+        public Dictionary<string, string>? Strings { get; set; }
+    }
+}

@@ -1,0 +1,104 @@
+using SurvivalTrials.Engine.Rendering;
+
+namespace SurvivalTrials.Engine.Ui;
+
+public enum UiVisualState
+{
+    Normal,
+    Hovered,
+    Pressed,
+    Disabled,
+}
+
+/// <summary>A clickable widget. It tints the image on its object to show hover, press and a disabled state.</summary>
+public class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    private bool _interactable = true;
+    private bool _hovered;
+    private bool _pressed;
+
+    public UiEvent OnClick { get; } = new();
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            _interactable = value;
+            ApplyTint();
+        }
+    }
+
+    public Color HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
+    public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.8f);
+
+    public UiVisualState VisualState =>
+        !_interactable ? UiVisualState.Disabled
+        : _pressed ? UiVisualState.Pressed
+        : _hovered ? UiVisualState.Hovered
+        : UiVisualState.Normal;
+
+    /// <summary>Presses the button as a click would (tests, keyboard shortcuts).</summary>
+    public void Click()
+    {
+        if (_interactable && IsActiveAndEnabled)
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    public void OnPointerClick(PointerEvent e) => Click();
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        _pressed = true;
+        ApplyTint();
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        _pressed = false;
+        ApplyTint();
+    }
+
+    public void OnPointerEnter(PointerEvent e)
+    {
+        _hovered = true;
+        ApplyTint();
+    }
+
+    public void OnPointerExit(PointerEvent e)
+    {
+        _hovered = false;
+        _pressed = false;
+        ApplyTint();
+    }
+
+    protected internal override void OnDisable()
+    {
+        _hovered = false;
+        _pressed = false;
+        ApplyTint();
+    }
+
+    private void ApplyTint()
+    {
+        if (!IsAttached)
+        {
+            return;
+        }
+        var image = GetComponent<UiImage>();
+        if (image is null)
+        {
+            return;
+        }
+        image.Tint = VisualState switch
+        {
+            UiVisualState.Hovered => HoverTint,
+            UiVisualState.Pressed => PressedTint,
+            UiVisualState.Disabled => DisabledTint,
+            _ => Color.White,
+        };
+    }
+}

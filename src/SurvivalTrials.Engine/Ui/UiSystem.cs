@@ -1,0 +1,180 @@
+using System.Numerics;
+using SurvivalTrials.Engine.Input;
+
+namespace SurvivalTrials.Engine.Ui;
+
+/// <summary>
+/// Lays the canvases out for the current screen and sends pointer events to the widgets: the topmost
+/// widget under the pointer that catches it gets enter, exit, down, up, click and drag.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    private readonly GameHost _host;
+    private readonly List<UiCanvas> _ordered = new();
+    private readonly List<UiRect> _hitOrder = new();
+    private readonly PointerEvent _event = new();
+    private SceneObject? _hovered;
+    private SceneObject? _pressedOn;
+    private SceneObject? _dragTarget;
+
+    public UiSystem(GameHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>The widget object under the pointer after the last pass, if any.</summary>
+    public SceneObject? Hovered => _hovered;
+
+    public void BeforeFrame()
+    {
+        var input = _host.Input;
+        LayoutAll(input.ScreenWidth, input.ScreenHeight);
+
+        var pos = input.PointerPosition;
+        var hit = HitTest(pos);
+        _event.Position = pos;
+        _event.Delta = input.PointerDelta;
+        _event.Button = PointerButton.Primary;
+
+        if (hit != _hovered)
+        {
+            if (_hovered is not null && !_hovered.IsDestroyed)
+            {
+                Send<IPointerExitHandler>(_hovered, h => h.OnPointerExit(_event));
+            }
+            _hovered = hit;
+            if (hit is not null)
+            {
+                Send<IPointerEnterHandler>(hit, h => h.OnPointerEnter(_event));
+            }
+        }
+
+        if (input.WasPressed())
+        {
+            _event.PressPosition = pos;
+            _pressedOn = hit is null ? null : FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit);
+            _dragTarget = hit is null ? null : FindHandlerObject<IDragHandler>(hit);
+            if (hit is not null)
+            {
+                input.PointerOverUi = true;
+            }
+            if (_pressedOn is not null)
+            {
+                Send<IPointerDownHandler>(_pressedOn, h => h.OnPointerDown(_event));
+            }
+        }
+        else if (input.IsHeld() && _dragTarget is not null && input.PointerDelta != Vector2.Zero && !_dragTarget.IsDestroyed)
+        {
+            Send<IDragHandler>(_dragTarget, h => h.OnDrag(_event));
+        }
+
+        if (input.WasReleased())
+        {
+            var pressed = _pressedOn;
+            _pressedOn = null;
+            _dragTarget = null;
+            if (pressed is not null && !pressed.IsDestroyed)
+            {
+                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(_event));
+                var releasedOn = hit is null ? null : FindHandlerObject<IPointerClickHandler>(hit);
+                if (releasedOn == pressed && pressed.ActiveInHierarchy)
+                {
+                    Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(_event));
+                }
+            }
+        }
+    }
+
+    /// <summary>Lays out every canvas for a screen of the given size (also called by the backend before drawing).</summary>
+    public void LayoutAll(int screenWidth, int screenHeight)
+    {
+        _ordered.Clear();
+        _ordered.AddRange(_host.Ui.Canvases);
+        UiRegistry.SortInPlace(_ordered);
+        _hitOrder.Clear();
+        foreach (var canvas in _ordered)
+        {
+            canvas.Scale = Math.Min(screenWidth / canvas.ReferenceWidth, screenHeight / canvas.ReferenceHeight);
+            canvas.ScreenRect = new RectF(0, 0, screenWidth, screenHeight);
+            foreach (var child in canvas.Transform.Children)
+            {
+                LayoutBranch(child.Owner, canvas.ScreenRect, canvas.Scale);
+            }
+        }
+    }
+
+    /// <summary>The topmost widget object under a screen point that catches the pointer.</summary>
+    public SceneObject? HitTest(Vector2 point)
+    {
+        for (var i = _hitOrder.Count - 1; i >= 0; i--)
+        {
+            var rect = _hitOrder[i];
+            if (rect.IsDestroyed || !rect.Object.ActiveInHierarchy || !rect.ScreenRect.Contains(point))
+            {
+                continue;
+            }
+            var graphic = rect.GetComponent<UiGraphic>();
+            if (graphic is { RaycastTarget: true, IsActiveAndEnabled: true })
+            {
+                return rect.Object;
+            }
+        }
+        return null;
+    }
+
+    private void LayoutBranch(SceneObject obj, RectF parent, float scale)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var rect = obj.GetComponent<UiRect>();
+        var own = parent;
+        if (rect is not null)
+        {
+            own = rect.Layout(parent, scale);
+            _hitOrder.Add(rect);
+        }
+        foreach (var child in obj.Transform.Children)
+        {
+            LayoutBranch(child.Owner, own, scale);
+        }
+    }
+
+    private static SceneObject? FindHandlerObject<T>(SceneObject start) where T : class
+    {
+        for (var t = start.Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.Owner.Components)
+            {
+                if (c is T && c.IsActiveAndEnabled)
+                {
+                    return t.Owner;
+                }
+            }
+            if (t.Owner.GetComponent<UiCanvas>() is not null)
+            {
+                break;
+            }
+        }
+        return null;
+    }
+
+    private void Send<T>(SceneObject target, Action<T> call) where T : class
+    {
+        foreach (var c in target.Components.ToArray())
+        {
+            if (c is T handler && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    call(handler);
+                }
+                catch (Exception e)
+                {
+                    _host.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling the pointer: {e}");
+                }
+            }
+        }
+    }
+}
