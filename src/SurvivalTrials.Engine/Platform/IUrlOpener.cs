@@ -1,0 +1,8 @@
+namespace SurvivalTrials.Engine.Platform;
+
+/// <summary>Opens web addresses in the player's browser. Only http and https are opened.</summary>
+public interface IUrlOpener
+{
+    /// <summary>Returns whether the address was handed to the browser.</summary>
+    bool Open(string url);
+}

@@ -1,0 +1,39 @@
+using SurvivalTrials.Engine.Scenes;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Scenes;
+
+/// <summary>
+/// Every scene of the game in build order. The indices 0, 1, 2 and 11 are fixed (see <see cref="BuildIndices"/>).
+/// </summary>
+public static class GameBuildList
+{
+    public static BuildList Create()
+    {
+        var list = new BuildList();
+        Add(list, SceneNames.Boot, BuildIndices.Boot, PlaceholderScene.Builder(SceneNames.Boot));
+        Add(list, SceneNames.Main, BuildIndices.MainMenu, PlaceholderScene.Builder(SceneNames.Main));
+        Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, PlaceholderScene.Builder(SceneNames.TarvoRunner));
+        Add(list, SceneNames.Select, 3, PlaceholderScene.Builder(SceneNames.Select));
+        Add(list, SceneNames.Switch, 4, PlaceholderScene.Builder(SceneNames.Switch));
+        Add(list, SceneNames.TarvoGlass, 5, PlaceholderScene.Builder(SceneNames.TarvoGlass));
+        Add(list, SceneNames.Cookes, 6, PlaceholderScene.Builder(SceneNames.Cookes));
+        Add(list, SceneNames.SniprRun, 7, PlaceholderScene.Builder(SceneNames.SniprRun));
+        Add(list, SceneNames.SniperGlass, 8, PlaceholderScene.Builder(SceneNames.SniperGlass));
+        Add(list, SceneNames.SniperCokis, 9, PlaceholderScene.Builder(SceneNames.SniperCokis));
+        Add(list, SceneNames.StagedRedLight, 10, PlaceholderScene.Builder(SceneNames.StagedRedLight));
+        Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, PlaceholderScene.Builder(SceneNames.TugOfWar));
+        Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));
+        Add(list, SceneNames.Bench, 13, PlaceholderScene.Builder(SceneNames.Bench));
+        return list;
+    }
+
+    private static void Add(BuildList list, string name, int expectedIndex, SceneBuilder build)
+    {
+        var index = list.Add(name, build);
+        if (index != expectedIndex)
+        {
+            throw new InvalidOperationException($"Scene \"{name}\" landed at build index {index}, not {expectedIndex}.");
+        }
+    }
+}
