@@ -1,0 +1,22 @@
+using SurvivalTrials.Engine.Ads;
+
+namespace SurvivalTrials.Engine;
+
+/// <summary>Choices made on the command line that scenes and services read.</summary>
+public sealed partial class GameHostOptions
+{
+    /// <summary>Scenes that have bots let them play (benchmark mode, play tests).</summary>
+    public bool Autoplay { get; set; }
+
+    /// <summary>The network counts as unreachable, whatever the machine says.</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>How often the simulated advertising has something to show.</summary>
+    public AdFillPolicy AdFill { get; set; } = AdFillPolicy.Always;
+
+    /// <summary>When set, every document and picture the game downloads is fetched from this base address.</summary>
+    public string? ContentBaseUrl { get; set; }
+
+    /// <summary>No window: nothing is drawn and no sound is made.</summary>
+    public bool Headless { get; set; }
+}
