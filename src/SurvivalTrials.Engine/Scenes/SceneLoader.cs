@@ -39,8 +39,17 @@ public sealed class SceneLoader
     /// <summary>Number of scene loads performed so far.</summary>
     public int LoadCount { get; private set; }
 
-    /// <summary>Loads the scene at the end of this frame.</summary>
-    public void Load(string name) => Load(IndexOrThrow(name));
+    /// <summary>Loads the scene at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void Load(string name)
+    {
+        var index = BuildList.IndexOf(name);
+        if (index < 0)
+        {
+            _host.Log.Error($"Scene \"{name}\" is not in the build list; staying in \"{ActiveName}\".");
+            return;
+        }
+        Load(index);
+    }
 
     public void Load(int buildIndex)
     {
@@ -49,7 +58,17 @@ public sealed class SceneLoader
         _pendingIndex = buildIndex;
     }
 
-    public SceneLoadOperation LoadAsync(string name) => LoadAsync(IndexOrThrow(name));
+    /// <summary>Starts loading a scene in the background. An unknown name is logged and gives a cancelled operation.</summary>
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var index = BuildList.IndexOf(name);
+        if (index < 0)
+        {
+            _host.Log.Error($"Scene \"{name}\" is not in the build list; staying in \"{ActiveName}\".");
+            return new SceneLoadOperation(-1, 1) { IsCancelled = true, IsDone = true };
+        }
+        return LoadAsync(index);
+    }
 
     public SceneLoadOperation LoadAsync(int buildIndex)
     {

@@ -75,3 +75,24 @@ public class SceneTests
         Assert.Equal("B", host.Scenes.ActiveName);
     }
 }
+
+public class SceneLoaderErrorTests
+{
+    [Fact]
+    public void An_unknown_scene_name_is_logged_and_the_current_scene_stays()
+    {
+        var list = new BuildList();
+        list.Add("A", h => h.CreateObject("a"));
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        var host = new GameHost(new GameHostOptions { BuildList = list, Log = log });
+        host.Scenes.LoadNow(0);
+        host.Scenes.Load("Nowhere");
+        var op = host.Scenes.LoadAsync("Nowhere");
+        host.Tick(0.016f);
+        Assert.Equal("A", host.Scenes.ActiveName);
+        Assert.True(op.IsCancelled);
+        Assert.Equal(2, sink.Count("\"Nowhere\" is not in the build list"));
+    }
+}
