@@ -141,7 +141,7 @@ public sealed partial class GameHost
         }
     }
 
-    /// <summary>Removes one component at the end of the frame.</summary>
+    /// <summary>Removes one component at once: its disable and destroy hooks run now.</summary>
     public void Destroy(Component component)
     {
         component.Enabled = false;
