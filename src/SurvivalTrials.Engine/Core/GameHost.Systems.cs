@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Engine;
@@ -16,5 +17,6 @@ public sealed partial class GameHost
     private void AddDefaultSystems()
     {
         AddSystem(new UiSystem(this));
+        AddSystem(new PhysicsSystem(this));
     }
 }
