@@ -42,6 +42,9 @@ internal sealed class PhysicsBody
 
     public Quaternion SteppedRotation { get; set; } = Quaternion.Identity;
 
+    /// <summary>Velocity when the last step began: a contact's impact speed, before the solver stopped the bodies.</summary>
+    public Vector3 VelocityBeforeStep { get; set; }
+
     public MotionType MotionType => Rigidbody?.MotionType ?? MotionType.Static;
 
     public bool IsDynamic => MotionType == MotionType.Dynamic;

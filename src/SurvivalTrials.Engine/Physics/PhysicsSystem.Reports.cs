@@ -105,8 +105,8 @@ public sealed partial class PhysicsSystem
             // Contact points are kept relative to the first body; the normal pushes the second body away from the first.
             var point = (first.Link!.Body.Position + data.Contact0.RelativePosition1).ToNumerics();
             var normal = data.Contact0.Normal.ToNumerics();
-            var v1 = first.Link.Body.Velocity.ToNumerics();
-            var v2 = second.Link!.Body.Velocity.ToNumerics();
+            var v1 = first.Link.VelocityBeforeStep;
+            var v2 = second.Link!.VelocityBeforeStep;
             _reports.Add(new ContactReport(ContactReportKind.CollisionEnter, first, second, new Collision(second, point, -normal, v1 - v2)));
             _reports.Add(new ContactReport(ContactReportKind.CollisionEnter, second, first, new Collision(first, point, normal, v2 - v1)));
         }

@@ -299,6 +299,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             {
                 Teleport(b);
             }
+            b.VelocityBeforeStep = b.Body.Velocity.ToNumerics();
         }
     }
 
