@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Navigation;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 
@@ -18,5 +19,6 @@ public sealed partial class GameHost
     {
         AddSystem(new UiSystem(this));
         AddSystem(new PhysicsSystem(this));
+        AddSystem(new NavigationSystem());
     }
 }
