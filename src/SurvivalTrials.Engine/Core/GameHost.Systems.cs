@@ -16,5 +16,6 @@ public sealed partial class GameHost
     private void AddDefaultSystems()
     {
         AddSystem(new UiSystem(this));
+        AddSystem(new Tweening.TweenSystem(this));
     }
 }
