@@ -17,5 +17,6 @@ public sealed partial class GameHost
     {
         AddSystem(new UiSystem(this));
         AddSystem(new Net.HttpDownloads(this));
+        AddSystem(new Tweening.TweenSystem(this));
     }
 }
