@@ -224,11 +224,18 @@ public sealed class AnimController : Component
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
-            if ((t.To != _state || t.CanTransitionToSelf) && Holds(t))
+            if (!Holds(t))
+            {
+                continue;
+            }
+            if (t.To != _state || t.CanTransitionToSelf)
             {
                 Take(t);
                 return;
             }
+            // Asked for the state already playing: the ask is met, so its triggers are used up
+            // instead of lingering until the character leaves the state.
+            ClearTriggers(t);
         }
         var own = _state!.Transitions;
         for (var i = 0; i < own.Count; i++)
@@ -271,6 +278,12 @@ public sealed class AnimController : Component
 
     private void Take(AnimTransition t)
     {
+        ClearTriggers(t);
+        Enter(t.To, 0f, t.Duration);
+    }
+
+    private void ClearTriggers(AnimTransition t)
+    {
         var parameters = _graph!.Root.Parameters;
         var conditions = t.Conditions;
         for (var i = 0; i < conditions.Count; i++)
@@ -281,7 +294,6 @@ public sealed class AnimController : Component
                 _values[index] = 0f;
             }
         }
-        Enter(t.To, 0f, t.Duration);
     }
 
     private void Enter(AnimState state, float time, float fade)

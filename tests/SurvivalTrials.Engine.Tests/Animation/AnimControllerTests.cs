@@ -100,6 +100,29 @@ public class AnimControllerTests
         Assert.Equal("Die", anim.CurrentStateName);
     }
 
+    [Fact]
+    public void A_trigger_for_the_state_already_playing_is_used_up_there()
+    {
+        var g = new AnimGraph("staged").AddTrigger("Run").AddTrigger("Idle");
+        g.AddState("Idle", "Idle");
+        g.AddState("Run", "Run");
+        g.AddAnyStateTransition("Run").When("Run");
+        g.AddAnyStateTransition("Idle").When("Idle");
+        var (host, anim) = Make(g);
+
+        anim.SetTrigger("Run");
+        host.Tick(Frame);
+        anim.SetTrigger("Run");
+        host.Tick(Frame);
+        Assert.False(anim.IsTriggerSet("Run"));
+
+        // Had the second "Run" lingered, the runner would start running again right after stopping.
+        anim.SetTrigger("Idle");
+        host.Tick(Frame);
+        host.Tick(Frame);
+        Assert.Equal("Idle", anim.CurrentStateName);
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.25f, 0.25f)]
