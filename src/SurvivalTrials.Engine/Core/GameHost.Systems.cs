@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Navigation;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
@@ -14,10 +15,16 @@ public sealed partial class GameHost
 
     private UiSystem? _uiSystem;
 
+    /// <summary>Advances the animation controllers.</summary>
+    public AnimationSystem Animation { get; } = new();
+
     /// <summary>The engine's own systems, in the order they run each frame.</summary>
     private void AddDefaultSystems()
     {
         AddSystem(new UiSystem(this));
+        AddSystem(new Net.HttpDownloads(this));
+        AddSystem(new Tweening.TweenSystem(this));
+        AddSystem(Animation);
         AddSystem(new PhysicsSystem(this));
         AddSystem(new NavigationSystem());
     }
