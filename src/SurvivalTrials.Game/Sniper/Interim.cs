@@ -4,41 +4,8 @@ using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Game.Sniper;
 
-// Stand-ins for the engine's animation, outline and physics pieces while those are being built.
+// Stand-ins for the engine's animation and physics pieces while those are being built.
 // Each is as small as the sniper scenes allow and goes away when the real one lands.
-
-/// <summary>Named booleans and a playback speed; the real animation controller replaces it.</summary>
-public sealed class Animator : Component
-{
-    private readonly Dictionary<string, bool> _bools = new();
-
-    public float Speed { get; set; } = 1f;
-
-    /// <summary>The pose set in use (a freeze pose of a red-light runner).</summary>
-    public object? Controller { get; set; }
-
-    public void SetBool(string name, bool value) => _bools[name] = value;
-
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
-}
-
-/// <summary>Outlines every mesh of its object and below while enabled.</summary>
-public sealed class OutlineHighlight : Component
-{
-    public Color Color { get; set; } = Color.Red;
-
-    protected override void OnEnable() => Apply(Color);
-
-    protected override void OnDisable() => Apply(null);
-
-    private void Apply(Color? colour)
-    {
-        foreach (var mesh in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            mesh.Outline = colour;
-        }
-    }
-}
 
 public interface ITriggerEnterHandler
 {
