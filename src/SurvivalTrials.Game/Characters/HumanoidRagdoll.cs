@@ -1,0 +1,134 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+
+namespace SurvivalTrials.Game.Characters;
+
+/// <summary>
+/// Lets a humanoid go limp: its controller is switched off, the limbs slacken and the body topples
+/// over its feet like a felled post, in the direction it was pushed, and slides a little.
+/// </summary>
+/// <remarks>
+/// This is the rig's own fall, worked out on the fixed step so that runs repeat exactly. It does
+/// not collide with anything but the ground under the feet.
+/// </remarks>
+public sealed class HumanoidRagdoll : Component
+{
+    /// <summary>Mass that an impulse moves, in kilograms.</summary>
+    public const float Mass = 8f;
+
+    /// <summary>Height of the body's centre above the feet.</summary>
+    public const float CentreHeight = 1f;
+
+    private const float Gravity = 9.81f;
+    private const float MaxSpin = 6f;
+    private const float Friction = 7f;
+    private const float SlackSeconds = 0.35f;
+    private const float LyingLift = 0.12f;
+
+    private Humanoid? _humanoid;
+    private HumanoidPose _startPose;
+    private Vector3 _fallAxis = Vector3.UnitX;
+    private Vector3 _slide;
+    private float _angle;
+    private float _spin;
+    private float _slack;
+
+    public bool IsLimp { get; private set; }
+
+    /// <summary>True once the body lies on the ground and has stopped.</summary>
+    public bool IsResting { get; private set; }
+
+    /// <summary>How far the body has toppled, 0 upright to 90 degrees lying.</summary>
+    public float TiltDegrees => _angle * 180f / MathF.PI;
+
+    /// <summary>Switches the controller off and lets the body fall, pushed by <paramref name="impulse"/> (world space, newton-seconds).</summary>
+    public void GoLimp(Vector3 impulse)
+    {
+        _humanoid ??= GetComponent<Humanoid>();
+        if (_humanoid is null)
+        {
+            return;
+        }
+        if (_humanoid.Controller is { } c)
+        {
+            c.Enabled = false;
+        }
+        if (!IsLimp)
+        {
+            IsLimp = true;
+            IsResting = false;
+            _startPose = _humanoid.Pose;
+            _slack = 0;
+            _angle = 0.03f;
+            _spin = 0;
+        }
+        Push(impulse);
+    }
+
+    /// <summary>Adds a push to a limp body (an impulse in world space).</summary>
+    public void Push(Vector3 impulse)
+    {
+        var local = Vector3.Transform(impulse, Quaternion.Inverse(Transform.Rotation));
+        var flat = new Vector3(local.X, 0, local.Z);
+        if (flat.LengthSquared() > 1e-8f)
+        {
+            var dir = Vector3.Normalize(flat);
+            // Tip over the axis at right angles to the push (forward push: about +X).
+            if (_angle < 0.2f)
+            {
+                _fallAxis = new Vector3(dir.Z, 0, -dir.X);
+            }
+            _spin = Math.Min(MaxSpin, _spin + flat.Length() / (Mass * CentreHeight));
+            var worldFlat = new Vector3(impulse.X, 0, impulse.Z);
+            _slide += worldFlat / Mass;
+        }
+        else if (_angle < 0.2f)
+        {
+            // Unpushed, a body folds backward.
+            _fallAxis = -Vector3.UnitX;
+        }
+        IsResting = false;
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!IsLimp || _humanoid is null || IsResting)
+        {
+            return;
+        }
+        var dt = Host.Clock.FixedDeltaTime;
+        const float lying = MathF.PI / 2f;
+
+        // A post falling about its foot: gravity's pull grows with the tilt.
+        _spin += Gravity / CentreHeight * MathF.Sin(_angle) * dt;
+        _angle += _spin * dt;
+        if (_angle >= lying)
+        {
+            _angle = lying;
+            _spin = -_spin * 0.15f;
+            if (MathF.Abs(_spin) < 0.3f)
+            {
+                _spin = 0;
+            }
+        }
+
+        var speed = _slide.Length();
+        if (speed > 0)
+        {
+            var slowed = Math.Max(0, speed - Friction * dt);
+            _slide *= slowed / speed;
+            Transform.Position += _slide * dt;
+        }
+
+        _slack = Math.Min(1f, _slack + dt / SlackSeconds);
+        var pose = HumanoidPose.Lerp(_startPose, HumanoidPoses.Evaluate(HumanoidMotion.Limp, 0), _slack);
+        pose.BodyTilt = Vector3.Zero;
+        pose.BodyOffset = Vector3.Zero;
+        _humanoid.Apply(pose);
+        var k = _angle / lying;
+        _humanoid.Body.LocalRotation = Quaternion.CreateFromAxisAngle(_fallAxis, _angle);
+        _humanoid.Body.LocalPosition = new Vector3(0, LyingLift * k, 0);
+
+        IsResting = _angle >= lying && _spin == 0 && _slide == Vector3.Zero && _slack >= 1f;
+    }
+}
