@@ -1,4 +1,6 @@
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Navigation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Engine;
@@ -20,6 +22,10 @@ public sealed partial class GameHost
     private void AddDefaultSystems()
     {
         AddSystem(new UiSystem(this));
+        AddSystem(new Net.HttpDownloads(this));
+        AddSystem(new Tweening.TweenSystem(this));
         AddSystem(Animation);
+        AddSystem(new PhysicsSystem(this));
+        AddSystem(new NavigationSystem());
     }
 }

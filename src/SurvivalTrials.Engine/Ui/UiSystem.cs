@@ -16,6 +16,10 @@ public sealed class UiSystem : IEngineSystem
     private SceneObject? _hovered;
     private SceneObject? _pressedOn;
     private SceneObject? _dragTarget;
+    private bool _movedFarForClick;
+
+    /// <summary>Pixels a press may travel while dragging something (a scroll view) and still count as a click.</summary>
+    public const float ClickSlop = 10f;
 
     public UiSystem(GameHost host)
     {
@@ -54,6 +58,7 @@ public sealed class UiSystem : IEngineSystem
             _event.PressPosition = pos;
             _pressedOn = hit is null ? null : FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit);
             _dragTarget = hit is null ? null : FindHandlerObject<IDragHandler>(hit);
+            _movedFarForClick = false;
             if (hit is not null)
             {
                 input.PointerOverUi = true;
@@ -66,6 +71,10 @@ public sealed class UiSystem : IEngineSystem
         else if (input.IsHeld() && _dragTarget is not null && input.PointerDelta != Vector2.Zero && !_dragTarget.IsDestroyed)
         {
             Send<IDragHandler>(_dragTarget, h => h.OnDrag(_event));
+            if (Vector2.Distance(pos, _event.PressPosition) > ClickSlop)
+            {
+                _movedFarForClick = true;
+            }
         }
 
         if (input.WasReleased())
@@ -77,7 +86,8 @@ public sealed class UiSystem : IEngineSystem
             {
                 Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(_event));
                 var releasedOn = hit is null ? null : FindHandlerObject<IPointerClickHandler>(hit);
-                if (releasedOn == pressed && pressed.ActiveInHierarchy)
+                // A press that became a drag (a swipe through a list) is not also a click on the item under it.
+                if (releasedOn == pressed && pressed.ActiveInHierarchy && !_movedFarForClick)
                 {
                     Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(_event));
                 }
