@@ -23,6 +23,9 @@ public sealed class Humanoid : Component
     private Vector3 _rifleAimPosition;
     private Quaternion _rifleAimRotation;
 
+    /// <summary>The limp fall of this humanoid, when it has one; while limp the rig leaves the joints to it.</summary>
+    public HumanoidRagdoll? Ragdoll { get; internal set; }
+
     /// <summary>The controller on this object that the rig follows.</summary>
     public AnimController? Controller { get; internal set; }
 
@@ -155,7 +158,7 @@ public sealed class Humanoid : Component
     protected override void OnLateFrame()
     {
         var c = Controller;
-        if (c is null || !c.IsActiveAndEnabled || c.CurrentState is null || _joints.Body is null)
+        if (c is null || !c.IsActiveAndEnabled || c.CurrentState is null || _joints.Body is null || Ragdoll is { IsLimp: true })
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Game.Characters;
@@ -84,6 +85,37 @@ public static class HumanoidBuilder
             humanoid.Refresh();
         }
         return humanoid;
+    }
+
+    /// <summary>Body radius and weight of the physics body <see cref="AddBody"/> gives a humanoid.</summary>
+    public const float BodyRadius = 0.25f;
+    public const float BodyHeight = 1.8f;
+    public const float BodyMass = 20f;
+
+    /// <summary>
+    /// Gives the humanoid a kinematic capsule body (it follows the transform until made dynamic) and
+    /// its limp fall. Returns the body, which scenes collect as the character's ragdoll bodies.
+    /// </summary>
+    public static Rigidbody AddBody(Humanoid humanoid, float mass = BodyMass)
+    {
+        var obj = humanoid.Object;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = BodyRadius;
+        capsule.Height = BodyHeight;
+        capsule.Center = new Vector3(0, BodyHeight * 0.5f, 0);
+        var body = obj.AddComponent<Rigidbody>();
+        body.Mass = mass;
+        body.IsKinematic = true;
+        AddRagdoll(humanoid);
+        return body;
+    }
+
+    /// <summary>Gives the humanoid its limp fall (without a physics body it falls by itself).</summary>
+    public static HumanoidRagdoll AddRagdoll(Humanoid humanoid)
+    {
+        var ragdoll = humanoid.Ragdoll ?? humanoid.Object.AddComponent<HumanoidRagdoll>();
+        humanoid.Ragdoll = ragdoll;
+        return ragdoll;
     }
 
     /// <summary>Makes a bare joint: an object at <paramref name="localPosition"/> under <paramref name="parent"/>.</summary>

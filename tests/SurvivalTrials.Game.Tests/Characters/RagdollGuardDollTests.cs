@@ -1,6 +1,7 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Game.Characters;
 
 namespace SurvivalTrials.Game.Tests.Characters;
@@ -41,6 +42,52 @@ public class RagdollGuardDollTests
             var slid = h.Transform.Position - start;
             Assert.True(Vector3.Dot(slid, expected) > 0.05f, $"slid {slid}");
         }
+    }
+
+    private static Humanoid OnFloor(GameHost host)
+    {
+        var floor = host.CreateObject("floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(40, 1, 40);
+        var h = HumanoidBuilder.Build(host, "r", HumanoidLook.Character(3), CharacterGraphs.StagedContestant);
+        HumanoidBuilder.AddBody(h);
+        return h;
+    }
+
+    [Fact]
+    public void With_a_physics_body_a_kinematic_humanoid_stands_and_a_limp_one_is_dropped_by_the_physics()
+    {
+        var host = NewHost();
+        var h = OnFloor(host);
+        var body = h.GetComponent<Rigidbody>()!;
+        h.Controller!.SetTrigger(AnimParams.Run);
+        host.RunFor(1f, 0.02f);
+        Assert.True(body.IsKinematic);
+        Assert.Equal(Vector3.Zero, h.Transform.Position);
+
+        h.Ragdoll!.GoLimp(new Vector3(0, 0, 60));
+        host.RunFor(3f, 0.02f);
+        Assert.False(body.IsKinematic);
+        Assert.False(h.Controller.Enabled);
+        var head = h.Head.TransformPoint(new Vector3(0, 0.15f, 0));
+        Assert.True(head.Y < 0.7f, $"head at {head}");
+        Assert.True(head.Z > 0.5f, $"pushed forward, head at {head}");
+        Assert.True(h.Transform.Position.Y > -0.3f, "lies on the floor, not through it");
+    }
+
+    [Fact]
+    public void A_body_a_scene_makes_dynamic_while_the_controller_plays_a_death_goes_limp_by_itself()
+    {
+        var host = NewHost();
+        var h = OnFloor(host);
+        h.Controller!.SetBool(AnimParams.die, true);
+        var body = h.GetComponent<Rigidbody>()!;
+        body.IsKinematic = false;
+        body.AddImpulse(new Vector3(0, 0, -10));
+        host.RunFor(0.1f, 0.02f);
+        Assert.True(h.Ragdoll!.IsLimp);
+        // The rig no longer tips the body over its feet: the physics does.
+        Assert.Equal(Quaternion.Identity, h.Body.LocalRotation);
     }
 
     [Fact]
