@@ -143,6 +143,10 @@ public static class LaunchOptionsParser
         {
             return ParseOutcome.Fail("Option --screenshot needs a window; it cannot be used with --headless.");
         }
+        if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return ParseOutcome.Fail("Option --screenshot needs a file name ending in .png.");
+        }
         if (o.ScreenshotPath is not null && o.BenchSeconds is not null)
         {
             return ParseOutcome.Fail("Options --screenshot and --bench cannot be used together.");
