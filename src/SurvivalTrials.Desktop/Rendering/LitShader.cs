@@ -42,7 +42,8 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-            vec3 n = normalize(fragNormal);
+            // Flat shapes are drawn from both sides; the back side is lit as its own face.
+            vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
             float sun = max(dot(n, -lightDir), 0.0);
             float sky = 0.8 + 0.2 * n.y;
             vec3 lit = base.rgb * (ambientColor * sky + lightColor * sun);

@@ -12,6 +12,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frames a texture may go unused before it is released.</summary>
     public const int UnusedFramesBeforeRelease = 600;
 
+    /// <summary>Pictures at least this wide or tall are filtered smoothly.</summary>
+    public const int SmoothFromSize = 32;
+
     private readonly Dictionary<Picture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> _stale = new();
     private long _frame;
@@ -46,7 +49,9 @@ public sealed class TextureCache : IDisposable
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Tiny pictures are patterns and icons: keep their pixels sharp. Larger ones are smoothed.
+        var small = picture.Width < SmoothFromSize && picture.Height < SmoothFromSize;
+        Raylib.SetTextureFilter(texture, small ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         _entries[picture] = new Entry { Texture = texture, Version = picture.Version, LastUsed = _frame };
         return texture;

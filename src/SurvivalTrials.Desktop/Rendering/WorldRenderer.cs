@@ -186,7 +186,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         map->Color = color.ToRaylib();
         map->Texture = texture is null ? _white : _textures.Get(texture);
         _shader?.SetSurface(emission, unlit);
+        var twoSided = shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
         Raylib.DrawMesh(_meshes[shape], _material, Handedness.ToRaylib(world));
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
     }
 
     /// <summary>

@@ -32,7 +32,6 @@ public sealed class UiRenderer
         _canvases.Clear();
         _canvases.AddRange(host.Ui.Canvases);
         SortBySortOrder(_canvases);
-        Rlgl.DisableBackfaceCulling();
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -45,7 +44,6 @@ public sealed class UiRenderer
                 DrawBranch(children[i].Owner, canvas.Scale);
             }
         }
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void DrawBranch(SceneObject obj, float scale)
@@ -180,9 +178,10 @@ public sealed class UiRenderer
         for (var s = 1; s <= steps; s++)
         {
             var next = EdgePoint(sweep * s / steps);
+            // raylib's batch is drawn later with back faces culled: keep its winding.
             Vertex(centre);
-            Vertex(previous);
             Vertex(next);
+            Vertex(previous);
             previous = next;
         }
         Rlgl.End();
