@@ -1,10 +1,55 @@
+using System.Runtime.InteropServices;
+using SurvivalTrials.Desktop.CommandLine;
+using SurvivalTrials.Desktop.Hosting;
+
 namespace SurvivalTrials.Desktop;
 
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadOptions = 2;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop backend is not built yet.");
-        return 1;
+        var outcome = LaunchOptionsParser.Parse(args);
+        if (outcome.HelpRequested)
+        {
+            Console.Out.WriteLine(LaunchOptionsParser.Usage);
+            return ExitOk;
+        }
+        if (outcome.Error is not null)
+        {
+            Console.Error.WriteLine($"survival-trials: {outcome.Error}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitBadOptions;
+        }
+        return GameLauncher.Run(outcome.Options!, WatchForInterrupts);
+    }
+
+    /// <summary>Ctrl+C and a terminate signal end the loop normally, so that the settings are still saved.</summary>
+    private static IDisposable WatchForInterrupts(StopConditions stop)
+    {
+        ConsoleCancelEventHandler onCancel = (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Interrupt();
+        };
+        Console.CancelKeyPress += onCancel;
+        var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+        {
+            ctx.Cancel = true;
+            stop.Interrupt();
+        });
+        return new Unsubscribe(() =>
+        {
+            Console.CancelKeyPress -= onCancel;
+            term.Dispose();
+        });
+    }
+
+    private sealed class Unsubscribe(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 }

@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Engine;
@@ -12,9 +13,15 @@ public sealed partial class GameHost
 
     private UiSystem? _uiSystem;
 
+    /// <summary>Advances the animation controllers.</summary>
+    public AnimationSystem Animation { get; } = new();
+
     /// <summary>The engine's own systems, in the order they run each frame.</summary>
     private void AddDefaultSystems()
     {
         AddSystem(new UiSystem(this));
+        AddSystem(new Net.HttpDownloads(this));
+        AddSystem(new Tweening.TweenSystem(this));
+        AddSystem(Animation);
     }
 }

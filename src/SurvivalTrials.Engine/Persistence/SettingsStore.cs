@@ -45,6 +45,12 @@ public sealed class SettingsStore
     /// <summary>Where an unreadable file was moved on load, if that happened.</summary>
     public string? QuarantinedPath { get; private set; }
 
+    /// <summary>Every stored key, in ordinal order (diagnostics).</summary>
+    public IReadOnlyList<string> Keys => _ints.Keys.Concat(_strings.Keys).Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>True when the key holds an integer (false for a string or no value).</summary>
+    public bool IsInt(string key) => _ints.ContainsKey(key);
+
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
 
     public string GetString(string key, string defaultValue = "") => _strings.TryGetValue(key, out var v) ? v : defaultValue;

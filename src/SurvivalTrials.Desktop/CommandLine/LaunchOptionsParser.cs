@@ -1,0 +1,214 @@
+using System.Globalization;
+using SurvivalTrials.Engine.Ads;
+
+namespace SurvivalTrials.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the command line. Options take their value as the next argument or after "=" ("--seed 7",
+/// "--seed=7"). Anything unknown, missing or malformed is an error with a message naming the option.
+/// </summary>
+public static class LaunchOptionsParser
+{
+    public const double DefaultScreenshotAt = 2.0;
+
+    public const string Usage = """
+        Usage: SurvivalTrials [options]
+
+          --headless             run the game without a window or sound (as fast as the machine allows)
+          --seed N               seed of the game's random numbers, for repeatable plays
+          --data-dir PATH        folder for settings and logs (default: the user's data folder)
+          --screenshot PATH      save a PNG of the window, then quit (see --at)
+          --at SECONDS           when to take the screenshot, in seconds after start (default 2)
+          --quit-after SECONDS   quit after this many seconds of game time
+          --scene NAME           start in this scene instead of the boot scene (development)
+          --verbose              also write debug lines to the log
+          --offline              treat the network as unreachable
+          --ads MODE             simulated advertising fill: always, never or flaky (default always)
+          --content URL          fetch every network document from this http(s) base address
+          --bench SECONDS        run a benchmark of the scene (default "Bench") and print frame times
+          --set KEY=VALUE        store a setting before the first scene (development; numbers are stored as integers)
+          --help                 show this text
+        """;
+
+    public static ParseOutcome Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var presets = new List<KeyValuePair<string, string>>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return ParseOutcome.Fail($"Unexpected argument '{arg}'. Options start with '--'; see --help.");
+            }
+            var name = arg;
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (eq > 0)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (name != "--set" && !seen.Add(name))
+            {
+                return ParseOutcome.Fail($"Option {name} was given more than once.");
+            }
+
+            string TakeValue()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new OptionException($"Option {name} needs a value.");
+                }
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                {
+                    throw new OptionException($"Option {name} takes no value.");
+                }
+            }
+
+            try
+            {
+                switch (name)
+                {
+                    case "--help":
+                    case "-h":
+                        return ParseOutcome.Help();
+                    case "--headless":
+                        NoValue();
+                        o = o with { Headless = true };
+                        break;
+                    case "--verbose":
+                        NoValue();
+                        o = o with { Verbose = true };
+                        break;
+                    case "--offline":
+                        NoValue();
+                        o = o with { Offline = true };
+                        break;
+                    case "--seed":
+                        o = o with { Seed = ParseInt(name, TakeValue()) };
+                        break;
+                    case "--data-dir":
+                        o = o with { DataDirectory = NonEmpty(name, TakeValue()) };
+                        break;
+                    case "--screenshot":
+                        o = o with { ScreenshotPath = NonEmpty(name, TakeValue()) };
+                        break;
+                    case "--at":
+                        o = o with { ScreenshotAt = ParseSeconds(name, TakeValue(), allowZero: true) };
+                        break;
+                    case "--quit-after":
+                        o = o with { QuitAfter = ParseSeconds(name, TakeValue(), allowZero: false) };
+                        break;
+                    case "--scene":
+                        o = o with { Scene = NonEmpty(name, TakeValue()) };
+                        break;
+                    case "--ads":
+                        o = o with { Ads = ParseAds(TakeValue()) };
+                        break;
+                    case "--content":
+                        o = o with { ContentUrl = ParseContentUrl(TakeValue()) };
+                        break;
+                    case "--bench":
+                        o = o with { BenchSeconds = ParseSeconds(name, TakeValue(), allowZero: false) };
+                        break;
+                    case "--set":
+                        presets.Add(ParseSetting(TakeValue()));
+                        break;
+                    default:
+                        return ParseOutcome.Fail($"Unknown option '{name}'; see --help.");
+                }
+            }
+            catch (OptionException e)
+            {
+                return ParseOutcome.Fail(e.Message);
+            }
+        }
+
+        if (seen.Contains("--at") && o.ScreenshotPath is null)
+        {
+            return ParseOutcome.Fail("Option --at needs --screenshot.");
+        }
+        if (o.ScreenshotPath is not null && o.Headless)
+        {
+            return ParseOutcome.Fail("Option --screenshot needs a window; it cannot be used with --headless.");
+        }
+        if (o.ScreenshotPath is not null && o.BenchSeconds is not null)
+        {
+            return ParseOutcome.Fail("Options --screenshot and --bench cannot be used together.");
+        }
+        return ParseOutcome.Run(o with { PresetSettings = presets });
+    }
+
+    private static int ParseInt(string name, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            throw new OptionException($"Option {name} needs a whole number, not '{value}'.");
+        }
+        return n;
+    }
+
+    private static double ParseSeconds(string name, string value, bool allowZero)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s))
+        {
+            throw new OptionException($"Option {name} needs a number of seconds, not '{value}'.");
+        }
+        if (s < 0 || (!allowZero && s == 0))
+        {
+            throw new OptionException($"Option {name} needs a number of seconds above zero, not '{value}'.");
+        }
+        return s;
+    }
+
+    private static string NonEmpty(string name, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new OptionException($"Option {name} needs a value that is not empty.");
+        }
+        return value;
+    }
+
+    private static AdFillPolicy ParseAds(string value) => value.ToLowerInvariant() switch
+    {
+        "always" => AdFillPolicy.Always,
+        "never" => AdFillPolicy.Never,
+        "flaky" => AdFillPolicy.Flaky,
+        _ => throw new OptionException($"Option --ads needs always, never or flaky, not '{value}'."),
+    };
+
+    private static string ParseContentUrl(string value)
+    {
+        // Only plain web addresses: the content base must never point at files or other schemes.
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            throw new OptionException($"Option --content needs an http or https address, not '{value}'.");
+        }
+        var text = uri.AbsoluteUri;
+        return text.EndsWith('/') ? text : text + "/";
+    }
+
+    private static KeyValuePair<string, string> ParseSetting(string value)
+    {
+        var eq = value.IndexOf('=');
+        if (eq <= 0)
+        {
+            throw new OptionException($"Option --set needs KEY=VALUE, not '{value}'.");
+        }
+        return new KeyValuePair<string, string>(value[..eq], value[(eq + 1)..]);
+    }
+
+    private sealed class OptionException(string message) : Exception(message);
+}

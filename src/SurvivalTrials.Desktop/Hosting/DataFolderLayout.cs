@@ -1,0 +1,32 @@
+namespace SurvivalTrials.Desktop.Hosting;
+
+/// <summary>Where the game keeps its files: settings.json and logs/game.log.</summary>
+public static class DataFolderLayout
+{
+    public const string SettingsFileName = "settings.json";
+    public const string LogFolderName = "logs";
+    public const string LogFileName = "game.log";
+
+    /// <summary>
+    /// The user's data folder for the game: ~/.local/share/survival-trials on Linux (or under
+    /// $XDG_DATA_HOME), %LOCALAPPDATA%\SurvivalTrials on Windows, ~/Library/Application Support/SurvivalTrials on macOS.
+    /// </summary>
+    public static string Default()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(root))
+        {
+            // No home folder (a bare service account): keep going in the temporary folder.
+            root = Path.GetTempPath();
+        }
+        var name = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? "survival-trials" : "SurvivalTrials";
+        return Path.Combine(root, name);
+    }
+
+    /// <summary>The folder to use: the one given on the command line, else the default.</summary>
+    public static string Resolve(string? requested) => Path.GetFullPath(requested ?? Default());
+
+    public static string SettingsPath(string folder) => Path.Combine(folder, SettingsFileName);
+
+    public static string LogPath(string folder) => Path.Combine(folder, LogFolderName, LogFileName);
+}

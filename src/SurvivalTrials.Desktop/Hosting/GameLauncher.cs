@@ -1,0 +1,77 @@
+using SurvivalTrials.Desktop.Bench;
+using SurvivalTrials.Desktop.CommandLine;
+using SurvivalTrials.Desktop.Window;
+using SurvivalTrials.Game;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Desktop.Hosting;
+
+/// <summary>Starts a session from the options and runs it in the loop they ask for.</summary>
+public static class GameLauncher
+{
+    /// <summary>Seed of benchmark runs unless --seed names another, so that runs compare.</summary>
+    public const int BenchSeed = 20240601;
+
+    public static int Run(LaunchOptions launch, Func<StopConditions, IDisposable>? watchInterrupts = null)
+    {
+        var startScene = launch.Scene ?? (launch.BenchSeconds is not null ? SceneNames.Bench : null);
+        if (startScene is not null && !SceneExists(startScene))
+        {
+            Console.Error.WriteLine($"survival-trials: there is no scene \"{startScene}\". Scenes: {string.Join(", ", GameSetup.CreateBuildList().Names)}.");
+            return Program.ExitBadOptions;
+        }
+
+        var seed = launch.Seed ?? (launch.BenchSeconds is not null ? BenchSeed : Environment.TickCount);
+        GameSession session;
+        try
+        {
+            session = GameSession.Start(launch, seed, startScene);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"survival-trials: could not use the data folder: {e.Message}");
+            return Program.ExitFailure;
+        }
+
+        BenchHarness? bench = launch.BenchSeconds is { } benchSeconds ? new BenchHarness(startScene!, benchSeconds) : null;
+        var stop = new StopConditions
+        {
+            QuitAfterSeconds = launch.QuitAfter,
+            AfterFrame = bench is null ? null : bench.Record,
+        };
+        using var interrupts = watchInterrupts?.Invoke(stop);
+        var exitCode = Program.ExitOk;
+        try
+        {
+            bench?.Begin();
+            if (launch.Headless)
+            {
+                HeadlessLoop.Run(session.Host, stop);
+            }
+            else
+            {
+                exitCode = WindowLoop.Run(session, launch, stop);
+            }
+            if (stop.QuitAfterSeconds is { } limit && session.Host.Clock.UnscaledTime >= limit - 1e-6)
+            {
+                session.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Quitting after {limit:0.###} s of game time"));
+            }
+        }
+        catch (Exception e)
+        {
+            session.Log.Error($"The game stopped on an error: {e}");
+            exitCode = Program.ExitFailure;
+        }
+        finally
+        {
+            session.Dispose();
+        }
+        if (bench is not null && exitCode == Program.ExitOk)
+        {
+            bench.Report(Console.Out);
+        }
+        return exitCode;
+    }
+
+    private static bool SceneExists(string name) => GameSetup.CreateBuildList().IndexOf(name) >= 0;
+}

@@ -1,0 +1,147 @@
+using System.Globalization;
+using SurvivalTrials.Desktop.CommandLine;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Game;
+
+namespace SurvivalTrials.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game: the data folder, the log (terminal and file), the settings store and the host
+/// started in its first scene. Disposing it shuts the host down, which saves the settings.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly FileLogSink? _fileSink;
+    private bool _disposed;
+
+    private GameSession(GameHost host, Log log, FileLogSink? fileSink, string dataFolder)
+    {
+        Host = host;
+        Log = log;
+        _fileSink = fileSink;
+        DataFolder = dataFolder;
+    }
+
+    public GameHost Host { get; }
+
+    public Log Log { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>Makes the log and the settings store in the data folder, then starts the game.</summary>
+    public static GameSession Start(LaunchOptions launch, int seed, string? startScene)
+    {
+        var dataFolder = DataFolderLayout.Resolve(launch.DataDirectory);
+        Directory.CreateDirectory(dataFolder);
+
+        var log = new Log { MinimumLevel = launch.Verbose ? LogLevel.Debug : LogLevel.Info };
+        log.AddSink(new ConsoleLogSink());
+        var fileSink = OpenFileLog(dataFolder, log);
+
+        var settings = new SettingsStore(DataFolderLayout.SettingsPath(dataFolder), log);
+        ApplyPresets(settings, launch.PresetSettings, log);
+        LogStoredSettings(settings, log);
+
+        var options = new GameHostOptions
+        {
+            Log = log,
+            Settings = settings,
+            DataFolder = dataFolder,
+            Seed = seed,
+            Headless = launch.Headless,
+            Offline = launch.Offline,
+            AdFill = launch.Ads,
+            ContentBaseUrl = launch.ContentUrl,
+            Autoplay = launch.BenchSeconds is not null,
+        };
+        log.Info($"Survival Trials starting: data folder '{dataFolder}', seed {seed.ToString(CultureInfo.InvariantCulture)}");
+        GameHost host;
+        try
+        {
+            host = GameSetup.Start(options, startScene);
+        }
+        catch
+        {
+            fileSink?.Dispose();
+            throw;
+        }
+        return new GameSession(host, log, fileSink, dataFolder);
+    }
+
+    /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Host.Shutdown();
+        Log.Info("Survival Trials closed");
+        if (_fileSink is not null)
+        {
+            Log.RemoveSink(_fileSink);
+            _fileSink.Dispose();
+        }
+    }
+
+    private static FileLogSink? OpenFileLog(string dataFolder, Log log)
+    {
+        var path = DataFolderLayout.LogPath(dataFolder);
+        try
+        {
+            // Keep the previous run's log beside the new one for a look after a crash.
+            if (File.Exists(path))
+            {
+                File.Move(path, Path.ChangeExtension(path, ".previous.log"), overwrite: true);
+            }
+            var sink = new FileLogSink(path);
+            log.AddSink(sink);
+            return sink;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not open the log file '{path}' ({e.Message}); logging to the terminal only.");
+            return null;
+        }
+    }
+
+    private static void ApplyPresets(SettingsStore settings, IReadOnlyList<KeyValuePair<string, string>> presets, Log log)
+    {
+        if (presets.Count == 0)
+        {
+            return;
+        }
+        foreach (var (key, value) in presets)
+        {
+            if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            {
+                settings.SetInt(key, n);
+            }
+            else
+            {
+                settings.SetString(key, value);
+            }
+            log.Info($"Setting \"{key}\" set to {value} from the command line");
+        }
+        settings.Save();
+    }
+
+    private static void LogStoredSettings(SettingsStore settings, Log log)
+    {
+        if (!log.IsEnabled(LogLevel.Debug))
+        {
+            return;
+        }
+        var keys = settings.Keys;
+        log.Debug($"Settings store '{settings.FilePath}' holds {keys.Count.ToString(CultureInfo.InvariantCulture)} keys");
+        foreach (var key in keys)
+        {
+            log.Debug(settings.IsInt(key)
+                ? $"Setting \"{key}\" = {settings.GetInt(key).ToString(CultureInfo.InvariantCulture)} (integer)"
+                : $"Setting \"{key}\" = \"{settings.GetString(key)}\" (text)");
+        }
+    }
+}

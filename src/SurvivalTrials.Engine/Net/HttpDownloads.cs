@@ -1,0 +1,205 @@
+using System.Buffers;
+using System.Net;
+using SurvivalTrials.Engine.Rendering;
+
+namespace SurvivalTrials.Engine.Net;
+
+/// <summary>
+/// Makes GET requests for documents and pictures and hands their results to the main thread at the
+/// start of each frame. Every answer is bounded in time and size: a slow, endless or huge answer ends
+/// as a network error instead of a hang or running out of memory.
+/// </summary>
+public sealed class HttpDownloads : IEngineSystem
+{
+    public const long DocumentByteCap = 8L * 1024 * 1024;
+    public const long PictureByteCap = 16L * 1024 * 1024;
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    // Error bodies are kept for diagnosis only, so a short prefix is enough.
+    private const int ErrorBodyCap = 64 * 1024;
+
+    // One client for the whole process: it pools connections and never leaks sockets.
+    private static readonly HttpClient SharedClient = CreateClient();
+
+    private readonly GameHost? _host;
+    private readonly List<DownloadRequest> _pending = new();
+    private readonly CancellationTokenSource _shutdown = new();
+
+    public HttpDownloads(GameHost? host = null)
+    {
+        _host = host;
+        if (host is not null)
+        {
+            host.ShuttingDown += Cancel;
+        }
+    }
+
+    /// <summary>The longest a request may take, headers and body together.</summary>
+    public TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    public long DocumentCap { get; set; } = DocumentByteCap;
+
+    public long PictureCap { get; set; } = PictureByteCap;
+
+    public int PictureMaxSide { get; set; } = PictureCodec.MaxSide;
+
+    /// <summary>Requests started and not yet seen as done by the main thread.</summary>
+    public int PendingCount => _pending.Count;
+
+    /// <summary>Fetches a text document; read <see cref="DownloadRequest.Text"/> when done.</summary>
+    public DownloadRequest Get(string url) => Start(url, DownloadKind.Document);
+
+    /// <summary>Fetches a PNG picture; read <see cref="DownloadRequest.Picture"/> when done.</summary>
+    public DownloadRequest GetPicture(string url) => Start(url, DownloadKind.Picture);
+
+    public void BeforeFrame() => PublishFinished();
+
+    /// <summary>Marks finished transfers as done (the host calls this at the start of each frame).</summary>
+    public void PublishFinished()
+    {
+        if (_pending.Count > 0)
+        {
+            _pending.RemoveAll(static r => r.Publish());
+        }
+    }
+
+    private DownloadRequest Start(string url, DownloadKind kind)
+    {
+        var resolved = ContentAddress.Resolve(url, _host?.Options.ContentBaseUrl);
+        var request = new DownloadRequest(resolved, url ?? "", kind);
+        _pending.Add(request);
+        if (_host?.Options.Offline == true)
+        {
+            request.Fail(DownloadFailure.Offline, "The game is offline.");
+            return request;
+        }
+        if (!Uri.TryCreate(resolved, UriKind.Absolute, out var uri) || !ContentAddress.IsWeb(uri))
+        {
+            request.Fail(DownloadFailure.BadAddress, $"Not an http or https address: '{resolved}'.");
+            return request;
+        }
+        var limits = new Limits(Timeout, kind == DownloadKind.Picture ? PictureCap : DocumentCap, PictureMaxSide);
+        _ = Task.Run(() => RunAsync(request, uri, limits, _shutdown.Token));
+        return request;
+    }
+
+    private void Cancel()
+    {
+        _shutdown.Cancel();
+    }
+
+    private readonly record struct Limits(TimeSpan Timeout, long ByteCap, int MaxSide);
+
+    private static async Task RunAsync(DownloadRequest request, Uri uri, Limits limits, CancellationToken shutdown)
+    {
+        using var timer = CancellationTokenSource.CreateLinkedTokenSource(shutdown);
+        timer.CancelAfter(limits.Timeout);
+        var token = timer.Token;
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            using var response = await SharedClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var code = (int)response.StatusCode;
+            var isError = code >= 400;
+            var cap = isError ? ErrorBodyCap : limits.ByteCap;
+            if (!isError && response.Content.Headers.ContentLength is long announced && announced > cap)
+            {
+                request.Fail(DownloadFailure.TooLarge, $"The answer is {announced} bytes; at most {cap} are accepted.", code);
+                return;
+            }
+            await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
+            var body = await ReadCappedAsync(stream, cap, truncate: isError, token).ConfigureAwait(false);
+            if (body is null)
+            {
+                request.Fail(DownloadFailure.TooLarge, $"The answer is larger than {cap} bytes.", code);
+                return;
+            }
+            if (isError)
+            {
+                request.Fail(DownloadFailure.HttpStatus, $"HTTP/{response.Version} {code} {response.ReasonPhrase}".TrimEnd(), code, body);
+                return;
+            }
+            if (request.Kind == DownloadKind.Picture)
+            {
+                if (!PictureCodec.TryDecodePng(body, out var picture, out var error, limits.MaxSide))
+                {
+                    request.Fail(DownloadFailure.Decode, error, code, body);
+                    return;
+                }
+                picture!.Name = uri.AbsolutePath;
+                request.Complete(code, body, picture);
+                return;
+            }
+            request.Complete(code, body, null);
+        }
+        catch (OperationCanceledException) when (shutdown.IsCancellationRequested)
+        {
+            request.Fail(DownloadFailure.Connection, "The request was cancelled because the game is closing.");
+        }
+        catch (OperationCanceledException)
+        {
+            request.Fail(DownloadFailure.TimedOut, $"No complete answer within {limits.Timeout.TotalSeconds:0.##} s.");
+        }
+        catch (HttpRequestException e)
+        {
+            request.Fail(DownloadFailure.Connection, e.Message);
+        }
+        catch (IOException e)
+        {
+            request.Fail(DownloadFailure.Connection, e.Message);
+        }
+        catch (Exception e)
+        {
+            // Whatever goes wrong, the request must still end, or a waiting routine would wait for ever.
+            request.Fail(DownloadFailure.Connection, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Reads the body, counting bytes; null when it runs past the cap (or cut at the cap when asked).</summary>
+    private static async Task<byte[]?> ReadCappedAsync(Stream stream, long cap, bool truncate, CancellationToken token)
+    {
+        var chunk = ArrayPool<byte>.Shared.Rent(81920);
+        try
+        {
+            using var collected = new MemoryStream();
+            while (true)
+            {
+                var read = await stream.ReadAsync(chunk.AsMemory(), token).ConfigureAwait(false);
+                if (read == 0)
+                {
+                    return collected.ToArray();
+                }
+                if (collected.Length + read > cap)
+                {
+                    if (!truncate)
+                    {
+                        return null;
+                    }
+                    collected.Write(chunk, 0, (int)(cap - collected.Length));
+                    return collected.ToArray();
+                }
+                collected.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+    }
+
+    private static HttpClient CreateClient()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 5,
+            AutomaticDecompression = DecompressionMethods.None,
+            UseCookies = false,
+            ConnectTimeout = DefaultTimeout,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        };
+        var client = new HttpClient(handler) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("SurvivalTrials/1.0");
+        return client;
+    }
+}

@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Routines;
+
+namespace SurvivalTrials.Game.Sniper.Gameplay_1;
+
+/// <summary>
+/// One runner of the sniper red light: runs on green, freezes in a drawn pose on red; a drawn loser
+/// runs on a moment, stops and is joined to the doll's head by a laser.
+/// </summary>
+public sealed class CharactesrController : Component, ITriggerEnterHandler
+{
+    public const string FinishTag = "Finish";
+    public const float StopMinSeconds = 0.3f;
+    public const float StopMaxSeconds = 0.5f;
+    public const float SlideToZ = -75f;
+    public const float SlideSpeed = 25f;
+    public static readonly Vector3 LaserRise = new(0, 5, 0);
+
+    /// <summary>The freeze poses; one is drawn at every freeze.</summary>
+    public List<object> overrideControllers = new();
+    public LineRenderer? Leaser;
+    public ParticleEmitter? hitEffect;
+    public Animator? animator;
+    public OutlineHighlight? outline;
+    public float speed = 5f;
+    public bool Loser;
+    public bool Dead;
+    public bool Finish;
+    public GameManager? gameManager;
+    public bool stop;
+    public bool ChangeOverr = true;
+    public int randomOverr;
+
+    protected override void OnStart()
+    {
+        if (animator is not null)
+        {
+            animator.Speed = Host.Random.Range(0.9f, 1.1f);
+        }
+        gameManager = Host.FindFirst<GameManager>();
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameManager is null || !gameManager.GameStart)
+        {
+            return;
+        }
+        var dt = Host.Clock.DeltaTime;
+        if (!Dead && !Finish)
+        {
+            if (gameManager.GreenLight)
+            {
+                if (animator is not null)
+                {
+                    animator.Enabled = true;
+                    animator.SetBool("Run", true);
+                    animator.SetBool("Idle", false);
+                }
+                Transform.Translate(Transform.Forward * speed * dt, inWorldSpace: true);
+                ChangeOverr = true;
+            }
+            else if (!Loser)
+            {
+                Freeze();
+            }
+            else if (!stop)
+            {
+                if (animator is not null)
+                {
+                    animator.Enabled = true;
+                    animator.SetBool("Run", true);
+                }
+                Transform.Translate(Transform.Forward * speed * dt, inWorldSpace: true);
+                StartRoutine(DelayToStop());
+            }
+        }
+        if (Finish && !Loser)
+        {
+            var p = Transform.Position;
+            var goal = new Vector3(p.X, p.Y, SlideToZ);
+            Transform.Position = MoveTowards(p, goal, SlideSpeed * dt);
+        }
+    }
+
+    public IEnumerator DelayToStop()
+    {
+        yield return Wait.Seconds(Host.Random.Range(StopMinSeconds, StopMaxSeconds));
+        if (Leaser is not null && gameManager?.DollHead is not null)
+        {
+            Leaser.PositionCount = 2;
+            Leaser.SetPosition(0, Transform.Position + LaserRise);
+            Leaser.SetPosition(1, gameManager.DollHead.Transform.Position);
+            Leaser.Enabled = true;
+        }
+        Freeze();
+        stop = true;
+    }
+
+    public void OnTriggerEnter(SceneObject other)
+    {
+        if (other.Tag != FinishTag)
+        {
+            return;
+        }
+        if (!Loser)
+        {
+            animator?.SetBool("Vectory", true);
+            Finish = true;
+            Object.Transform.SetParent(gameManager?.eliminatedTarget?.Transform, keepWorld: true);
+            Object.Tag = "Player";
+        }
+        else
+        {
+            animator?.SetBool("Vectory", false);
+            animator?.SetBool("Idle", true);
+            Finish = true;
+        }
+    }
+
+    private void Freeze()
+    {
+        if (ChangeOverr)
+        {
+            randomOverr = Host.Random.Range(0, overrideControllers.Count);
+            ChangeOverr = false;
+        }
+        if (animator is not null)
+        {
+            animator.SetBool("Idle", true);
+            animator.SetBool("Run", false);
+            if (randomOverr < overrideControllers.Count)
+            {
+                animator.Controller = overrideControllers[randomOverr];
+            }
+        }
+    }
+
+    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        var len = d.Length();
+        return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
+    }
+}

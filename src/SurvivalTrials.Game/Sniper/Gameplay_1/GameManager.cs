@@ -1,0 +1,247 @@
+using System.Collections;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Sniper.Gameplay_1;
+
+/// <summary>
+/// The sniper red light: the light cycle past the doll, the losers drawn at every red phase, the
+/// counters and texts, and the end of play with its result screens, day counter and pay.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public const string RacerTag = "Racer";
+    public const float GreenMinSeconds = 2.5f;
+    public const float GreenMaxSeconds = 4f;
+
+    /// <summary>The doll's song runs at this pitch times one over the green phase's length.</summary>
+    public const float SongPitchSeconds = 4.2f;
+
+    public static readonly Color GreenColor = new(0, 1, 0, 1);
+    public static readonly Color RedColor = new(1, 0, 0, 1);
+
+    public bool GameStart;
+    public AudioSource? AS;
+    public AudioSource? DollSoundAS;
+    public SceneObject? DollHead;
+    public Transform? CharactersParent;
+    public bool RedLight = true;
+    public bool GreenLight;
+    public MeshRenderer? FinishLine;
+    public int LosersCount;
+    public SceneObject? eliminatedTarget;
+    public UiText? Day;
+    public UiText? LosersTotal;
+    public UiText? RemainingLosers;
+    public SceneObject? RemainingWindow;
+    public SceneObject? SuccesMenu;
+    public SceneObject? FailedMenu;
+    public SceneObject? SuccesPanl;
+    public SceneObject? FailedPanl;
+    public SceneObject? SorPanl;
+    public SceneObject? cashPanl;
+    public SceneObject? Win1;
+    public SceneObject? Win2;
+    public int cash;
+    public int levelshowNo;
+    public UiText? cashText;
+    public UiText? NextLevelText;
+    public bool Succes;
+    public bool Failed;
+    public int RandomCount;
+    public float randomDelay;
+    public bool iswin;
+    public List<SceneObject> Racers = new();
+
+    /// <summary>Raised when the light changes; true for green. The scene's signs follow it.</summary>
+    public event Action<bool>? LightChanged;
+
+    private Animator? DollAnimator => DollHead?.GetComponent<Animator>();
+
+    protected override void OnStart()
+    {
+        levelshowNo = SniperResults.ReadDay(Host);
+        cash = SniperResults.ReadCoins(Host);
+        SniperResults.SetText(cashText, cash);
+        iswin = false;
+        eliminatedTarget = Host.CreateObject("eliminate");
+        if (Day is not null)
+        {
+            Day.Text = SniperResults.DayLabel(levelshowNo);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        SniperResults.Spin(Win1, Win2, Host.Clock.DeltaTime);
+        SniperResults.SetText(RemainingLosers, LosersCount);
+        if (RedLight && !GreenLight && LosersCount == 0)
+        {
+            StartRoutine(ChangeLightToRed());
+        }
+        Racers = Host.FindAllWithTag(RacerTag);
+        if (CharactersParent is not null && CharactersParent.ChildCount == 0 && Racers.Count == 0)
+        {
+            Succes = true;
+        }
+        if (!iswin && (Succes || Failed))
+        {
+            iswin = true;
+            RemainingWindow?.SetActive(false);
+            StartRoutine(ShowMenu());
+        }
+    }
+
+    /// <summary>Bound to the start button.</summary>
+    public void TapToStart()
+    {
+        if (DollAnimator is { } doll)
+        {
+            doll.Enabled = true;
+        }
+        if (MusicOn)
+        {
+            DollSoundAS?.Play();
+        }
+        GameStart = true;
+        StartRoutine(ChangeLightToGreen());
+    }
+
+    /// <summary>Turns the light green, a frame after it is due, while runners remain in the race.</summary>
+    public IEnumerator ChangeLightToRed()
+    {
+        yield return null;
+        if (!RedLight || CharactersParent is null || CharactersParent.ChildCount == 0)
+        {
+            yield break;
+        }
+        SetDollLooking(forward: false);
+        Day?.Object.SetActive(true);
+        RemainingWindow?.SetActive(false);
+        SetFinishColour(GreenColor);
+        if (MusicOn && DollSoundAS is not null)
+        {
+            DollSoundAS.Stop();
+            DollSoundAS.Play();
+        }
+        StartRoutine(ChangeLightToGreen());
+        RedLight = false;
+        GreenLight = true;
+        LightChanged?.Invoke(true);
+    }
+
+    /// <summary>Runs one green phase, then turns the light red and draws the losers.</summary>
+    public IEnumerator ChangeLightToGreen()
+    {
+        randomDelay = Host.Random.Range(GreenMinSeconds, GreenMaxSeconds);
+        if (DollSoundAS is not null)
+        {
+            DollSoundAS.Pitch = SongPitchSeconds / randomDelay;
+        }
+        yield return Wait.Seconds(randomDelay);
+        if (!GreenLight)
+        {
+            yield break;
+        }
+        SetDollLooking(forward: true);
+        if (CharactersParent is not null && CharactersParent.ChildCount > 0)
+        {
+            DrawLosers();
+        }
+        SetFinishColour(RedColor);
+        RedLight = true;
+        GreenLight = false;
+        LightChanged?.Invoke(false);
+    }
+
+    public IEnumerator ShowMenu()
+    {
+        SorPanl?.SetActive(false);
+        cashPanl?.SetActive(false);
+        yield return Wait.Seconds(SniperResults.MenuDelaySeconds);
+        if (Failed)
+        {
+            Failmethod();
+        }
+        else
+        {
+            Winmethod();
+        }
+    }
+
+    public void Winmethod()
+    {
+        // The start-of-scene balance is not written anywhere: "Mony" belongs to the selection's gift.
+        levelshowNo = SniperResults.RecordWin(Host, levelshowNo, NextLevelText);
+        SuccesMenu?.SetActive(true);
+        SuccesPanl?.SetActive(true);
+        if (Host.Ads.IsInterstitialAvailable())
+        {
+            Host.Ads.ShowInterstitial(InterstitialClosed);
+        }
+    }
+
+    public void Failmethod()
+    {
+        FailedMenu?.SetActive(true);
+        FailedPanl?.SetActive(true);
+        if (Host.Ads.IsRewardedVideoAvailable())
+        {
+            Host.Ads.ShowRewardedVideo(CompleteMethod);
+        }
+    }
+
+    public void CompleteMethod(bool reward, string dd)
+    {
+    }
+
+    public void InterstitialClosed(string d)
+    {
+    }
+
+    private bool MusicOn => Host.Settings.GetInt(SettingsKeys.Music, 1) == 1;
+
+    private void DrawLosers()
+    {
+        var parent = CharactersParent!;
+        RandomCount = parent.ChildCount > 10 ? Host.Random.Range(2, 5) : Host.Random.Range(2, 4);
+        SniperResults.SetText(LosersTotal, RandomCount);
+        RemainingWindow?.SetActive(true);
+        Day?.Object.SetActive(false);
+        for (var i = 0; i < RandomCount && parent.ChildCount > 0; i++)
+        {
+            LosersCount++;
+            var runner = parent.GetChild(Host.Random.Range(0, parent.ChildCount)).Owner;
+            if (runner.GetComponent<CharactesrController>() is { } controller)
+            {
+                controller.Loser = true;
+                if (controller.outline is not null)
+                {
+                    controller.outline.Enabled = true;
+                }
+            }
+            runner.Transform.SetParent(eliminatedTarget?.Transform, keepWorld: true);
+        }
+    }
+
+    private void SetDollLooking(bool forward)
+    {
+        if (DollAnimator is { } doll)
+        {
+            doll.SetBool("Forward", forward);
+            doll.SetBool("Backward", !forward);
+        }
+    }
+
+    private void SetFinishColour(Color colour)
+    {
+        if (FinishLine is not null)
+        {
+            FinishLine.Material.Color = colour;
+        }
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections;
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Routines;
+
+namespace SurvivalTrials.Game.Sniper.Gameplay_2;
+
+/// <summary>
+/// One racer of the glass bridge: walks to the edge, jumps step by step, stops on a right panel
+/// until no loser stands, and becomes a loser on a wrong panel.
+/// </summary>
+public sealed class RacerController : Component, ICollisionEnterHandler
+{
+    public const string GlassTag = "Glass";
+    public const string FinishTag = "Finish";
+    public const float WalkSpeed = 18f;
+    public const float EdgeReach = 0.1f;
+    public const float NextJumpMinSeconds = 0.75f;
+    public const float NextJumpMaxSeconds = 1f;
+
+    /// <summary>Apex of the last jump, onto the finish.</summary>
+    public const float LastJumpApex = 6f;
+
+    public List<SceneObject> RacerBodeys = new();
+    public GameManager_2? gameManager;
+    public Rigidbody? rb;
+    public BoxCollider? BodeyCol;
+    public OutlineHighlight? outline;
+    public ParticleEmitter? hitEffect;
+    public Animator? animator;
+    public Jumping? launcher;
+    public bool Loser;
+    public bool Dead;
+    public List<SceneObject> UsedGlass = new();
+    public bool jumped;
+    public int StepIndex;
+    public Transform? parent;
+
+    protected override void OnStart()
+    {
+        gameManager = Host.FindFirst<GameManager_2>();
+        parent = Transform.Parent;
+        foreach (var body in RacerBodeys)
+        {
+            body.SetActive(false);
+        }
+        if (RacerBodeys.Count > 0)
+        {
+            RacerBodeys[Host.Random.Range(0, RacerBodeys.Count)].SetActive(true);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (gameManager is not { GameStart: true } || jumped || gameManager.JumpingEdge is null)
+        {
+            return;
+        }
+        var edge = gameManager.JumpingEdge.Position;
+        Transform.Position = MoveTowards(Transform.Position, edge, WalkSpeed * Host.Clock.DeltaTime);
+        animator?.SetBool("Walk", true);
+        if (Vector3.Distance(Transform.Position, edge) <= EdgeReach)
+        {
+            AimAtStep(StepIndex);
+            launcher?.Launch();
+            animator?.SetBool("Walk", false);
+            animator?.SetBool("Jump", true);
+            jumped = true;
+        }
+    }
+
+    public void OnCollisionEnter(SceneObject other)
+    {
+        if (gameManager is null)
+        {
+            return;
+        }
+        if (other.Tag == GlassTag && !UsedGlass.Contains(other) && !Dead && !gameManager.Succes && !gameManager.Failed)
+        {
+            Stop();
+            var step = StepAt(StepIndex);
+            if (step is not null && step.rightGlass == other)
+            {
+                step.WrongGlass?.Transform.SetParent(gameManager.Transform, keepWorld: true);
+                UsedGlass.Add(other);
+                StartRoutine(Jump(Host.Random.Range(NextJumpMinSeconds, NextJumpMaxSeconds)));
+            }
+            else
+            {
+                other.Transform.SetParent(gameManager.Transform, keepWorld: true);
+                Loser = true;
+                gameManager.LosersCount += 1;
+                if (outline is not null)
+                {
+                    outline.Enabled = true;
+                }
+            }
+        }
+        else if (other.Tag == GlassTag && gameManager.Succes)
+        {
+            Stop();
+            Celebrate();
+        }
+        else if (other.Tag == FinishTag)
+        {
+            Stop();
+            gameManager.Succes = true;
+            Celebrate();
+        }
+    }
+
+    /// <summary>The next jump: after <paramref name="Delay"/>, and only once no loser stands on the bridge.</summary>
+    public IEnumerator Jump(float Delay)
+    {
+        yield return Wait.Seconds(Delay);
+        yield return Wait.Until(() => gameManager is null || gameManager.LosersCount == 0);
+        if (rb is not null)
+        {
+            rb.isKinematic = false;
+        }
+        if (parent is not null && Transform.Parent == parent && Transform.SiblingIndex < parent.ChildCount - 1)
+        {
+            parent.GetChild(Transform.SiblingIndex + 1).Owner.SetActive(true);
+        }
+        var steps = gameManager?.StepsParent;
+        if (steps is not null && StepIndex < steps.ChildCount - 1)
+        {
+            StepIndex += 1;
+            AimAtStep(StepIndex);
+        }
+        else if (launcher is not null)
+        {
+            launcher.h = LastJumpApex;
+            launcher.target = gameManager?.finalPos;
+        }
+        animator?.SetBool("Jump", true);
+        animator?.SetBool("Idle", false);
+        launcher?.Launch();
+    }
+
+    private RandomGlass? StepAt(int index)
+    {
+        var steps = gameManager?.StepsParent;
+        return steps is not null && index >= 0 && index < steps.ChildCount ? steps.GetChild(index).Owner.GetComponent<RandomGlass>() : null;
+    }
+
+    private void AimAtStep(int index)
+    {
+        var steps = gameManager?.StepsParent;
+        if (launcher is null || steps is null || index >= steps.ChildCount)
+        {
+            return;
+        }
+        var step = steps.GetChild(index);
+        if (step.ChildCount > 0)
+        {
+            launcher.target = step.GetChild(Host.Random.Range(0, step.ChildCount));
+        }
+    }
+
+    private void Stop()
+    {
+        if (rb is not null)
+        {
+            rb.isKinematic = true;
+            rb.velocity = Vector3.Zero;
+        }
+    }
+
+    private void Celebrate()
+    {
+        animator?.SetBool("Jump", false);
+        animator?.SetBool("Idle", false);
+        animator?.SetBool("Vectory", true);
+    }
+
+    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        var len = d.Length();
+        return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
+    }
+}

@@ -1,0 +1,64 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Sniper.Scope;
+
+namespace SurvivalTrials.Game.Sniper.Gameplay_3;
+
+/// <summary>The scope of the losers pick: a closer zoom, and the shot always sounds.</summary>
+public sealed class SniperController_3 : ScopeRifle
+{
+    public const float ScopedFieldOfView = 25f;
+
+    public GameManager_3? gameManager;
+
+    protected override bool GameStart => gameManager?.GameStart ?? false;
+    protected override bool Succes => gameManager?.Succes ?? false;
+    protected override bool Failed => gameManager?.Failed ?? false;
+    protected override float ScopedFov => ScopedFieldOfView;
+    protected override bool ClosesWhenOver => true;
+    protected override UiText? DayText => gameManager?.Day;
+
+    protected override void OnStart()
+    {
+        gameManager ??= Host.FindFirst<GameManager_3>();
+        base.OnStart();
+    }
+
+    protected override void PlayShotSound() => gameManager?.AS?.Play();
+
+    protected override bool? ApplyHit(SceneObject contestant)
+    {
+        var character = contestant.GetComponent<Character_Gameplay_3>();
+        if (character is null || gameManager is null)
+        {
+            return null;
+        }
+        contestant.Transform.SetParent(gameManager.Transform, keepWorld: true);
+        character.hitEffect?.Play();
+        if (character.outLine is not null)
+        {
+            character.outLine.Enabled = false;
+        }
+        character.Dead = true;
+        character.animator?.SetBool("Dying", true);
+        contestant.Tag = "Player";
+        SwitchOffCollider(contestant);
+        return character.Loser;
+    }
+
+    protected override void LoserShot()
+    {
+        if (gameManager is not null)
+        {
+            gameManager.LosersCount -= 1;
+        }
+    }
+
+    protected override void WrongShot()
+    {
+        if (gameManager is not null)
+        {
+            gameManager.Failed = true;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Sniper;
+
+/// <summary>The result buttons of the sniper scenes: the next day (the same scene again), retry and home.</summary>
+public sealed class SceneManagment : Component
+{
+    public UiButton? Nextlevel;
+    public UiButton? Reloadlevel;
+    public UiButton? home;
+
+    protected override void OnStart()
+    {
+        Nextlevel?.OnClick.AddListener(NextScene);
+        Reloadlevel?.OnClick.AddListener(ReloadScene);
+        home?.OnClick.AddListener(Home);
+    }
+
+    public void NextScene()
+    {
+        ButtonSound.Play();
+        Host.Scenes.Load(Host.Scenes.ActiveBuildIndex);
+    }
+
+    public void ReloadScene()
+    {
+        ButtonSound.Play();
+        Host.Scenes.Load(Host.Scenes.ActiveBuildIndex);
+    }
+
+    public void Home()
+    {
+        ButtonSound.Play();
+        Host.Scenes.Load(SceneNames.Main);
+    }
+}

@@ -1,0 +1,81 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Sniper.Gameplay_1;
+
+namespace SurvivalTrials.Game.Sniper.Scope;
+
+/// <summary>The scope of the red light: it opens only while the light is red.</summary>
+public sealed class FpsCamera : ScopeRifle
+{
+    public const float ScopedFieldOfView = 30f;
+
+    public GameManager? gameManager;
+
+    protected override bool GameStart => gameManager?.GameStart ?? false;
+    protected override bool Succes => gameManager?.Succes ?? false;
+    protected override bool Failed => gameManager?.Failed ?? false;
+    protected override float ScopedFov => ScopedFieldOfView;
+    protected override bool MayOpenNow => gameManager?.RedLight ?? false;
+    protected override bool ClosesWhenOver => false;
+    protected override UiText? DayText => gameManager?.Day;
+
+    protected override void OnStart()
+    {
+        gameManager ??= Host.FindFirst<GameManager>();
+        base.OnStart();
+    }
+
+    protected override void PlayShotSound()
+    {
+        if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
+        {
+            gameManager?.AS?.Play();
+        }
+    }
+
+    protected override bool? ApplyHit(SceneObject contestant)
+    {
+        var runner = contestant.GetComponent<CharactesrController>();
+        if (runner is null)
+        {
+            return null;
+        }
+        contestant.Transform.SetParent(gameManager?.eliminatedTarget?.Transform, keepWorld: true);
+        if (runner.Leaser is not null)
+        {
+            runner.Leaser.Enabled = false;
+        }
+        runner.hitEffect?.Play();
+        if (runner.animator is not null)
+        {
+            runner.animator.Enabled = true;
+        }
+        if (runner.outline is not null)
+        {
+            runner.outline.Enabled = false;
+        }
+        runner.Dead = true;
+        runner.animator?.SetBool("Run", false);
+        runner.animator?.SetBool("Dying", true);
+        contestant.Tag = "Player";
+        SwitchOffCollider(contestant);
+        return runner.Loser;
+    }
+
+    protected override void LoserShot()
+    {
+        if (gameManager is not null)
+        {
+            gameManager.LosersCount -= 1;
+        }
+    }
+
+    protected override void WrongShot()
+    {
+        if (gameManager is not null)
+        {
+            gameManager.Failed = true;
+        }
+    }
+}

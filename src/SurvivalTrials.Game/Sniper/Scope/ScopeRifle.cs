@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
+
+namespace SurvivalTrials.Game.Sniper.Scope;
+
+/// <summary>
+/// The sniper's post, shared by the three scenes: holding the pointer raises the scope, dragging on the
+/// touch area aims, releasing fires one shot through the centre with a recoil kick. Each scene's rifle
+/// says when the scope may open, how far it zooms and what a hit does to its contestants.
+/// </summary>
+public abstract class ScopeRifle : Component
+{
+    /// <summary>The scope counts as up while the field of view is below this.</summary>
+    public const float ScopeUpBelowFov = 50f;
+
+    public const float MissCloseDelay = 0.1f;
+    public const float HitCloseDelay = 1f;
+    public const float RecoilSeconds = 0.05f;
+
+    /// <summary>Layers the shot can hit: the contestants.</summary>
+    public int CharacterLayer;
+
+    public TouchArea? fixedtouch;
+
+    /// <summary>The rifle model, shown while the scope is down.</summary>
+    public SceneObject? Sniper;
+
+    /// <summary>Degrees of turn per pixel of drag.</summary>
+    public float Sensitivity = 0.06f;
+
+    public float lookVer;
+    public float lookHor;
+
+    /// <summary>The scope overlay, shown while the scope is up.</summary>
+    public SceneObject? Scope;
+
+    public Camera? cam;
+    public float initialFOV;
+    public Quaternion InitialRotation;
+    public Vector3 Recoil;
+    public Vector3 RotationBeforeRecoil;
+
+    /// <summary>Raised after every shot with the contestant hit (null for a miss); the overlay flashes on it.</summary>
+    public event Action<SceneObject?>? Fired;
+
+    /// <summary>Scene time of the last shot, or -1 before the first.</summary>
+    public double LastShotTime { get; private set; } = -1;
+
+    public bool IsScopeUp => cam is not null && cam.FieldOfView < ScopeUpBelowFov;
+
+    protected abstract bool GameStart { get; }
+    protected abstract bool Succes { get; }
+    protected abstract bool Failed { get; }
+
+    /// <summary>Field of view while the scope is up.</summary>
+    protected abstract float ScopedFov { get; }
+
+    /// <summary>Whether the scope may open now (beyond the play not being over).</summary>
+    protected virtual bool MayOpenNow => true;
+
+    /// <summary>Whether the scope is closed every frame once the play is over.</summary>
+    protected abstract bool ClosesWhenOver { get; }
+
+    protected abstract UiText? DayText { get; }
+
+    protected abstract void PlayShotSound();
+
+    /// <summary>Takes the contestant hit out of play; returns its loser flag, or null when the object is no contestant.</summary>
+    protected abstract bool? ApplyHit(SceneObject contestant);
+
+    protected abstract void LoserShot();
+
+    protected abstract void WrongShot();
+
+    protected override void OnStart()
+    {
+        cam ??= GetComponent<Camera>();
+        initialFOV = cam?.FieldOfView ?? 60f;
+        InitialRotation = Transform.Rotation;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!GameStart)
+        {
+            return;
+        }
+        var over = Succes || Failed;
+        if (ClosesWhenOver && over)
+        {
+            StartRoutine(CloseScope(0));
+        }
+        var input = Host.Input;
+        if (input.IsHeld() && !over && MayOpenNow)
+        {
+            if (cam is not null)
+            {
+                cam.FieldOfView = ScopedFov;
+            }
+            Scope?.SetActive(true);
+            Sniper?.SetActive(false);
+            DayText?.Object.SetActive(false);
+            LookUp();
+        }
+        if (input.WasReleased() && IsScopeUp)
+        {
+            if (Failed || Succes)
+            {
+                return;
+            }
+            Fire();
+        }
+    }
+
+    public void LookUp()
+    {
+        var drag = fixedtouch?.touchDist ?? Vector2.Zero;
+        lookVer = drag.Y * Sensitivity;
+        lookHor = drag.X * Sensitivity;
+        var e = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(e.X - lookVer, e.Y + lookHor, e.Z);
+    }
+
+    public IEnumerator CloseScope(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        if (Host.Input.IsHeld())
+        {
+            yield break;
+        }
+        if (cam is not null)
+        {
+            cam.FieldOfView = initialFOV;
+        }
+        Transform.Rotation = InitialRotation;
+        Sniper?.SetActive(true);
+        DayText?.Object.SetActive(true);
+        Scope?.SetActive(false);
+    }
+
+    public void addRecoil()
+    {
+        var r = Host.Random;
+        Recoil = new Vector3(r.Range(1f, 2f), r.Range(1f, 2f), 0);
+        Transform.LocalEulerAngles += Recoil;
+    }
+
+    public void stopRecoil() => Transform.LocalEulerAngles = RotationBeforeRecoil;
+
+    protected static void SwitchOffCollider(SceneObject contestant)
+    {
+        if (contestant.GetComponent<BoxCollider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+    }
+
+    /// <summary>The contestant under the crosshair, if any: what a shot now would hit.</summary>
+    public SceneObject? AimedAt() => PhysicsWorld.Of(Host)?.Raycast(Transform.Position, Transform.Forward, CharacterLayer);
+
+    private void Fire()
+    {
+        PlayShotSound();
+        RotationBeforeRecoil = Transform.LocalEulerAngles;
+        var hit = AimedAt();
+        SceneObject? victim = null;
+        if (hit is null)
+        {
+            StartRoutine(CloseScope(MissCloseDelay));
+        }
+        else
+        {
+            var loser = ApplyHit(hit);
+            if (loser is not null)
+            {
+                victim = hit;
+                if (loser.Value)
+                {
+                    LoserShot();
+                }
+                else
+                {
+                    WrongShot();
+                    Host.Log.Info("Failed");
+                }
+            }
+            StartRoutine(CloseScope(HitCloseDelay));
+        }
+        addRecoil();
+        CallLater(nameof(stopRecoil), RecoilSeconds);
+        LastShotTime = Host.Clock.Time;
+        Fired?.Invoke(victim);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Sniper;
+
+/// <summary>The bookkeeping the three sniper scenes share: the day counter, the win's pay and the spinning win decor.</summary>
+public static class SniperResults
+{
+    public const int WinCoins = 25;
+    public const float MenuDelaySeconds = 1.5f;
+    public const float Win1DegreesPerSecond = 15f;
+    public const float Win2DegreesPerSecond = -19f;
+
+    public static int ReadDay(GameHost host) => host.Settings.GetInt(SettingsKeys.Day, 1);
+
+    public static string DayLabel(int day) => "Day " + day.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Advances the day, pays the win and saves; returns the new day.</summary>
+    public static int RecordWin(GameHost host, int day, UiText? nextLevelText)
+    {
+        day += 1;
+        if (nextLevelText is not null)
+        {
+            nextLevelText.Text = day.ToString(CultureInfo.InvariantCulture);
+        }
+        host.Settings.SetInt(SettingsKeys.Day, day);
+        SetCoins(host, ReadCoins(host) + WinCoins);
+        host.Settings.Save();
+        return day;
+    }
+
+    // The coin balance goes through the hub's coin holder once it is in the game; until then the store.
+    public static int ReadCoins(GameHost host) => host.Settings.GetInt(SettingsKeys.Coins, 0);
+
+    public static void SetCoins(GameHost host, int coins) => host.Settings.SetInt(SettingsKeys.Coins, coins);
+
+    public static void Spin(SceneObject? win1, SceneObject? win2, float dt)
+    {
+        win1?.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
+        win2?.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
+    }
+
+    /// <summary>A rewarded video when one is ready, else an interstitial, else nothing.</summary>
+    public static void ShowRewardedOrInterstitial(GameHost host, Action<bool, string> completed, Action<string> closed)
+    {
+        var ads = host.Ads;
+        if (ads.IsRewardedVideoAvailable())
+        {
+            ads.ShowRewardedVideo(completed);
+        }
+        else if (ads.IsInterstitialAvailable())
+        {
+            ads.ShowInterstitial(closed);
+        }
+    }
+
+    public static void SetText(UiText? label, int value)
+    {
+        if (label is not null)
+        {
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}
