@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 
@@ -17,13 +16,6 @@ namespace SurvivalTrials.Game.Economy;
 public sealed class CharacterManager : Component
 {
     public const int StartingGift = 150;
-
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        IncludeFields = true,
-        WriteIndented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
 
     [ThreadStatic]
     private static CharacterManager? _instance;
@@ -236,19 +228,9 @@ public sealed class CharacterManager : Component
             return;
         }
         var text = Host.Settings.GetString(SettingsKeys.CharacterLest, "");
-        CharacterLest? saved;
-        try
+        if (!JsonRecords.TryFromJson<CharacterLest>(text, out var saved, out var error) || saved.Characters is null)
         {
-            saved = FromJson(text);
-        }
-        catch (JsonException e)
-        {
-            Host.Log.Warning($"The saved character list could not be read ({e.Message}); keeping the built-in list.");
-            return;
-        }
-        if (saved?.Characters is null)
-        {
-            Host.Log.Warning("The saved character list is empty; keeping the built-in list.");
+            Host.Log.Warning($"The saved character list could not be read ({(error.Length > 0 ? error : "it has no characters")}); keeping the built-in list.");
             return;
         }
         var merged = saved.Characters.Select(c => c ?? new Character()).ToList();
@@ -263,10 +245,7 @@ public sealed class CharacterManager : Component
     public void saveData() => Host.Settings.SetString(SettingsKeys.CharacterLest, ToJson(CharacterLest));
 
     /// <summary>The list as it is saved: indented, members Name, IsFree, price.</summary>
-    public static string ToJson(CharacterLest list) => JsonSerializer.Serialize(list, Json);
-
-    /// <summary>Reads a saved list; members missing from an entry keep their defaults, unknown members are ignored.</summary>
-    public static CharacterLest? FromJson(string text) => JsonSerializer.Deserialize<CharacterLest>(text, Json);
+    public static string ToJson(CharacterLest list) => JsonRecords.ToJson(list, indented: true);
 
     private void LoadChosenScene() => Host.Scenes.Load(Host.Settings.GetString(SettingsKeys.LoadScene, ""));
 

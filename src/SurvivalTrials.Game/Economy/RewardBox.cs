@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
-using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 
@@ -69,7 +67,6 @@ public sealed class RewardBox : Component
     public UiText? waitTimeText;
 
     private DateTime? _completedAt;
-    private Routine? _fill;
 
     protected override void OnCreate()
     {
@@ -155,8 +152,16 @@ public sealed class RewardBox : Component
         }
         currentReward = userRewards[currentRewardIndex];
         currentRewardIndex++;
-        StopRoutine(_fill);
-        _fill = StartRoutine(FillProgress(currentRewardIndex / (float)TOTAL_REWARDS, FillSeconds, RewardUser));
+        var target = currentRewardIndex / (float)TOTAL_REWARDS;
+        if (progressBarFill is null)
+        {
+            Host.Tweens.Value(0, target, FillSeconds, _ => { }).WhenDone(RewardUser);
+        }
+        else
+        {
+            Host.Tweens.Cancel(progressBarFill);
+            Host.Tweens.FillTo(progressBarFill, target, FillSeconds).WhenDone(RewardUser);
+        }
     }
 
     public void RewardUser()
@@ -274,23 +279,6 @@ public sealed class RewardBox : Component
         {
             MarkRewardAsCheked(i);
         }
-    }
-
-    private IEnumerator FillProgress(float target, float seconds, Action done)
-    {
-        var bar = progressBarFill;
-        var from = bar?.FillAmount ?? 0f;
-        var t = 0f;
-        while (t < seconds)
-        {
-            yield return null;
-            t += Host.Clock.DeltaTime;
-            if (bar is not null)
-            {
-                bar.FillAmount = from + (target - from) * Math.Min(1f, t / seconds);
-            }
-        }
-        done();
     }
 
     private void SetCaption(string text)
