@@ -16,16 +16,29 @@ public static class SelectScene
     /// <summary>How one contestant of the roster looks.</summary>
     public readonly record struct Look(Color Shirt, Color Pants, Color Skin, Color Hair, float Height, bool Cap);
 
-    /// <summary>The roster the game ships with, in display order; the first is free.</summary>
-    public static readonly IReadOnlyList<(Character Entry, Look Look)> Roster = new[]
+    /// <summary>The roster the game ships with, in display order; the first is free. Position i wears look i.</summary>
+    public static readonly IReadOnlyList<Character> Roster = new[]
     {
-        (new Character("Rookie", true, 0), new Look(new Color(0.16f, 0.62f, 0.45f), new Color(0.16f, 0.62f, 0.45f), new Color(0.93f, 0.76f, 0.62f), new Color(0.18f, 0.12f, 0.08f), 1.0f, false)),
-        (new Character("Sprinter", false, 100), new Look(new Color(0.2f, 0.45f, 0.95f), new Color(0.95f, 0.95f, 0.98f), new Color(0.55f, 0.38f, 0.26f), new Color(0.08f, 0.07f, 0.07f), 1.04f, false)),
-        (new Character("Captain", false, 200), new Look(new Color(0.86f, 0.16f, 0.2f), new Color(0.14f, 0.14f, 0.2f), new Color(0.98f, 0.84f, 0.72f), new Color(0.85f, 0.66f, 0.3f), 1.08f, true)),
-        (new Character("Shadow", false, 350), new Look(new Color(0.13f, 0.12f, 0.16f), new Color(0.42f, 0.2f, 0.6f), new Color(0.76f, 0.6f, 0.48f), new Color(0.5f, 0.25f, 0.75f), 1.02f, true)),
-        (new Character("Sunny", false, 500), new Look(new Color(1f, 0.8f, 0.12f), new Color(0.95f, 0.5f, 0.1f), new Color(0.9f, 0.7f, 0.55f), new Color(0.7f, 0.25f, 0.1f), 0.94f, false)),
-        (new Character("Frost", false, 750), new Look(new Color(0.92f, 0.96f, 1f), new Color(0.35f, 0.8f, 0.92f), new Color(0.98f, 0.88f, 0.8f), new Color(0.9f, 0.92f, 0.95f), 1.06f, false)),
-        (new Character("Ember", false, 1000), new Look(new Color(0.96f, 0.42f, 0.12f), new Color(0.22f, 0.1f, 0.06f), new Color(0.45f, 0.3f, 0.2f), new Color(0.15f, 0.05f, 0.03f), 1.1f, true)),
+        new Character("Rookie", true, 0),
+        new Character("Goldie", false, 100),
+        new Character("Blue Jay", false, 200),
+        new Character("Ruby", false, 300),
+        new Character("Violet", false, 450),
+        new Character("Sunny", false, 600),
+        new Character("Shadow", false, 800),
+        new Character("Ember", false, 1000),
+    };
+
+    private static readonly Look[] Looks =
+    {
+        new(Color.FromHex("#1F8A70"), Color.FromHex("#1F8A70"), Color.FromHex("#E8B98F"), Color.FromHex("#1B1410"), 1.0f, false),
+        new(Color.FromHex("#2A9D8F"), Color.FromHex("#2A9D8F"), Color.FromHex("#F3D3BD"), Color.FromHex("#D9B46A"), 0.96f, false),
+        new(Color.FromHex("#2F6FB0"), Color.FromHex("#2F6FB0"), Color.FromHex("#8A5A3B"), Color.FromHex("#1B1410"), 1.05f, true),
+        new(Color.FromHex("#C0392B"), Color.FromHex("#C0392B"), Color.FromHex("#D29E73"), Color.FromHex("#3B2618"), 1.02f, false),
+        new(Color.FromHex("#8E44AD"), Color.FromHex("#8E44AD"), Color.FromHex("#B07A52"), Color.FromHex("#2B2B2B"), 0.98f, false),
+        new(Color.FromHex("#D4A017"), Color.FromHex("#222222"), Color.FromHex("#5E3B26"), Color.FromHex("#1B1410"), 1.07f, true),
+        new(Color.FromHex("#333333"), Color.FromHex("#E0457B"), Color.FromHex("#F3D3BD"), Color.FromHex("#6B4423"), 1.03f, true),
+        new(Color.FromHex("#F08A24"), Color.FromHex("#F08A24"), Color.FromHex("#E8B98F"), Color.FromHex("#A67B4B"), 0.95f, false),
     };
 
     private static readonly Color StageColor = new(0.2f, 0.22f, 0.3f);
@@ -39,13 +52,13 @@ public static class SelectScene
 
         var managerObj = host.CreateObject("CharacterManager");
         var manager = managerObj.AddComponent<CharacterManager>();
-        manager.CharacterLest = new CharacterLest { Characters = Roster.Select(r => r.Entry.Copy()).ToList() };
+        manager.CharacterLest = new CharacterLest { Characters = Roster.Select(r => r.Copy()).ToList() };
 
         var models = host.CreateObject("Characters");
         models.Transform.Position = new Vector3(0, 0.35f, 0);
         for (var i = 0; i < Roster.Count; i++)
         {
-            var model = BuildFigure(host, models.Transform, Roster[i].Entry.Name ?? $"Character {i}", Roster[i].Look);
+            var model = BuildFigure(host, models.Transform, Roster[i].Name ?? $"Character {i}", Looks[i]);
             model.SetActive(false);
             manager.charactersList.Add(model);
         }
