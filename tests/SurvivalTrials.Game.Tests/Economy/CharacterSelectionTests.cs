@@ -11,7 +11,7 @@ public class CharacterSelectionTests
     public void The_first_visit_gives_150_coins_once_and_a_later_visit_adds_nothing()
     {
         using var folder = new TempFolder();
-        var game = new TestGame(SceneNames.Select, folder.File("settings.json"));
+        var game = new HubGame(SceneNames.Select, folder.File("settings.json"));
 
         Assert.Equal(150, GameData.Coins);
         Assert.True(game.Settings.HasKey(SettingsKeys.Mony));
@@ -30,7 +30,7 @@ public class CharacterSelectionTests
     [Fact]
     public void A_marker_written_elsewhere_means_no_gift()
     {
-        var game = new TestGame(SceneNames.Select, prepare: s =>
+        var game = new HubGame(SceneNames.Select, prepare: s =>
         {
             s.SetInt(SettingsKeys.Mony, 40);
             s.SetInt(SettingsKeys.Coins, 40);
@@ -45,7 +45,7 @@ public class CharacterSelectionTests
     [InlineData(99, false, 99)]
     public void Buying_needs_the_price_and_spends_exactly_it(int balance, bool bought, int balanceAfter)
     {
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(4, 4), prepare: s =>
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(4, 4), prepare: s =>
         {
             s.SetInt(SettingsKeys.Mony, 150);
             s.SetInt(SettingsKeys.Coins, balance);
@@ -73,7 +73,7 @@ public class CharacterSelectionTests
     public void A_purchase_is_still_there_after_the_app_is_reopened()
     {
         using var folder = new TempFolder();
-        var game = new TestGame(SceneNames.Select, folder.File("settings.json"), prepare: s =>
+        var game = new HubGame(SceneNames.Select, folder.File("settings.json"), prepare: s =>
         {
             s.SetInt(SettingsKeys.Mony, 150);
             s.SetInt(SettingsKeys.Coins, 500);
@@ -102,7 +102,7 @@ public class CharacterSelectionTests
     [Fact]
     public void The_saved_list_is_indented_json_with_name_isfree_and_price_in_order()
     {
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(3, 3), prepare: s =>
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(3, 3), prepare: s =>
         {
             s.SetInt(SettingsKeys.Mony, 150);
             s.SetInt(SettingsKeys.Coins, 1000);
@@ -142,7 +142,7 @@ public class CharacterSelectionTests
     [InlineData(4, 6, 3)]
     public void Browsing_reaches_the_last_character_with_a_model_and_stops_at_both_ends(int entries, int models, int last)
     {
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(entries, models));
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(entries, models));
         var shop = game.Find<CharacterManager>();
 
         for (var i = 0; i < 10; i++)
@@ -167,7 +167,7 @@ public class CharacterSelectionTests
     [Fact]
     public void The_arrow_keys_browse_like_the_buttons()
     {
-        var game = new TestGame(SceneNames.Select);
+        var game = new HubGame(SceneNames.Select);
         var shop = game.Find<CharacterManager>();
         var last = shop.CharacterLest.Characters.Count - 1;
 
@@ -188,7 +188,7 @@ public class CharacterSelectionTests
     [Fact]
     public void The_select_scene_shows_six_or_more_distinct_characters_with_the_first_free()
     {
-        var game = new TestGame(SceneNames.Select);
+        var game = new HubGame(SceneNames.Select);
         var shop = game.Find<CharacterManager>();
         var list = shop.CharacterLest.Characters;
 
@@ -216,7 +216,7 @@ public class CharacterSelectionTests
               ]
             }
             """;
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(5, 5), prepare: s => s.SetString(SettingsKeys.CharacterLest, olderSave));
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(5, 5), prepare: s => s.SetString(SettingsKeys.CharacterLest, olderSave));
         var list = game.Find<CharacterManager>().CharacterLest.Characters;
 
         Assert.Equal(new[] { "Old0", "Old1", null, "C3", "C4" }, list.Select(c => c.Name));
@@ -229,7 +229,7 @@ public class CharacterSelectionTests
     [InlineData("{\"Characters\": null}")]
     public void An_unreadable_save_keeps_the_scene_list(string stored)
     {
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(3, 3), prepare: s => s.SetString(SettingsKeys.CharacterLest, stored));
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(3, 3), prepare: s => s.SetString(SettingsKeys.CharacterLest, stored));
         var list = game.Find<CharacterManager>().CharacterLest.Characters;
 
         Assert.Equal(new[] { "C0", "C1", "C2" }, list.Select(c => c.Name));
@@ -241,7 +241,7 @@ public class CharacterSelectionTests
     [InlineData(false, false)]
     public void A_try_writes_the_index_and_plays_only_after_a_finished_video(bool watchedToTheEnd, bool plays)
     {
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(4, 4), prepare: s => s.SetString(SettingsKeys.LoadScene, ShopFixture.Arena));
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(4, 4), prepare: s => s.SetString(SettingsKeys.LoadScene, ShopFixture.Arena));
         var shop = game.Find<CharacterManager>();
         shop.Next!.Click();
         shop.Next.Click();
@@ -263,7 +263,7 @@ public class CharacterSelectionTests
     [Fact]
     public void Without_a_video_a_try_falls_back_to_an_interstitial_and_then_to_nothing()
     {
-        var game = new TestGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(4, 4), prepare: s => s.SetString(SettingsKeys.LoadScene, ShopFixture.Arena));
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(4, 4), prepare: s => s.SetString(SettingsKeys.LoadScene, ShopFixture.Arena));
         var shop = game.Find<CharacterManager>();
         shop.Next!.Click();
         game.Ads.RewardedAvailable = false;
@@ -286,7 +286,7 @@ public class CharacterSelectionTests
     [Fact]
     public void Play_writes_the_shown_position_and_opens_the_chosen_challenge()
     {
-        var game = new TestGame(SceneNames.Select, prepare: s => s.SetString(SettingsKeys.LoadScene, SceneNames.TarvoGlass));
+        var game = new HubGame(SceneNames.Select, prepare: s => s.SetString(SettingsKeys.LoadScene, SceneNames.TarvoGlass));
         var shop = game.Find<CharacterManager>();
 
         shop.play!.Click();

@@ -10,7 +10,7 @@ public class DailyRewardsTests
 {
     private static readonly DateTime Start = new(2026, 12, 23, 9, 30, 15);
 
-    private static TestGame OpenMenu(int? nextIndex = null, string? claimTime = null, DateTime? now = null) =>
+    private static HubGame OpenMenu(int? nextIndex = null, string? claimTime = null, DateTime? now = null) =>
         new(HubFixture.Hub, now: now ?? Start, buildList: HubFixture.BuildList(), prepare: s =>
         {
             if (nextIndex is { } index)

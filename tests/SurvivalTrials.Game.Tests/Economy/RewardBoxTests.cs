@@ -7,9 +7,9 @@ namespace SurvivalTrials.Game.Tests.Economy;
 
 public class RewardBoxTests
 {
-    private static TestGame OpenMenu(string? settingsPath = null) => new(HubFixture.Hub, settingsPath, buildList: HubFixture.BuildList());
+    private static HubGame OpenMenu(string? settingsPath = null) => new(HubFixture.Hub, settingsPath, buildList: HubFixture.BuildList());
 
-    private static RewardBox OpenBox(TestGame game)
+    private static RewardBox OpenBox(HubGame game)
     {
         var box = game.Find<RewardBox>();
         game.Host.FindObject("Box")!.GetComponent<UiButton>()!.Click();
@@ -17,7 +17,7 @@ public class RewardBoxTests
         return box;
     }
 
-    private static void WatchVideo(TestGame game, RewardBox box, bool completed = true)
+    private static void WatchVideo(HubGame game, RewardBox box, bool completed = true)
     {
         box.watchAdButton!.Click();
         game.Ads.EndVideo(completed);
@@ -180,7 +180,7 @@ public class RewardBoxTests
     [Fact]
     public void A_full_box_whose_completion_time_does_not_parse_waits_from_now()
     {
-        var game = new TestGame(HubFixture.Hub, buildList: HubFixture.BuildList(), prepare: s =>
+        var game = new HubGame(HubFixture.Hub, buildList: HubFixture.BuildList(), prepare: s =>
         {
             s.SetInt(SettingsKeys.CurrentRewardIndex, 6);
             s.SetString(SettingsKeys.RewardsCompletionDateTime, "");

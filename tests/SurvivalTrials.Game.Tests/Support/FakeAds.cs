@@ -2,63 +2,62 @@ using SurvivalTrials.Engine.Ads;
 
 namespace SurvivalTrials.Game.Tests.Support;
 
-/// <summary>An advertising service whose videos end when the test says so.</summary>
+/// <summary>An advertising service that records what it was told and shows advertisements that close on demand.</summary>
 public sealed class FakeAds : IAdvertisingService
 {
-    private Action<bool, string>? _videoClosed;
-    private Action<string>? _interstitialClosed;
+    private Action? _close;
 
-    public bool RewardedAvailable { get; set; } = true;
-    public bool InterstitialAvailable { get; set; } = true;
-    public int VideosShown { get; private set; }
-    public int InterstitialsShown { get; private set; }
-    public int BannersShown { get; private set; }
-    public (BannerPosition Position, BannerKind Kind)? LastBanner { get; private set; }
+    public List<string> Calls { get; } = new();
+
+    public bool RewardedAvailable { get; set; }
+
+    public bool InterstitialAvailable { get; set; }
+
+    public bool? Consent { get; private set; }
 
     public bool IsInitialised { get; private set; }
-    public bool HasConsentAnswer { get; private set; }
-    public bool IsShowingFullScreen => _videoClosed is not null || _interstitialClosed is not null;
 
-    public void Initialise() => IsInitialised = true;
+    public bool HasConsentAnswer => Consent.HasValue;
 
-    public void SetUserConsent(bool consent) => HasConsentAnswer = true;
+    public bool IsShowingFullScreen => _close is not null;
+
+    public void Initialise()
+    {
+        IsInitialised = true;
+        Calls.Add("Initialise");
+    }
+
+    public void SetUserConsent(bool consent)
+    {
+        Consent = consent;
+        Calls.Add($"SetUserConsent({consent})");
+    }
 
     public bool IsInterstitialAvailable() => InterstitialAvailable;
 
     public void ShowInterstitial(Action<string>? closed = null)
     {
-        InterstitialsShown++;
-        _interstitialClosed = closed ?? (_ => { });
+        Calls.Add("ShowInterstitial");
+        _close = () => closed?.Invoke("fake");
     }
 
     public bool IsRewardedVideoAvailable() => RewardedAvailable;
 
     public void ShowRewardedVideo(Action<bool, string>? closed = null)
     {
-        VideosShown++;
-        _videoClosed = closed ?? ((_, _) => { });
+        Calls.Add("ShowRewardedVideo");
+        _close = () => closed?.Invoke(true, "fake");
     }
 
-    public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerKind kind = BannerKind.Smart)
-    {
-        BannersShown++;
-        LastBanner = (position, kind);
-    }
+    public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerKind kind = BannerKind.Smart) => Calls.Add("ShowBanner");
 
-    public void HideBanner() => LastBanner = null;
+    public void HideBanner() => Calls.Add("HideBanner");
 
-    /// <summary>Closes the video on screen, reporting whether it was watched to the end.</summary>
-    public void EndVideo(bool completed)
+    /// <summary>Closes the advertisement on screen; its callback runs now.</summary>
+    public void CloseShown()
     {
-        var closed = _videoClosed ?? throw new InvalidOperationException("No video is showing.");
-        _videoClosed = null;
-        closed(completed, "fake");
-    }
-
-    public void CloseInterstitial()
-    {
-        var closed = _interstitialClosed ?? throw new InvalidOperationException("No interstitial is showing.");
-        _interstitialClosed = null;
-        closed("fake");
+        var close = _close ?? throw new InvalidOperationException("No advertisement is showing.");
+        _close = null;
+        close();
     }
 }

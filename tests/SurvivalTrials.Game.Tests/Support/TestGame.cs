@@ -2,83 +2,143 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
-using SurvivalTrials.Engine.Scenes;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.RemoteContent;
+using SurvivalTrials.Game.Scenes;
 
 namespace SurvivalTrials.Game.Tests.Support;
 
-/// <summary>
-/// The game in a headless host with fixed frames, fake advertising, a movable wall clock and a
-/// settings file (or memory). <see cref="Restart"/> quits and starts again from the same file, like a
-/// player closing and reopening the app.
-/// </summary>
-public sealed class TestGame
+/// <summary>A headless game on the real build list with fake services, a scripted pointer and a log in memory.</summary>
+public sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly string? _settingsPath;
-    private readonly BuildList? _buildList;
-
-    public TestGame(string startScene, string? settingsPath = null, DateTime? now = null, BuildList? buildList = null, Action<SettingsStore>? prepare = null)
+    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null)
     {
-        _settingsPath = settingsPath;
-        _buildList = buildList;
-        Clock = new FakeLocalClock(now ?? new DateTime(2026, 12, 23, 9, 30, 15));
-        Start(startScene, prepare);
+        var log = new Log();
+        log.AddSink(LogLines);
+        Host = new GameHost(new GameHostOptions
+        {
+            BuildList = GameBuildList.Create(),
+            Settings = settings ?? new SettingsStore(null),
+            Log = log,
+            Input = Input,
+            Seed = 7,
+            Ads = Ads,
+            UrlOpener = Urls,
+            Reachability = Reachability,
+            ContentBaseUrl = contentBaseUrl,
+            Headless = true,
+        });
+        Host.Audio.RecordHistory = true;
+        // With no server address the boot check is skipped and the authored record is used.
+        GameConfig.Use(Host, config ?? OfflineConfig());
     }
 
-    public GameHost Host { get; private set; } = null!;
+    public GameHost Host { get; }
+
     public FakeAds Ads { get; } = new();
-    public FakeLocalClock Clock { get; }
-    public MemoryLogSink LogLines { get; private set; } = null!;
-    public ScriptedInput Input { get; private set; } = null!;
-    public SettingsStore Settings => Host.Settings;
 
-    public T Find<T>() where T : class => Host.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"No {typeof(T).Name} in the scene.");
+    public RecordingUrlOpener Urls { get; } = new();
 
-    public void Tick(int frames = 1)
+    public FixedReachability Reachability { get; } = new();
+
+    public ScriptedInput Input { get; } = new();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public string Scene => Host.Scenes.ActiveName;
+
+    /// <summary>The game settings with the shipped record but no server check.</summary>
+    public static GameConfig OfflineConfig()
     {
-        for (var i = 0; i < frames; i++)
-        {
-            Host.Tick(Frame);
-        }
+        var config = GameConfig.Load(GameConfig.ShippedPath);
+        config.adsUseMasterData = EnumManger.JsonType.Master;
+        return config;
+    }
+
+    public TestGame Boot()
+    {
+        Host.Scenes.LoadNow(BuildIndices.Boot);
+        return this;
     }
 
     public void Run(float seconds) => Host.RunFor(seconds, Frame);
 
-    /// <summary>Quits (the settings are saved to the file) and opens the app again at <paramref name="scene"/>.</summary>
-    public void Restart(string scene)
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/> of game frames.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 10, string? what = null)
+    {
+        var frames = (int)(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Host.Tick(Frame);
+        }
+        Assert.True(condition(), what ?? "condition never held");
+    }
+
+    /// <summary>Runs frames, on real time, until the condition holds (for downloads).</summary>
+    public void RunUntilReal(Func<bool> condition, double seconds = 15, string? what = null)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < until)
+        {
+            Host.Tick(Frame);
+            Thread.Sleep(2);
+        }
+        Assert.True(condition(), what ?? "condition never held");
+    }
+
+    public SceneObject Find(string path)
+    {
+        SceneObject? found = null;
+        Host.Walk(o =>
+        {
+            var full = PathOf(o);
+            if (found is null && (full == path || full.EndsWith("/" + path, StringComparison.Ordinal)))
+            {
+                found = o;
+            }
+        });
+        return found ?? throw new InvalidOperationException($"No object at \"{path}\" in \"{Scene}\".");
+    }
+
+    /// <summary>Clicks a widget with the pointer, as a player would: it must be visible and on top.</summary>
+    public void Click(string path)
+    {
+        var target = Find(path);
+        Assert.True(target.ActiveInHierarchy, $"\"{path}\" is not shown");
+        Host.UiEvents.LayoutAll(Input.ScreenWidth, Input.ScreenHeight);
+        var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");
+        var centre = rect.ScreenRect.Center;
+        var hit = Host.UiEvents.HitTest(centre);
+        Assert.True(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform)), $"\"{path}\" is covered by \"{hit?.Name}\"");
+        Input.MovePointer(centre.X, centre.Y);
+        Host.Tick(Frame);
+        Input.SetButton(true);
+        Host.Tick(Frame);
+        Host.Tick(Frame);
+        Input.SetButton(false);
+        Host.Tick(Frame);
+    }
+
+    public void Dispose()
     {
         Host.Shutdown();
-        Start(scene, prepare: null);
     }
 
-    /// <summary>Loads a scene as a button would, and lets it start.</summary>
-    public void Load(string scene)
+    private static string PathOf(SceneObject o)
     {
-        Host.Scenes.Load(scene);
-        Tick(2);
-    }
-
-    private void Start(string scene, Action<SettingsStore>? prepare)
-    {
-        var log = new Log();
-        LogLines = new MemoryLogSink();
-        log.AddSink(LogLines);
-        var settings = new SettingsStore(_settingsPath, log);
-        prepare?.Invoke(settings);
-        Input = new ScriptedInput();
-        Host = GameSetup.Start(new GameHostOptions
+        var names = new List<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent)
         {
-            Log = log,
-            Settings = settings,
-            Ads = Ads,
-            LocalClock = Clock,
-            Input = Input,
-            Seed = 1234,
-            Headless = true,
-            BuildList = _buildList,
-        }, scene);
-        Host.Audio.RecordHistory = true;
-        Tick();
+            names.Add(t.Owner.Name);
+        }
+        names.Reverse();
+        return string.Join("/", names);
     }
 }
