@@ -122,7 +122,7 @@ public sealed class CharacterManager : Component
             index++;
             Indexer(index);
         }
-        MenuSound.Play("button");
+        SoundManager.Play("button");
     }
 
     public void PriveCharacter()
@@ -133,7 +133,7 @@ public sealed class CharacterManager : Component
             index--;
             Indexer(index);
         }
-        MenuSound.Play("button");
+        SoundManager.Play("button");
     }
 
     public void PayeCharacter()
@@ -142,7 +142,7 @@ public sealed class CharacterManager : Component
         if (GameData.Coins < character.price)
         {
             Host.Log.Info("you have no enaf cach");
-            MenuSound.Play("Errer");
+            SoundManager.Play("Errer");
             return;
         }
         GameData.Coins -= character.price;
@@ -150,7 +150,7 @@ public sealed class CharacterManager : Component
         IsNotFree(false);
         saveData();
         Host.Log.Info("you buy character");
-        MenuSound.Play("Buy");
+        SoundManager.Play("Buy");
     }
 
     public void PlayeGame()
@@ -184,7 +184,7 @@ public sealed class CharacterManager : Component
 
     public void GoHome()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         Host.Scenes.Load(SceneNames.Main);
     }
 

@@ -99,19 +99,19 @@ public sealed class DailyRewards : Component
 
     public void OnOpenButtonClick()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         rewardsCanvas?.SetActive(true);
     }
 
     public void OnCloseButtonClick()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         rewardsCanvas?.SetActive(false);
     }
 
     public void OnClaimButtonClick()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         var reward = rewardsDB.GetReward(nextRewardIndex);
         if (reward.Type == RewardType.Coins)
         {
@@ -124,7 +124,7 @@ public sealed class DailyRewards : Component
 
     public void OnClaimDouble()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         if (Host.Ads.IsRewardedVideoAvailable())
         {
             Host.Ads.ShowRewardedVideo(CompleteMethod);

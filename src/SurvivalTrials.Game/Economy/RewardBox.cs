@@ -98,13 +98,13 @@ public sealed class RewardBox : Component
 
     public void OpenUI()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         rewardBoxUICanvas?.SetActive(true);
     }
 
     public void CloseUI()
     {
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         rewardBoxUICanvas?.SetActive(false);
     }
 
@@ -116,7 +116,7 @@ public sealed class RewardBox : Component
             watchAdButton.Interactable = false;
         }
         SetCaption("LOADING..");
-        MenuSound.Play("button");
+        SoundManager.Play("button");
         if (Host.Ads.IsRewardedVideoAvailable())
         {
             Host.Ads.ShowRewardedVideo(CompleteMethod);

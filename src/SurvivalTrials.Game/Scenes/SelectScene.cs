@@ -63,7 +63,9 @@ public static class SelectScene
             manager.charactersList.Add(model);
         }
 
+        managerObj.AddComponent<MenuMusicPause>();
         var music = managerObj.AddComponent<AudioSource>();
+        music.Clip = SelectMusic.Clip;
         music.Loop = true;
         music.Volume = 0.6f;
         manager.MinMue = music;

@@ -54,9 +54,11 @@ public class CharacterSelectionTests
         shop.Next!.Click();
         Assert.Equal(100, shop.Shown.price);
 
+        game.Host.Audio.History.Clear();
         shop.paye!.Click();
         game.Tick();
 
+        Assert.Equal(new[] { bought ? "Buy" : "Errer" }, game.Host.Audio.History);
         Assert.Equal(balanceAfter, GameData.Coins);
         Assert.Equal(balanceAfter, game.Settings.GetInt(SettingsKeys.Coins, -1));
         Assert.Equal(bought, shop.Shown.IsFree);
@@ -144,11 +146,13 @@ public class CharacterSelectionTests
     {
         var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(entries, models));
         var shop = game.Find<CharacterManager>();
+        game.Host.Audio.History.Clear();
 
         for (var i = 0; i < 10; i++)
         {
             shop.Next!.Click();
         }
+        Assert.Equal(Enumerable.Repeat("button", 10), game.Host.Audio.History);
         Assert.Equal(last, shop.index);
         Assert.Equal($"C{last}", shop.CharacterName!.Text);
         Assert.Equal((last + 1).ToString(), shop.nomberPlyer!.Text);
@@ -202,6 +206,23 @@ public class CharacterSelectionTests
         Assert.Equal((Engine.Ads.BannerPosition.Bottom, Engine.Ads.BannerKind.Smart), game.Ads.LastBanner);
         Assert.True(shop.play!.Object.ActiveInHierarchy);
         Assert.False(shop.paye!.Object.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_screen_has_its_own_music_when_music_is_on_and_the_menu_loop_stops(int music, bool plays)
+    {
+        var game = new HubGame(SceneNames.Main, prepare: s => s.SetInt(SettingsKeys.Music, music));
+        var menuLoop = SoundManager.S_Instance!.BackgroundSound!;
+        Assert.Equal(plays, menuLoop.IsPlaying);
+
+        game.Load(SceneNames.Select);
+
+        Assert.Equal(plays, game.Find<CharacterManager>().MinMue!.IsPlaying);
+        Assert.False(menuLoop.IsPlaying);
+        game.Load(SceneNames.Main);
+        Assert.Equal(plays, menuLoop.IsPlaying);
     }
 
     [Fact]

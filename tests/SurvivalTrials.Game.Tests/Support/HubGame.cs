@@ -1,14 +1,17 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Scenes;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Audio;
 
 namespace SurvivalTrials.Game.Tests.Support;
 
 /// <summary>
-/// The game in a headless host with fixed frames, fake advertising, a movable wall clock and a
-/// settings file (or memory). <see cref="Restart"/> quits and starts again from the same file, like a
+/// The game in a headless host with fixed frames, fake advertising, a movable wall clock, the menu
+/// audio and a settings file (or memory). <see cref="Restart"/> quits and starts again from the same file, like a
 /// player closing and reopening the app.
 /// </summary>
 public sealed class HubGame
@@ -79,6 +82,25 @@ public sealed class HubGame
             BuildList = _buildList,
         }, scene);
         Host.Audio.RecordHistory = true;
+        AddMenuAudio();
         Tick();
+    }
+
+    /// <summary>The menu audio as the boot scene leaves it, minus its trip to the main menu.</summary>
+    private void AddMenuAudio()
+    {
+        var obj = Host.CreateObject("SoundManager");
+        var sounds = MenuSounds.Instance;
+        var ui = obj.AddComponent<AudioSource>();
+        var music = obj.AddComponent<AudioSource>();
+        music.Clip = sounds.Music;
+        music.Loop = true;
+        var manager = obj.AddComponent<SoundManager>();
+        manager.StopAllRoutines();
+        manager.UISound = ui;
+        manager.BackgroundSound = music;
+        manager.button = sounds.Button;
+        manager.BuySound = sounds.Buy;
+        manager.Errer = sounds.Errer;
     }
 }
