@@ -3,6 +3,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Scenes;
 
 namespace SurvivalTrials.Game.Economy;
 
@@ -21,12 +22,9 @@ public static class EconomyPanels
     /// <summary>Minutes a completed box stays closed.</summary>
     public const double BoxWaitMinutes = 60;
 
-    private static readonly Color Dim = new(0, 0, 0, 0.6f);
-    private static readonly Color Gold = new(1f, 0.78f, 0.16f);
     private static readonly Color Green = new(0.12f, 0.7f, 0.38f);
     private static readonly Color Orange = new(0.95f, 0.55f, 0.12f);
     private static readonly Color Slot = new(0.17f, 0.2f, 0.3f);
-    private static readonly Color CloseColor = new(0.35f, 0.37f, 0.46f);
     private static readonly Color Badge = new(0.9f, 0.12f, 0.2f);
 
     /// <summary>The daily reward calendar; <paramref name="openButton"/> (the menu's) opens it.</summary>
@@ -37,11 +35,9 @@ public static class EconomyPanels
         canvas.Object.SetActive(false);
         var rewards = canvas.Object.AddComponent<DailyRewards>();
 
-        var screen = UiFactory.Backdrop(canvas.Transform, "Rewards Panel", Dim);
-        rewards.rewardsCanvas = screen.Object;
-        var panel = UiFactory.Panel(screen.Transform, "Window", UiFactory.Center, Vector2.Zero, new Vector2(840, 560));
-        Title(panel.Transform, "DAILY REWARDS");
-        rewards.closeButton = CloseButton(panel.Transform);
+        var (screen, panel) = MenuStyle.Modal(canvas.Transform, "Rewards Panel", "DAILY REWARDS", new Vector2(840, 560));
+        rewards.rewardsCanvas = screen;
+        rewards.closeButton = CloseButton(panel);
         rewards.openButton = openButton;
         rewards.iconCoinsSprite = CoinIcon.Picture;
         rewards.iconGemsSprite = CoinIcon.Picture;
@@ -53,7 +49,7 @@ public static class EconomyPanels
         for (var i = 0; i < db.rewardsCount; i++)
         {
             var x = -rowWidth / 2 + tileWidth / 2 + i * (tileWidth + gap);
-            var tile = UiFactory.Panel(panel.Transform, $"Day {i + 1}", UiFactory.Top, new Vector2(x, 100), new Vector2(tileWidth, 120), rewards.laterDayColor, 14);
+            var tile = UiFactory.Panel(panel, $"Day {i + 1}", UiFactory.Top, new Vector2(x, 100), new Vector2(tileWidth, 120), rewards.laterDayColor, 14);
             tile.RaycastTarget = false;
             UiFactory.Label(tile.Transform, "Caption", $"DAY {i + 1}", UiFactory.Top, new Vector2(0, 6), new Vector2(tileWidth, 26), 20).Bold = true;
             Coin(tile.Transform, UiFactory.Center, new Vector2(0, 2), 40);
@@ -61,7 +57,7 @@ public static class EconomyPanels
             rewards.dayTiles.Add(tile);
         }
 
-        var ready = UiFactory.Group(panel.Transform, "Reward Ready", UiFactory.Bottom, new Vector2(0, -24), new Vector2(780, 290));
+        var ready = UiFactory.Group(panel, "Reward Ready", UiFactory.Bottom, new Vector2(0, -24), new Vector2(780, 290));
         rewards.rewardsNotification = ready.Object;
         UiFactory.Label(ready.Transform, "Caption", "Your reward is ready!", UiFactory.Top, new Vector2(0, 0), new Vector2(700, 40), 30);
         var image = UiFactory.Panel(ready.Transform, "Icon", UiFactory.Top, new Vector2(-70, 52), new Vector2(96, 96), Color.White, 0);
@@ -70,13 +66,13 @@ public static class EconomyPanels
         rewards.rewardImage = image;
         rewards.rewardAmountText = UiFactory.Label(ready.Transform, "Amount", "+0", UiFactory.Top, new Vector2(60, 60), new Vector2(200, 80), 56, TextAlign.Left);
         rewards.rewardAmountText.Bold = true;
-        rewards.rewardAmountText.Color = Gold;
+        rewards.rewardAmountText.Color = MenuStyle.Gold;
         rewards.claimButton = UiFactory.Button(ready.Transform, "Claim", "CLAIM", UiFactory.Bottom, new Vector2(-170, 0), new Vector2(300, 86), Green, 34);
         rewards.X2Clam = UiFactory.Button(ready.Transform, "Claim x2", "CLAIM x2", UiFactory.Bottom, new Vector2(170, 0), new Vector2(300, 86), Orange, 32);
         UiFactory.LabelOf(rewards.X2Clam)!.Rect!.Position = new Vector2(0, -10);
         UiFactory.Label(rewards.X2Clam.Transform, "Hint", "watch a video", UiFactory.Bottom, new Vector2(0, -4), new Vector2(280, 24), 18);
 
-        var waiting = UiFactory.Group(panel.Transform, "No More Rewards", UiFactory.Bottom, new Vector2(0, -24), new Vector2(780, 290));
+        var waiting = UiFactory.Group(panel, "No More Rewards", UiFactory.Bottom, new Vector2(0, -24), new Vector2(780, 290));
         rewards.noMoreRewardsPanel = waiting.Object;
         UiFactory.Label(waiting.Transform, "Caption", "Come back later for the next reward", UiFactory.Top, new Vector2(0, 40), new Vector2(740, 44), 32);
         UiFactory.Label(waiting.Transform, "Next In", "NEXT REWARD IN", UiFactory.Top, new Vector2(0, 110), new Vector2(400, 30), 22).Color = new Color(0.7f, 0.72f, 0.8f);
@@ -85,7 +81,7 @@ public static class EconomyPanels
         waiting.Object.SetActive(false);
 
         rewards.openButtonBadge = ButtonBadge(openButton, "!");
-        screen.Object.SetActive(false);
+        screen.SetActive(false);
         canvas.Object.SetActive(true);
         return rewards;
     }
@@ -102,14 +98,12 @@ public static class EconomyPanels
             box.userRewards[i] = new RewardBox.UserReward(RewardBox.UserRewardType.Coins, CoinIcon.Picture, BoxRewards[i]);
         }
 
-        var screen = UiFactory.Backdrop(canvas.Transform, "Box Panel", Dim);
-        box.rewardBoxUICanvas = screen.Object;
-        var panel = UiFactory.Panel(screen.Transform, "Window", UiFactory.Center, Vector2.Zero, new Vector2(900, 580));
-        Title(panel.Transform, "REWARD BOX");
-        CloseButton(panel.Transform).OnClick.AddListener(box.CloseUI);
+        var (screen, panel) = MenuStyle.Modal(canvas.Transform, "Box Panel", "REWARD BOX", new Vector2(900, 580));
+        box.rewardBoxUICanvas = screen;
+        CloseButton(panel).OnClick.AddListener(box.CloseUI);
         openButton.OnClick.AddListener(box.OpenUI);
 
-        var balance = UiFactory.Panel(panel.Transform, "Coins", UiFactory.TopLeft, new Vector2(20, 20), new Vector2(190, 56), new Color(0, 0, 0, 0.35f), 28);
+        var balance = UiFactory.Panel(panel, "Coins", UiFactory.TopLeft, new Vector2(20, 20), new Vector2(190, 56), new Color(0, 0, 0, 0.35f), 28);
         Coin(balance.Transform, UiFactory.Left, new Vector2(8, 0), 40);
         box.coinsText = UiFactory.Label(balance.Transform, "Amount", "0", UiFactory.Right, new Vector2(-16, 0), new Vector2(130, 50), 30, TextAlign.Right);
         box.coinsText.Bold = true;
@@ -117,8 +111,8 @@ public static class EconomyPanels
         const float slotWidth = 124;
         const float gap = 14;
         var rowWidth = RewardBox.TOTAL_REWARDS * slotWidth + (RewardBox.TOTAL_REWARDS - 1) * gap;
-        var slots = UiFactory.Group(panel.Transform, "Rewards", UiFactory.Top, new Vector2(0, 104), new Vector2(rowWidth, 150));
-        var ticks = UiFactory.Group(panel.Transform, "Check Marks", UiFactory.Top, new Vector2(0, 104), new Vector2(rowWidth, 150));
+        var slots = UiFactory.Group(panel, "Rewards", UiFactory.Top, new Vector2(0, 104), new Vector2(rowWidth, 150));
+        var ticks = UiFactory.Group(panel, "Check Marks", UiFactory.Top, new Vector2(0, 104), new Vector2(rowWidth, 150));
         for (var i = 0; i < RewardBox.TOTAL_REWARDS; i++)
         {
             var x = i * (slotWidth + gap);
@@ -141,41 +135,35 @@ public static class EconomyPanels
         box.rewardsParent = slots.Transform;
         box.rewardsCheckMarksParent = ticks.Transform;
 
-        box.watchedAdsText = UiFactory.Label(panel.Transform, "Watched", "0/6", UiFactory.Top, new Vector2(rowWidth / 2 - 60, 272), new Vector2(120, 32), 26, TextAlign.Right);
-        UiFactory.Label(panel.Transform, "Progress Caption", "Videos watched", UiFactory.Top, new Vector2(-rowWidth / 2 + 150, 272), new Vector2(300, 32), 24, TextAlign.Left).Color = new Color(0.75f, 0.77f, 0.85f);
-        box.progressBarFill = UiFactory.FillBar(panel.Transform, "Progress", UiFactory.Top, new Vector2(0, 312), new Vector2(rowWidth, 28), Gold);
+        box.watchedAdsText = UiFactory.Label(panel, "Watched", "0/6", UiFactory.Top, new Vector2(rowWidth / 2 - 60, 272), new Vector2(120, 32), 26, TextAlign.Right);
+        UiFactory.Label(panel, "Progress Caption", "Videos watched", UiFactory.Top, new Vector2(-rowWidth / 2 + 150, 272), new Vector2(300, 32), 24, TextAlign.Left).Color = new Color(0.75f, 0.77f, 0.85f);
+        box.progressBarFill = UiFactory.FillBar(panel, "Progress", UiFactory.Top, new Vector2(0, 312), new Vector2(rowWidth, 28), MenuStyle.Gold);
 
-        var watch = UiFactory.Button(panel.Transform, "Watch Video", "WATCH VIDEO", UiFactory.Bottom, new Vector2(0, -50), new Vector2(380, 96), Orange, 34);
+        var watch = UiFactory.Button(panel, "Watch Video", "WATCH VIDEO", UiFactory.Bottom, new Vector2(0, -50), new Vector2(380, 96), Orange, 34);
         watch.OnClick.AddListener(box.WatchAdButtonClick);
         box.watchAdButton = watch;
         // The badge sits on the button's corner; it is a sibling so that the caption stays the button's first child.
-        var badge = UiFactory.Panel(panel.Transform, "Remaining Badge", UiFactory.Bottom, new Vector2(190, -122), new Vector2(52, 52), Badge, 26);
+        var badge = UiFactory.Panel(panel, "Remaining Badge", UiFactory.Bottom, new Vector2(190, -122), new Vector2(52, 52), Badge, 26);
         badge.RaycastTarget = false;
         badge.BorderWidth = 3;
         badge.BorderColor = Color.White;
         UiFactory.FillLabel(badge.Transform, "Text", "6", 28).Bold = true;
         box.remainingAdsBadge = badge.Object;
 
-        var done = UiFactory.Panel(panel.Transform, "No More Rewards", UiFactory.Bottom, new Vector2(0, -24), new Vector2(820, 150), new Color(0.1f, 0.12f, 0.18f), 18);
+        var done = UiFactory.Panel(panel, "No More Rewards", UiFactory.Bottom, new Vector2(0, -24), new Vector2(820, 150), new Color(0.1f, 0.12f, 0.18f), 18);
         UiFactory.Label(done.Transform, "Caption", "All six rewards collected!", UiFactory.Top, new Vector2(0, 20), new Vector2(780, 44), 34).Bold = true;
         box.waitTimeText = UiFactory.Label(done.Transform, "Wait", "New rewards in 60 minutes", UiFactory.Top, new Vector2(0, 78), new Vector2(780, 40), 28);
-        box.waitTimeText.Color = Gold;
+        box.waitTimeText.Color = MenuStyle.Gold;
         done.Object.SetActive(false);
         box.noMoreRewardsPanel = done.Object;
 
-        screen.Object.SetActive(false);
+        screen.SetActive(false);
         canvas.Object.SetActive(true);
         return box;
     }
 
-    private static void Title(Transform panel, string text)
-    {
-        var title = UiFactory.Label(panel, "Title", text, UiFactory.Top, new Vector2(0, 26), new Vector2(600, 56), 44);
-        title.Bold = true;
-    }
-
     private static UiButton CloseButton(Transform panel) =>
-        UiFactory.Button(panel, "Close", "X", UiFactory.TopRight, new Vector2(-18, 18), new Vector2(64, 64), CloseColor, 32);
+        UiFactory.Button(panel, "Close", "X", UiFactory.TopRight, new Vector2(-18, 18), new Vector2(64, 64), MenuStyle.Muted, 32);
 
     private static void Coin(Transform parent, Vector2 anchor, Vector2 position, float size)
     {
