@@ -55,6 +55,7 @@ public sealed class GameSession : IDisposable
             AdFill = launch.Ads,
             ContentBaseUrl = launch.ContentUrl,
             Autoplay = launch.BenchSeconds is not null,
+            UrlOpener = launch.Headless ? null : new SurvivalTrials.Engine.Platform.DesktopUrlOpener(log),
         };
         log.Info($"Survival Trials starting: data folder '{dataFolder}', seed {seed.ToString(CultureInfo.InvariantCulture)}");
         GameHost host;

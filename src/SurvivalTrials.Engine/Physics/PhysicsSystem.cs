@@ -44,7 +44,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            BroadPhaseFilter = new TriggerPairFilter(_triggerShapes),
+            BroadPhaseFilter = new ContactPairFilter(_triggerShapes),
         };
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
@@ -251,6 +251,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             SteppedPosition = t.Position,
             SteppedRotation = t.Rotation,
         };
+        b.RefreshRidesOnBody();
         _bodies.Add(b);
         _bodyOf.Add(obj, b);
         return b;
@@ -370,6 +371,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     private static void CheckScale(PhysicsBody b)
     {
+        if (b.Rigidbody is null)
+        {
+            b.RefreshRidesOnBody();
+        }
         if (b.Object.Transform.LossyScale != b.Scale)
         {
             b.RebuildShapes();
@@ -404,17 +409,43 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
-    /// <summary>Keeps trigger shapes out of contact generation; their overlaps are found by queries after the step.</summary>
-    private sealed class TriggerPairFilter(HashSet<ulong> triggerShapes) : IBroadPhaseFilter
+    /// <summary>True when one object sits above the other in the hierarchy: a body and its own parts never touch.</summary>
+    internal static bool AreKin(SceneObject a, SceneObject b)
     {
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        for (var t = a.Transform.Parent; t is not null; t = t.Parent)
         {
-            if (triggerShapes.Count == 0)
+            if (t == b.Transform)
             {
                 return true;
             }
-            return !(proxyA is RigidBodyShape a && triggerShapes.Contains(a.ShapeId))
-                && !(proxyB is RigidBodyShape b && triggerShapes.Contains(b.ShapeId));
+        }
+        for (var t = b.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t == a.Transform)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps trigger shapes out of contact generation (their overlaps are found by queries after the step), and keeps
+    /// an object from colliding with colliders above or below it in its own hierarchy.
+    /// </summary>
+    private sealed class ContactPairFilter(HashSet<ulong> triggerShapes) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b)
+            {
+                return true;
+            }
+            if (triggerShapes.Count > 0 && (triggerShapes.Contains(a.ShapeId) || triggerShapes.Contains(b.ShapeId)))
+            {
+                return false;
+            }
+            return !(a.RigidBody?.Tag is PhysicsBody ba && b.RigidBody?.Tag is PhysicsBody bb && AreKin(ba.Object, bb.Object));
         }
     }
 }

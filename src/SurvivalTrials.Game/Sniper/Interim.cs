@@ -7,21 +7,6 @@ namespace SurvivalTrials.Game.Sniper;
 // Stand-ins for the engine's animation and physics pieces while those are being built.
 // Each is as small as the sniper scenes allow and goes away when the real one lands.
 
-/// <summary>Named booleans and a playback speed; the real animation controller replaces it.</summary>
-public sealed class Animator : Component
-{
-    private readonly Dictionary<string, bool> _bools = new();
-
-    public float Speed { get; set; } = 1f;
-
-    /// <summary>The pose set in use (a freeze pose of a red-light runner).</summary>
-    public object? Controller { get; set; }
-
-    public void SetBool(string name, bool value) => _bools[name] = value;
-
-    public bool GetBool(string name) => _bools.TryGetValue(name, out var v) && v;
-}
-
 public interface ITriggerEnterHandler
 {
     void OnTriggerEnter(SceneObject other);

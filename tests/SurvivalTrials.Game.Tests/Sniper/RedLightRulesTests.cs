@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Sniper;
@@ -42,7 +43,7 @@ public class RedLightRulesTests
             obj.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
             var runner = obj.AddComponent<CharactesrController>();
             runner.speed = 0;
-            runner.overrideControllers.Add("pose");
+            runner.overrideControllers.Add(new AnimGraph("pose"));
             runner.outline = obj.AddComponent<OutlineHighlight>();
             runner.outline.Enabled = false;
             list.Add(runner);

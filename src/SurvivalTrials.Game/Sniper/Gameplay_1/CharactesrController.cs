@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 
@@ -20,10 +21,10 @@ public sealed class CharactesrController : Component, ITriggerEnterHandler
     public static readonly Vector3 LaserRise = new(0, 5, 0);
 
     /// <summary>The freeze poses; one is drawn at every freeze.</summary>
-    public List<object> overrideControllers = new();
+    public List<AnimGraph> overrideControllers = new();
     public LineRenderer? Leaser;
     public ParticleEmitter? hitEffect;
-    public Animator? animator;
+    public AnimController? animator;
     public OutlineHighlight? outline;
     public float speed = 5f;
     public bool Loser;
@@ -134,7 +135,7 @@ public sealed class CharactesrController : Component, ITriggerEnterHandler
             animator.SetBool("Run", false);
             if (randomOverr < overrideControllers.Count)
             {
-                animator.Controller = overrideControllers[randomOverr];
+                animator.Graph = overrideControllers[randomOverr];
             }
         }
     }

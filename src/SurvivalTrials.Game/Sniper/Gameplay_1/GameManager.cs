@@ -1,5 +1,6 @@
 using System.Collections;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
@@ -60,7 +61,7 @@ public sealed class GameManager : Component
     /// <summary>Raised when the light changes; true for green. The scene's signs follow it.</summary>
     public event Action<bool>? LightChanged;
 
-    private Animator? DollAnimator => DollHead?.GetComponent<Animator>();
+    private AnimController? DollAnimator => DollHead?.GetComponent<AnimController>();
 
     protected override void OnStart()
     {

@@ -1,13 +1,25 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 
 /// <summary>Receives the end-of-jump event of a racer's jump animation.</summary>
-public sealed class AnimationEvents : Component
+public sealed class AnimationEvents : Component, IAnimationEventReceiver
 {
-    public Animator? animator;
+    /// <summary>The event name the jump state sends at its end.</summary>
+    public const string JumpEndEvent = "JumpEnd";
 
-    protected override void OnStart() => animator = GetComponent<Animator>();
+    public AnimController? animator;
+
+    protected override void OnStart() => animator = GetComponent<AnimController>();
+
+    public void OnAnimationEvent(string name)
+    {
+        if (name == JumpEndEvent)
+        {
+            JumpEnd();
+        }
+    }
 
     public void JumpEnd()
     {

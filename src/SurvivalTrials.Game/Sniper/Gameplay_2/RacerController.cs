@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 
@@ -28,7 +29,7 @@ public sealed class RacerController : Component, ICollisionEnterHandler
     public BoxCollider? BodeyCol;
     public OutlineHighlight? outline;
     public ParticleEmitter? hitEffect;
-    public Animator? animator;
+    public AnimController? animator;
     public Jumping? launcher;
     public bool Loser;
     public bool Dead;

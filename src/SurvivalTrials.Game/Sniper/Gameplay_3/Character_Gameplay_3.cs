@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_3;
@@ -6,7 +7,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_3;
 /// <summary>One contestant of the losers pick: stands about, cries once picked as a loser, cheers as a winner.</summary>
 public sealed class Character_Gameplay_3 : Component
 {
-    public Animator? animator;
+    public AnimController? animator;
     public OutlineHighlight? outLine;
     public OutlineHighlight? outLine_2;
     public bool Loser;

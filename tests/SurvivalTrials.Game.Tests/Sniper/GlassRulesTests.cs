@@ -1,0 +1,186 @@
+using SurvivalTrials.Engine.Rendering;
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Gameplay_2;
+
+namespace SurvivalTrials.Game.Tests.Sniper;
+
+public class GlassRulesTests
+{
+    public static TheoryData<Vector3, Vector3, float, float> Arcs => new()
+    {
+        { new Vector3(0, 0, 0), new Vector3(0, 0, 6), 25f, -18f },
+        { new Vector3(-1.5f, 2, 10), new Vector3(1.5f, 2, 16), 25f, -18f },
+        { new Vector3(0, 5, 0), new Vector3(2, -3, 9), 25f, -18f },
+        // The last jump, from the final step onto the lower finish, with the low apex.
+        { new Vector3(1.5f, 2, 58), new Vector3(0, 0.5f, 70), 6f, -18f },
+        { new Vector3(3, 1, -4), new Vector3(-2, 4, 3), 6f, -9.81f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Arcs))]
+    public void The_arc_rises_by_its_apex_and_lands_on_the_target(Vector3 from, Vector3 to, float apex, float g)
+    {
+        var data = Jumping.Calculate(from, to, apex, g);
+        var v = data.initialVelocity;
+        var t = data.timeToTarget;
+        var landing = from + v * t + 0.5f * new Vector3(0, g, 0) * t * t;
+        Assert.True(Vector3.Distance(to, landing) < 1e-3f, $"landed at {landing}, not {to}");
+        // Highest point of the flight: the vertical speed runs out after -vy/g seconds.
+        var top = from.Y + v.Y * v.Y / (-2 * g);
+        Assert.Equal(from.Y + apex, top, 3);
+        Assert.True(v.Y > 0);
+    }
+
+    [Fact]
+    public void The_launcher_reads_its_ball_and_target_at_the_moment_of_the_call()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1, Ads = new RecordingAds() });
+        var world = host.CreateObject("Physics").AddComponent<PhysicsWorld>();
+        var racer = host.CreateObject("Racer");
+        racer.Transform.Position = new Vector3(0, 2, 0);
+        var target = host.CreateObject("Panel");
+        target.Transform.Position = new Vector3(1, 2, 6);
+        var rb = racer.AddComponent<Rigidbody>();
+        rb.isKinematic = false;
+        var jump = racer.AddComponent<Jumping>();
+        jump.ball = rb;
+        jump.target = target.Transform;
+        host.Tick(1f / 60f);
+        Assert.False(rb.useGravity);
+
+        jump.h = 6;
+        jump.Launch();
+        Assert.Equal(new Vector3(0, -18, 0), world.Gravity);
+        Assert.True(rb.useGravity);
+        var expected = Jumping.Calculate(racer.Transform.Position, target.Transform.Position, 6, -18).initialVelocity;
+        Assert.Equal(expected, rb.velocity);
+        Assert.Equal(Jumping.PathResolution + 1, jump.PathPreview.Count);
+        Assert.True(Vector3.Distance(target.Transform.Position, jump.PathPreview[^1]) < 1e-3f);
+    }
+
+    private sealed class Bridge
+    {
+        public required GameHost Host;
+        public required GameManager_2 Manager;
+        public required List<RandomGlass> Steps;
+    }
+
+    private static Bridge MakeBridge(int steps, int seed)
+    {
+        var host = new GameHost(new GameHostOptions { Seed = seed, Ads = new RecordingAds() });
+        host.CreateObject("Physics").AddComponent<PhysicsWorld>();
+        var manager = host.CreateObject("GameManager_2").AddComponent<GameManager_2>();
+        var stepsParent = host.CreateObject("Steps");
+        manager.StepsParent = stepsParent.Transform;
+        manager.finalPos = host.CreateObject("Final").Transform;
+        var list = new List<RandomGlass>();
+        for (var i = 0; i < steps; i++)
+        {
+            var step = host.CreateObject($"Step {i}", stepsParent.Transform);
+            for (var side = 0; side < 2; side++)
+            {
+                var panel = host.CreateObject($"Panel {side}", step.Transform);
+                panel.Tag = RacerController.GlassTag;
+                panel.Transform.Position = new Vector3(side == 0 ? -1.5f : 1.5f, 0, 6 * (i + 1));
+            }
+            list.Add(step.AddComponent<RandomGlass>());
+        }
+        return new Bridge { Host = host, Manager = manager, Steps = list };
+    }
+
+    private static RacerController AddRacer(Bridge b, string name)
+    {
+        var obj = b.Host.CreateObject(name);
+        var racer = obj.AddComponent<RacerController>();
+        racer.rb = obj.AddComponent<Rigidbody>();
+        racer.rb.isKinematic = false;
+        racer.launcher = obj.AddComponent<Jumping>();
+        racer.launcher.ball = racer.rb;
+        racer.outline = obj.AddComponent<OutlineHighlight>();
+        racer.outline.Enabled = false;
+        return racer;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Landing_on_a_panel_leaves_only_the_right_panel_on_the_step(bool right)
+    {
+        var b = MakeBridge(3, seed: 21);
+        var racer = AddRacer(b, "Racer");
+        b.Host.Tick(1f / 60f);
+        var step = b.Steps[0];
+        var panel = right ? step.rightGlass! : step.WrongGlass!;
+
+        racer.OnCollisionEnter(panel);
+
+        Assert.True(racer.rb!.isKinematic);
+        Assert.Single(step.Transform.Children);
+        Assert.Same(step.rightGlass!.Transform, step.Transform.GetChild(0));
+        Assert.Equal(!right, racer.Loser);
+        Assert.Equal(right ? 0 : 1, b.Manager.LosersCount);
+        Assert.Equal(!right, racer.outline!.Enabled);
+        Assert.Equal(right ? new[] { panel } : Array.Empty<SceneObject>(), racer.UsedGlass);
+    }
+
+    [Fact]
+    public void A_loser_holds_every_racer_s_next_jump_until_it_is_shot()
+    {
+        var b = MakeBridge(3, seed: 5);
+        var first = AddRacer(b, "First");
+        var second = AddRacer(b, "Second");
+        b.Host.Tick(1f / 60f);
+        first.StepIndex = 1;
+        first.OnCollisionEnter(b.Steps[1].rightGlass!);
+        second.OnCollisionEnter(b.Steps[0].rightGlass!);
+        b.Manager.LosersCount = 1;
+
+        b.Host.RunFor(3f);
+        Assert.True(first.rb!.isKinematic);
+        Assert.True(second.rb!.isKinematic);
+        Assert.Equal(Vector3.Zero, first.rb.velocity);
+
+        b.Manager.LosersCount = 0;
+        b.Host.Tick(1f / 60f);
+        Assert.False(first.rb.isKinematic);
+        Assert.False(second.rb.isKinematic);
+        Assert.Equal(2, first.StepIndex);
+        Assert.Equal(1, second.StepIndex);
+        Assert.NotEqual(Vector3.Zero, first.rb.velocity);
+        Assert.NotEqual(Vector3.Zero, second.rb.velocity);
+    }
+
+    [Fact]
+    public void From_the_last_step_the_racer_jumps_onto_the_finish_with_the_low_apex()
+    {
+        var b = MakeBridge(2, seed: 8);
+        var racer = AddRacer(b, "Racer");
+        b.Host.Tick(1f / 60f);
+        racer.StepIndex = 1;
+        racer.OnCollisionEnter(b.Steps[1].rightGlass!);
+        b.Host.RunFor(1.1f);
+        Assert.Equal(RacerController.LastJumpApex, racer.launcher!.h);
+        Assert.Same(b.Manager.finalPos, racer.launcher.target);
+    }
+
+    [Fact]
+    public void Every_later_racer_aims_at_the_right_panel_of_a_step_already_landed_on()
+    {
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var b = MakeBridge(2, seed);
+            var first = AddRacer(b, "First");
+            var next = AddRacer(b, "Next");
+            b.Host.Tick(1f / 60f);
+            first.StepIndex = 1;
+            first.OnCollisionEnter(b.Steps[1].WrongGlass!);
+            Assert.True(first.Loser);
+            next.OnCollisionEnter(b.Steps[0].rightGlass!);
+            b.Manager.LosersCount = 0;
+            b.Host.RunFor(1.1f);
+            Assert.Same(b.Steps[1].rightGlass!.Transform, next.launcher!.target);
+        }
+    }
+}
