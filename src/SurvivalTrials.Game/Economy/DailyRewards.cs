@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
@@ -47,6 +48,7 @@ public sealed class DailyRewards : Component
     public Color laterDayColor = new(0.17f, 0.42f, 0.72f);
 
     private DateTime _lastClaim;
+    private long _shownSeconds = -1;
 
     /// <summary>The claim time the last check read (for the countdown).</summary>
     public DateTime LastClaim => _lastClaim;
@@ -66,11 +68,14 @@ public sealed class DailyRewards : Component
             return;
         }
         var left = _lastClaim.AddHours(nextRewardDelay) - Host.LocalClock.Now;
-        if (left < TimeSpan.Zero)
+        var seconds = Math.Max(0L, (long)Math.Ceiling(left.TotalSeconds));
+        // The text changes once a second; no need to build it every frame.
+        if (seconds == _shownSeconds)
         {
-            left = TimeSpan.Zero;
+            return;
         }
-        waitText.Text = $"{(int)left.TotalHours:00}:{left.Minutes:00}:{left.Seconds:00}";
+        _shownSeconds = seconds;
+        waitText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
     }
 
     public void Initialize()

@@ -30,10 +30,12 @@ public class DailyRewardsTests
         var daily = game.Find<DailyRewards>();
         Assert.Equal(ClaimTime.Format(Start), game.Settings.GetString(SettingsKeys.RewardClaimDatetime, ""));
         Assert.False(daily.isRewardReady);
+        Assert.Equal("23:00:00", daily.waitText!.Text);
 
         game.Clock.Advance(new TimeSpan(22, 59, 0));
         game.Run(6f);
         Assert.False(daily.isRewardReady);
+        Assert.Equal("00:01:00", daily.waitText.Text);
         Assert.True(daily.noMoreRewardsPanel!.ActiveSelf);
         Assert.False(daily.rewardsNotification!.ActiveSelf);
 
