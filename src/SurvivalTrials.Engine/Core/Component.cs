@@ -1,4 +1,5 @@
 using System.Collections;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Routines;
 
 namespace SurvivalTrials.Engine;
@@ -19,6 +20,10 @@ namespace SurvivalTrials.Engine;
 /// <item><see cref="OnDisable"/> whenever the component or its object is switched off, and before destruction.</item>
 /// <item><see cref="OnDestroy"/> once, at the end of the frame in which the object was destroyed or its scene unloaded.</item>
 /// </list>
+/// Contact hooks come after the physics step of a fixed step, to every enabled component of a collider's object:
+/// <see cref="OnTriggerEnter"/> and <see cref="OnTriggerExit"/> for trigger volumes, <see cref="OnCollisionEnter"/> and
+/// <see cref="OnCollisionExit"/> for solid contacts. A collider switched off, deactivated or destroyed ends its contacts:
+/// the other side gets the exit at the next fixed step.
 /// Frame, fixed-step and late hooks are only called on types that override them.
 /// Routines of a component end when its object is destroyed or deactivated.
 /// </remarks>
@@ -95,6 +100,10 @@ public abstract class Component
     protected internal virtual void OnLateFrame() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
 
     internal void Bind(SceneObject owner)
     {

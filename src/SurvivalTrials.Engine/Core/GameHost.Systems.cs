@@ -1,4 +1,6 @@
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Navigation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Engine;
@@ -23,5 +25,7 @@ public sealed partial class GameHost
         AddSystem(new Net.HttpDownloads(this));
         AddSystem(new Tweening.TweenSystem(this));
         AddSystem(Animation);
+        AddSystem(new PhysicsSystem(this));
+        AddSystem(new NavigationSystem());
     }
 }

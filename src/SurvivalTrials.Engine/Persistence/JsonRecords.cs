@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Unicode;
 using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Engine.Persistence;
@@ -60,6 +62,8 @@ public static class JsonRecords
             NumberHandling = JsonNumberHandling.Strict,
             WriteIndented = indented,
             MaxDepth = 64,
+            // Letters of every language stay readable; quotes, control and markup characters are still escaped.
+            Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         };
         options.Converters.Add(new PictureReferenceConverter<Sprite>());
         options.Converters.Add(new PictureReferenceConverter<Picture>());

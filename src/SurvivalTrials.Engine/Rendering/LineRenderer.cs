@@ -9,9 +9,13 @@ public sealed class LineRenderer : Component
 
     public IReadOnlyList<Vector3> Points => _points;
 
+    /// <summary>Thickness in world units.</summary>
     public float Width { get; set; } = 0.05f;
 
     public Color Color { get; set; } = Color.Red;
+
+    /// <summary>Drawn in its colour without shading (a laser glows).</summary>
+    public bool Unlit { get; set; } = true;
 
     /// <summary>Points are in world space when true, else relative to the object.</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -21,6 +25,7 @@ public sealed class LineRenderer : Component
         get => _points.Count;
         set
         {
+            value = Math.Max(0, value);
             while (_points.Count < value)
             {
                 _points.Add(Vector3.Zero);
@@ -34,11 +39,30 @@ public sealed class LineRenderer : Component
 
     public void SetPosition(int index, Vector3 point)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
         if (index >= _points.Count)
         {
             PositionCount = index + 1;
         }
         _points[index] = point;
+    }
+
+    /// <summary>Replaces all points at once.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        _points.Clear();
+        foreach (var p in points)
+        {
+            _points.Add(p);
+        }
+    }
+
+    /// <summary>A straight segment from <paramref name="from"/> to <paramref name="to"/> (the laser from the doll to a runner).</summary>
+    public void SetSegment(Vector3 from, Vector3 to)
+    {
+        PositionCount = 2;
+        _points[0] = from;
+        _points[1] = to;
     }
 
     public Vector3 GetWorldPoint(int index) => UseWorldSpace ? _points[index] : Transform.TransformPoint(_points[index]);

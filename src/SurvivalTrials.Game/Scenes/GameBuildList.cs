@@ -11,11 +11,11 @@ public static class GameBuildList
     public static BuildList Create()
     {
         var list = new BuildList();
-        Add(list, SceneNames.Boot, BuildIndices.Boot, PlaceholderScene.Builder(SceneNames.Boot));
-        Add(list, SceneNames.Main, BuildIndices.MainMenu, PlaceholderScene.Builder(SceneNames.Main));
+        Add(list, SceneNames.Boot, BuildIndices.Boot, BootScene.Build);
+        Add(list, SceneNames.Main, BuildIndices.MainMenu, MainMenuScene.Build);
         Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, PlaceholderScene.Builder(SceneNames.TarvoRunner));
         Add(list, SceneNames.Select, 3, PlaceholderScene.Builder(SceneNames.Select));
-        Add(list, SceneNames.Switch, 4, PlaceholderScene.Builder(SceneNames.Switch));
+        Add(list, SceneNames.Switch, 4, SwitchScene.Build);
         Add(list, SceneNames.TarvoGlass, 5, PlaceholderScene.Builder(SceneNames.TarvoGlass));
         Add(list, SceneNames.Cookes, 6, PlaceholderScene.Builder(SceneNames.Cookes));
         Add(list, SceneNames.SniprRun, 7, Sniper.SniprRunScene.Build);

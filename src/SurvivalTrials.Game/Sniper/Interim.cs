@@ -4,26 +4,8 @@ using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Game.Sniper;
 
-// Stand-ins for the engine's animation, outline and physics pieces while those are being built.
+// Stand-ins for the engine's animation and physics pieces while those are being built.
 // Each is as small as the sniper scenes allow and goes away when the real one lands.
-
-/// <summary>Outlines every mesh of its object and below while enabled.</summary>
-public sealed class OutlineHighlight : Component
-{
-    public Color Color { get; set; } = Color.Red;
-
-    protected override void OnEnable() => Apply(Color);
-
-    protected override void OnDisable() => Apply(null);
-
-    private void Apply(Color? colour)
-    {
-        foreach (var mesh in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-        {
-            mesh.Outline = colour;
-        }
-    }
-}
 
 public interface ITriggerEnterHandler
 {

@@ -40,6 +40,16 @@ public class JsonRecordsTests
     }
 
     [Fact]
+    public void Text_round_trips_with_letters_readable_and_quotes_escaped()
+    {
+        var entry = new Entry { Name = "Zürich \"Ω\" <b>" };
+        var json = JsonRecords.ToJson(entry);
+        Assert.Contains("Zürich", json);
+        Assert.DoesNotContain("<b>", json);
+        Assert.Equal(entry.Name, JsonRecords.FromJson<Entry>(json).Name);
+    }
+
+    [Fact]
     public void Indented_output_is_given_only_when_asked()
     {
         var record = new Catalogue { Virtion = 2, Data = { new Entry() } };

@@ -219,6 +219,32 @@ public class TweenTests
         Assert.Equal(0, host.Tweens.ActiveCount);
     }
 
+    private sealed class StartsATweenOnItsFirstFrame : Component
+    {
+        public double StartedAt = -1;
+        public double FinishedAt = -1;
+
+        protected internal override void OnFrame()
+        {
+            if (StartedAt >= 0)
+            {
+                return;
+            }
+            StartedAt = Host.Clock.Time;
+            Host.Tweens.MoveX(Transform, 1f, 0.25f).WithDelay(0.25f).WhenDone(() => FinishedAt = Host.Clock.Time);
+        }
+    }
+
+    [Fact]
+    public void A_tween_made_in_a_frame_hook_counts_its_time_from_that_frame()
+    {
+        var host = new GameHost();
+        var c = host.CreateObject("o").AddComponent<StartsATweenOnItsFirstFrame>();
+        Frames(host, 3);
+        Frames(host, 40);
+        Assert.Equal(c.StartedAt + 0.5, c.FinishedAt);
+    }
+
     [Fact]
     public void A_callback_can_start_the_next_tween_and_it_counts_from_the_next_frame()
     {

@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Rendering;
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Game.Sniper;

@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_3;

@@ -1,0 +1,29 @@
+using SurvivalTrials.Engine;
+
+namespace SurvivalTrials.Game.AppFlow;
+
+/// <summary>The consent question shared by the loading screens: asked while "npa" holds no answer.</summary>
+internal static class Consent
+{
+    public const int NotAsked = -1;
+    public const int Accepted = 0;
+    public const int Declined = 1;
+
+    /// <summary>Opens the popup and stops game time when no answer is stored.</summary>
+    public static void CheckForGDPR(GameHost host, SceneObject? popup)
+    {
+        if (host.Settings.GetInt(SettingsKeys.Npa, NotAsked) == NotAsked)
+        {
+            popup?.SetActive(true);
+            host.Clock.TimeScale = 0;
+        }
+    }
+
+    /// <summary>Stores the answer, closes the popup and lets time run again.</summary>
+    public static void Answer(GameHost host, SceneObject? popup, int answer)
+    {
+        host.Settings.SetInt(SettingsKeys.Npa, answer);
+        popup?.SetActive(false);
+        host.Clock.TimeScale = 1;
+    }
+}

@@ -1,0 +1,69 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+
+namespace SurvivalTrials.Game.AppFlow;
+
+/// <summary>
+/// The main menu's mode chooser: a challenge button opens the mode panel, Player or Sniper records
+/// the destination and goes through the switch scene.
+/// </summary>
+public sealed class GameMode : Component
+{
+    public SceneObject? GameModePanal;
+    public UiButton? Player;
+    public UiButton? Sniper;
+    public UiButton? Close;
+    public UiButton? RedlightGrinLigh;
+    public UiButton? GlassSteping;
+    public UiButton? CookesGame;
+
+    protected override void OnStart()
+    {
+        GameModePanal?.SetActive(false);
+        RedlightGrinLigh?.OnClick.AddListener(RedLight);
+        GlassSteping?.OnClick.AddListener(Glass);
+        CookesGame?.OnClick.AddListener(Cookes);
+        Close?.OnClick.AddListener(ClosePannl);
+    }
+
+    public void RedLight() => Choose(SceneNames.TarvoRunner, SceneNames.SniprRun);
+
+    public void Glass() => Choose(SceneNames.TarvoGlass, SceneNames.SniperGlass);
+
+    public void Cookes() => Choose(SceneNames.Cookes, SceneNames.SniperCokis);
+
+    public void SetUpButtons(string _Player, string _Sniper)
+    {
+        SoundManager.Play("button");
+        if (Player is not null)
+        {
+            Player.OnClick.RemoveAllListeners();
+            Player.OnClick.AddListener(() => OpenGame(_Player, 1));
+        }
+        if (Sniper is not null)
+        {
+            Sniper.OnClick.RemoveAllListeners();
+            Sniper.OnClick.AddListener(() => OpenGame(_Sniper, 0));
+        }
+    }
+
+    public void OpenGame(string GameName, int UseSelect)
+    {
+        Host.Settings.SetInt(SettingsKeys.UseSelect, UseSelect);
+        SoundManager.Play("button");
+        Host.Settings.SetString(SettingsKeys.LoadScene, GameName);
+        Host.Scenes.Load(SceneNames.Switch);
+    }
+
+    public void ClosePannl()
+    {
+        SoundManager.Play("button");
+        GameModePanal?.SetActive(false);
+    }
+
+    private void Choose(string playerScene, string sniperScene)
+    {
+        SetUpButtons(playerScene, sniperScene);
+        GameModePanal?.SetActive(true);
+    }
+}

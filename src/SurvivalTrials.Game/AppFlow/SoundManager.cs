@@ -1,0 +1,115 @@
+using System.Collections;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Game.Scenes;
+
+namespace SurvivalTrials.Game.AppFlow;
+
+/// <summary>
+/// The menus' one audio player: the music and the named interface sounds. The first copy lives
+/// for the whole run; it also starts the advertising service and opens the main menu 3 s after boot.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    /// <summary>Seconds of game time from the first copy's creation to the load of the main menu.</summary>
+    public const float BootSeconds = 3f;
+
+    public static SoundManager? S_Instance;
+
+    public static SoundManager? instance => S_Instance;
+
+    public AudioSource? UISound;
+    public AudioSource? BackgroundSound;
+    public AudioClip? BuySound;
+    public AudioClip? button;
+    public AudioClip? star;
+    public AudioClip? win;
+    public AudioClip? Errer;
+    public AudioClip? Reword;
+    public AudioClip? OpenPop;
+    public AudioClip? ClosePop;
+    public AudioClip? Favorite;
+    public AudioClip? shot;
+
+    /// <summary>Plays a sound on the live copy, if there is one (scenes opened on their own have none).</summary>
+    public static void Play(string name) => S_Instance?.PlaySound(name);
+
+    protected override void OnCreate()
+    {
+        StartRoutine(waitToplayGame());
+        if (S_Instance is { IsDestroyed: false } live && live.Host == Host && live != this)
+        {
+            Host.Destroy(Object);
+            StopAllRoutines();
+            return;
+        }
+        S_Instance = this;
+        Host.KeepAcrossLoads(Object);
+    }
+
+    protected override void OnStart()
+    {
+        // A copy on its way out must not start the service a second time.
+        if (S_Instance == this)
+        {
+            Host.Ads.Initialise();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (S_Instance == this)
+        {
+            S_Instance = null;
+        }
+    }
+
+    public void PlaySound(string name)
+    {
+        var settings = Host.Settings;
+        if (name == "music" && BackgroundSound is not null)
+        {
+            if (settings.GetInt(SettingsKeys.Music, 1) == 1)
+            {
+                // Coming back to the menu keeps the loop going instead of starting it over.
+                if (!BackgroundSound.IsPlaying)
+                {
+                    BackgroundSound.Play();
+                }
+            }
+            else
+            {
+                BackgroundSound.Stop();
+            }
+        }
+        if (settings.GetInt(SettingsKeys.Sound, 1) == 0)
+        {
+            return;
+        }
+        var clip = name switch
+        {
+            "button" => button,
+            "Buy" => BuySound,
+            "star" => star,
+            "Reword" => Reword,
+            "win" => win,
+            "Errer" => Errer,
+            "OpenPop" => OpenPop,
+            "ClosePop" => ClosePop,
+            "Fav" => Favorite,
+            "shot" => shot,
+            _ => null,
+        };
+        if (clip is not null)
+        {
+            UISound?.PlayOneShot(clip);
+        }
+    }
+
+    private IEnumerator waitToplayGame()
+    {
+        yield return Wait.Seconds(BootSeconds);
+        Host.Scenes.Load(BuildIndices.MainMenu);
+    }
+}

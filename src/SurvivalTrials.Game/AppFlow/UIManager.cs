@@ -1,0 +1,65 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.RemoteContent;
+
+namespace SurvivalTrials.Game.AppFlow;
+
+/// <summary>
+/// The main menu's side panel: the offer-wall button as the ad configuration says, opening and
+/// closing the panel, and asking the consent question again.
+/// </summary>
+public sealed class UIManager : Component
+{
+    public string SceneGDBR = "";
+    public SceneObject? panelMenu;
+    public SceneObject? OfferButton;
+    public SceneObject? TutorialPanel;
+    public SceneObject? TutorialPanelOffer;
+    public UiButton? CloseTutorial;
+    public UiButton? CloseTutorialOffer;
+    public UiButton? AdsSettings;
+    public UiButton? PrivacyPolicy;
+    public UiButton? SendFeedback;
+
+    protected override void OnCreate()
+    {
+        var firstRun = !Host.Settings.HasKey(SettingsKeys.Tutorial);
+        switch (AdsManager.instance?.AdsDATA.EnableOfferWell)
+        {
+            case EnumManger.Enable.Enable:
+                OfferButton?.SetActive(true);
+                break;
+            case EnumManger.Enable.Disable:
+                OfferButton?.SetActive(false);
+                break;
+        }
+        if (firstRun)
+        {
+            Host.Settings.SetInt(SettingsKeys.Tutorial, 1);
+        }
+        panelMenu?.SetActive(false);
+    }
+
+    public void ShowMenu()
+    {
+        SoundManager.Play("button");
+        panelMenu?.SetActive(true);
+    }
+
+    public void HideMenu()
+    {
+        SoundManager.Play("button");
+        panelMenu?.SetActive(false);
+    }
+
+    public void OnUserClickAdsSettings()
+    {
+        SoundManager.Play("button");
+        Host.Settings.SetInt(SettingsKeys.Npa, Consent.NotAsked);
+        Host.Scenes.Load(SceneGDBR);
+    }
+
+    public void Privacy_Policy() => SoundManager.Play("button");
+
+    public void SendFeed_back() => SoundManager.Play("button");
+}

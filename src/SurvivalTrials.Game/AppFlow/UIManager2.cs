@@ -1,0 +1,22 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Game.Scenes;
+
+namespace SurvivalTrials.Game.AppFlow;
+
+/// <summary>A reduced side panel with the same consent-reset button (no click sounds).</summary>
+public sealed class UIManager2 : Component
+{
+    public SceneObject? panelMenu;
+
+    protected override void OnCreate() => panelMenu?.SetActive(false);
+
+    public void ShowMenu() => panelMenu?.SetActive(true);
+
+    public void HideMenu() => panelMenu?.SetActive(false);
+
+    public void OnUserClickAdsSettings()
+    {
+        Host.Settings.SetInt(SettingsKeys.Npa, Consent.NotAsked);
+        Host.Scenes.Load(BuildIndices.Boot);
+    }
+}

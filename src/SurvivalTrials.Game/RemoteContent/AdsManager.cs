@@ -1,0 +1,222 @@
+using System.Collections;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+using static SurvivalTrials.Game.RemoteContent.EnumManger;
+
+namespace SurvivalTrials.Game.RemoteContent;
+
+/// <summary>
+/// Holds the advertising record, checks that the configuration address answers (which lets the
+/// loading screen go on), fetches the promotion pictures and shows our own full-screen promotion.
+/// Lives from the boot scene to the end of the run.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    /// <summary>The wait after the first failed check; it doubles with each failure up to <see cref="MaxRetryDelay"/>.</summary>
+    public const float FirstRetryDelay = 1f;
+
+    public const float MaxRetryDelay = 30f;
+
+    public static AdsManager? A_Instance;
+
+    public static AdsManager? instance => A_Instance;
+
+    public string jsonFileURL = "";
+    public JsonType UseMasterData = JsonType.Master;
+    public EnumManger.JsonStartMode JsonStartMode = EnumManger.JsonStartMode.LoadingJson;
+    public Loading2? Loading2;
+    public Sprite? defaultAdsIcon;
+    public AdsDATA AdsDATA = new();
+    public bool IsRequsitNative;
+    public SceneObject? FullSceinAds;
+    public UiImage? AdsImage;
+    public UiText? Description;
+    public UiText? Title;
+    public UiButton? Close;
+    public UiButton? OnAdsClicked;
+
+    private float _retryDelay = FirstRetryDelay;
+    private double _nextCheckAt;
+    private int _checksInFlight;
+
+    public bool isDataLoaded { get; set; }
+
+    public bool AdsDataDataLoaded { get; set; }
+
+    /// <summary>The wait the next failure will start before the check is tried again.</summary>
+    public float RetryDelay => _retryDelay;
+
+    /// <summary>Checks sent so far (diagnostics and tests).</summary>
+    public int ChecksSent { get; private set; }
+
+    /// <summary>Times the full-screen panel was filled; once per successful check.</summary>
+    public int FullScreenSetUps { get; private set; }
+
+    protected override void OnCreate()
+    {
+        A_Instance = this;
+        Host.KeepAcrossLoads(Object);
+    }
+
+    protected override void OnStart()
+    {
+        isDataLoaded = false;
+        AdsDataDataLoaded = false;
+        MyCoroutin();
+    }
+
+    protected override void OnFrame()
+    {
+        // A failed check waits its turn; real time, so that the consent popup does not hold it.
+        if (!isDataLoaded && Host.Clock.UnscaledTime >= _nextCheckAt)
+        {
+            MyCoroutin();
+            isDataLoaded = true;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (A_Instance == this)
+        {
+            A_Instance = null;
+        }
+    }
+
+    public void MyCoroutin()
+    {
+        if (JsonStartMode == EnumManger.JsonStartMode.LoadingJson && UseMasterData == JsonType.Slive)
+        {
+            StartRoutine(GetJsonTextFromUrl(jsonFileURL));
+        }
+    }
+
+    public void ShowOnerAds()
+    {
+        if (AdsDATA.EnableOnerAds != EnumManger.Enable.Enable)
+        {
+            return;
+        }
+        FullSceinAds?.SetActive(true);
+        OnAdsCliked();
+    }
+
+    public void HideOnerAds() => FullSceinAds?.SetActive(false);
+
+    public void OnAdsCliked() => OpenLink(AdsDATA.AdsUrl);
+
+    private IEnumerator GetJsonTextFromUrl(string url)
+    {
+        ChecksSent++;
+        if (string.IsNullOrEmpty(url))
+        {
+            Host.Log.Error("<color=#CE1158>[AdsDATA] Error: Your Url Is Empty, .</color>");
+            CheckFailed();
+            yield break;
+        }
+        _checksInFlight++;
+        var request = Host.Http.Get(url);
+        yield return request;
+        _checksInFlight--;
+        if (request.IsNetworkError || request.IsHttpError)
+        {
+            Host.Log.Error(string.Format("<color=#CE1158>[AdsDATA] Error:{0} , .</color>", request.Error));
+            CheckFailed();
+        }
+        else
+        {
+            isDataLoaded = true;
+            Host.Log.Info("<color=orange>[AdsDATA]:</color><color=#00796b> Ads DATA  Is loaded successfully from server.</color>");
+            AdsDataDataLoaded = true;
+            _retryDelay = FirstRetryDelay;
+        }
+        if (AdsDataDataLoaded)
+        {
+            if (Loading2 is { IsDestroyed: false })
+            {
+                Loading2.Enabled = true;
+            }
+            if (AdsDATA.EnableOnerAds == EnumManger.Enable.Enable)
+            {
+                StartRoutine(GetOnerAdsIcones());
+            }
+            if (AdsDATA.EnableOnerNative == EnumManger.Enable.Enable)
+            {
+                StartRoutine(GetOnerAdsNativeIcones());
+            }
+        }
+    }
+
+    /// <summary>Asks for a new check once the back-off has passed. Checks still under way count as one attempt.</summary>
+    private void CheckFailed()
+    {
+        isDataLoaded = false;
+        _nextCheckAt = Host.Clock.UnscaledTime + _retryDelay;
+        if (_checksInFlight == 0)
+        {
+            _retryDelay = Math.Min(_retryDelay * 2, MaxRetryDelay);
+        }
+    }
+
+    private IEnumerator GetOnerAdsIcones()
+    {
+        var request = Host.Http.GetPicture(AdsDATA.ImageUrl);
+        yield return request;
+        if (request is { IsNetworkError: false, IsHttpError: false, Picture: { } picture })
+        {
+            picture.Name = "ImageADS";
+            AdsDATA.ImageADS = Sprite.FromPicture(picture);
+        }
+        StartRoutine(InitializeOnerAds());
+    }
+
+    private IEnumerator InitializeOnerAds()
+    {
+        yield return Wait.EndOfFrame;
+        if (AdsImage is not null)
+        {
+            AdsImage.Picture = AdsDATA.ImageADS?.Picture;
+        }
+        if (Description is not null)
+        {
+            Description.Text = AdsDATA.Description;
+        }
+        if (Title is not null)
+        {
+            Title.Text = AdsDATA.Title;
+        }
+        // Every successful check fills the panel again; bind each handler once so that a click opens one page.
+        Close?.OnClick.RemoveListener(HideOnerAds);
+        Close?.OnClick.AddListener(HideOnerAds);
+        OnAdsClicked?.OnClick.RemoveListener(OnAdsCliked);
+        OnAdsClicked?.OnClick.AddListener(OnAdsCliked);
+        FullScreenSetUps++;
+    }
+
+    private IEnumerator GetOnerAdsNativeIcones()
+    {
+        var request = Host.Http.GetPicture(AdsDATA.NativeImageUrl);
+        yield return request;
+        if (request is { IsNetworkError: false, IsHttpError: false, Picture: { } picture })
+        {
+            picture.Name = "NativeImageADS";
+            AdsDATA.NativeImageADS = Sprite.FromPicture(picture);
+        }
+        else
+        {
+            AdsDATA.NativeImageADS = defaultAdsIcon;
+        }
+        IsRequsitNative = true;
+    }
+
+    private void OpenLink(string url)
+    {
+        if (!string.IsNullOrEmpty(url))
+        {
+            Host.UrlOpener.Open(url);
+        }
+    }
+}

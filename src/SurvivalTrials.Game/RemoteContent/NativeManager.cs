@@ -1,0 +1,91 @@
+using System.Collections;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
+using static SurvivalTrials.Game.RemoteContent.EnumManger;
+
+namespace SurvivalTrials.Game.RemoteContent;
+
+/// <summary>The smaller promotion panel of a scene, filled from the advertising record.</summary>
+public sealed class NativeManager : Component
+{
+    public SceneObject? NativeAdsPanal;
+    public UiImage? AdsImage;
+    public UiText? Description;
+    public UiText? Title;
+    public UiButton? OnAdsClicked;
+    public PanelAnimator? anim;
+
+    private static AdsDATA? Record => AdsManager.instance?.AdsDATA;
+
+    private static bool IsOn => Record?.EnableOnerNative == EnumManger.Enable.Enable;
+
+    protected override void OnStart()
+    {
+        if (IsOn)
+        {
+            StartRoutine(InitializeOnerAds());
+        }
+    }
+
+    public void StartNative()
+    {
+        if (IsOn)
+        {
+            ShowOnerNative();
+        }
+    }
+
+    public void ShowOnerNative()
+    {
+        if (!IsOn)
+        {
+            return;
+        }
+        // Bound once: showing the panel again must not open the page twice per click.
+        OnAdsClicked?.OnClick.RemoveListener(OnNativeCliked);
+        OnAdsClicked?.OnClick.AddListener(OnNativeCliked);
+        NativeAdsPanal?.SetActive(true);
+        anim?.SetTrigger("open");
+    }
+
+    public void HideOnerNative() => NativeAdsPanal?.SetActive(false);
+
+    public void OnNativeCliked()
+    {
+        var url = Record?.NativeAdsUrl;
+        if (!string.IsNullOrEmpty(url))
+        {
+            Host.UrlOpener.Open(url);
+        }
+    }
+
+    private IEnumerator InitializeOnerAds()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            var manager = AdsManager.instance;
+            if (manager is not null && manager.IsRequsitNative)
+            {
+                break;
+            }
+            yield return Wait.Seconds(0.5f);
+        }
+        var record = AdsManager.instance!.AdsDATA;
+        if (AdsImage is not null)
+        {
+            AdsImage.Picture = record.NativeImageADS?.Picture;
+        }
+        if (Description is not null)
+        {
+            Description.Text = record.NativeDescription;
+        }
+        if (Title is not null)
+        {
+            Title.Text = record.NativeTitle;
+        }
+        OnAdsClicked?.OnClick.RemoveListener(OnNativeCliked);
+        OnAdsClicked?.OnClick.AddListener(OnNativeCliked);
+    }
+}

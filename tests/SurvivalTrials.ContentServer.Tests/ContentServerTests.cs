@@ -1,0 +1,161 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace SurvivalTrials.ContentServer.Tests;
+
+public sealed class ContentServerTests : IDisposable
+{
+    private readonly DirectoryInfo _outer;
+    private readonly string _root;
+    private readonly ContentServer _server;
+
+    public ContentServerTests()
+    {
+        _outer = Directory.CreateTempSubdirectory("content-server-");
+        _root = Path.Combine(_outer.FullName, "content");
+        Directory.CreateDirectory(Path.Combine(_root, "pics"));
+        File.WriteAllText(Path.Combine(_outer.FullName, "secret.txt"), "outside");
+        File.WriteAllText(Path.Combine(_root, "ads.json"), "{\"ok\":1}");
+        File.WriteAllText(Path.Combine(_root, ".hidden"), "hidden");
+        File.WriteAllBytes(Path.Combine(_root, "pics", "icon one.png"), [0x89, 0x50, 0x4E, 0x47]);
+        _server = StartOnFreePort(_root);
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _outer.Delete(recursive: true);
+    }
+
+    private static ContentServer StartOnFreePort(string root)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var server = new ContentServer(root, port);
+            try
+            {
+                server.Start();
+                return server;
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                server.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Sends the request line as written, so no client library tidies the path first.</summary>
+    private (int Status, string Body) RawGet(string target, string method = "GET")
+    {
+        using var client = new TcpClient();
+        client.Connect(IPAddress.Loopback, _server.Port);
+        client.ReceiveTimeout = 5000;
+        using var stream = client.GetStream();
+        var request = $"{method} {target} HTTP/1.1\r\nHost: 127.0.0.1:{_server.Port}\r\nConnection: close\r\n\r\n";
+        stream.Write(Encoding.ASCII.GetBytes(request));
+        using var reader = new StreamReader(stream, Encoding.UTF8);
+        var all = reader.ReadToEnd();
+        var statusLine = all[..all.IndexOf("\r\n", StringComparison.Ordinal)];
+        var status = int.Parse(statusLine.Split(' ')[1]);
+        var body = all[(all.IndexOf("\r\n\r\n", StringComparison.Ordinal) + 4)..];
+        return (status, body);
+    }
+
+    [Theory]
+    [InlineData("/ads.json", 200, "{\"ok\":1}")]
+    [InlineData("/ads.json?v=3", 200, "{\"ok\":1}")]
+    [InlineData("/pics/icon%20one.png", 200, "PNG")]
+    [InlineData("/missing.json", 404, "")]
+    [InlineData("/pics", 404, "")]
+    public void Files_of_the_folder_are_served(string target, int status, string bodyEnd)
+    {
+        var (gotStatus, gotBody) = RawGet(target);
+        Assert.Equal(status, gotStatus);
+        Assert.EndsWith(bodyEnd, gotBody);
+    }
+
+    [Theory]
+    [InlineData("/../secret.txt")]
+    [InlineData("/pics/../../secret.txt")]
+    [InlineData("/%2e%2e/secret.txt")]
+    [InlineData("/..%2fsecret.txt")]
+    [InlineData("/pics/..%5c..%5csecret.txt")]
+    [InlineData("/%2E%2E%2Fsecret.txt")]
+    [InlineData("/.hidden")]
+    public void Paths_that_leave_the_folder_or_name_hidden_files_are_refused(string target)
+    {
+        var (status, body) = RawGet(target);
+        Assert.InRange(status, 400, 404);
+        Assert.DoesNotContain("outside", body);
+        Assert.DoesNotContain("hidden", body);
+    }
+
+    [Fact]
+    public void Only_reading_is_allowed()
+    {
+        Assert.Equal(405, RawGet("/ads.json", "DELETE").Status);
+        Assert.True(File.Exists(Path.Combine(_root, "ads.json")));
+    }
+
+    [Fact]
+    public void A_link_that_leads_out_of_the_folder_is_not_followed()
+    {
+        var link = Path.Combine(_root, "link.txt");
+        try
+        {
+            File.CreateSymbolicLink(link, Path.Combine(_outer.FullName, "secret.txt"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Some systems do not let ordinary users make links; nothing to check there.
+            return;
+        }
+        var (status, body) = RawGet("/link.txt");
+        Assert.Equal(404, status);
+        Assert.DoesNotContain("outside", body);
+    }
+
+    [Theory]
+    [InlineData("/a/b.json", true)]
+    [InlineData("/a/../b.json", false)]
+    [InlineData("/a/./b.json", false)]
+    [InlineData("/C:/Windows/win.ini", false)]
+    [InlineData("/a%00.json", false)]
+    [InlineData("a.json", false)]
+    [InlineData("/", false)]
+    public void Request_targets_map_into_the_folder_only(string target, bool allowed)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "served");
+        Assert.Equal(allowed, ContentPaths.TryResolve(root, target, out var full));
+        if (allowed)
+        {
+            Assert.True(ContentPaths.IsInside(Path.GetFullPath(root), full));
+        }
+    }
+
+    [Theory]
+    [InlineData(new string[0], 8080, null)]
+    [InlineData(new[] { "--port", "9001" }, 9001, null)]
+    [InlineData(new[] { "--root", "x", "--port", "1" }, 1, "x")]
+    public void The_command_line_gives_port_and_folder(string[] args, int port, string? root)
+    {
+        Assert.True(ServerOptions.TryParse(args, out var options, out _));
+        Assert.Equal(new ServerOptions(port, root), options);
+    }
+
+    [Theory]
+    [InlineData("--port", "0")]
+    [InlineData("--port", "70000")]
+    [InlineData("--port", "-5")]
+    [InlineData("--bind", "0.0.0.0")]
+    public void Bad_options_are_refused(string name, string value)
+    {
+        Assert.False(ServerOptions.TryParse([name, value], out _, out var error));
+        Assert.NotEmpty(error);
+    }
+}

@@ -1,0 +1,144 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.RemoteContent;
+using SurvivalTrials.Game.Scenes;
+
+namespace SurvivalTrials.Game.Tests.Support;
+
+/// <summary>A headless game on the real build list with fake services, a scripted pointer and a log in memory.</summary>
+public sealed class TestGame : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null)
+    {
+        var log = new Log();
+        log.AddSink(LogLines);
+        Host = new GameHost(new GameHostOptions
+        {
+            BuildList = GameBuildList.Create(),
+            Settings = settings ?? new SettingsStore(null),
+            Log = log,
+            Input = Input,
+            Seed = 7,
+            Ads = Ads,
+            UrlOpener = Urls,
+            Reachability = Reachability,
+            ContentBaseUrl = contentBaseUrl,
+            Headless = true,
+        });
+        Host.Audio.RecordHistory = true;
+        // With no server address the boot check is skipped and the authored record is used.
+        GameConfig.Use(Host, config ?? OfflineConfig());
+    }
+
+    public GameHost Host { get; }
+
+    public FakeAds Ads { get; } = new();
+
+    public RecordingUrlOpener Urls { get; } = new();
+
+    public FixedReachability Reachability { get; } = new();
+
+    public ScriptedInput Input { get; } = new();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public string Scene => Host.Scenes.ActiveName;
+
+    /// <summary>The game settings with the shipped record but no server check.</summary>
+    public static GameConfig OfflineConfig()
+    {
+        var config = GameConfig.Load(GameConfig.ShippedPath);
+        config.adsUseMasterData = EnumManger.JsonType.Master;
+        return config;
+    }
+
+    public TestGame Boot()
+    {
+        Host.Scenes.LoadNow(BuildIndices.Boot);
+        return this;
+    }
+
+    public void Run(float seconds) => Host.RunFor(seconds, Frame);
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/> of game frames.</summary>
+    public void RunUntil(Func<bool> condition, float seconds = 10, string? what = null)
+    {
+        var frames = (int)(seconds / Frame);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+            Host.Tick(Frame);
+        }
+        Assert.True(condition(), what ?? "condition never held");
+    }
+
+    /// <summary>Runs frames, on real time, until the condition holds (for downloads).</summary>
+    public void RunUntilReal(Func<bool> condition, double seconds = 15, string? what = null)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < until)
+        {
+            Host.Tick(Frame);
+            Thread.Sleep(2);
+        }
+        Assert.True(condition(), what ?? "condition never held");
+    }
+
+    public SceneObject Find(string path)
+    {
+        SceneObject? found = null;
+        Host.Walk(o =>
+        {
+            var full = PathOf(o);
+            if (found is null && (full == path || full.EndsWith("/" + path, StringComparison.Ordinal)))
+            {
+                found = o;
+            }
+        });
+        return found ?? throw new InvalidOperationException($"No object at \"{path}\" in \"{Scene}\".");
+    }
+
+    /// <summary>Clicks a widget with the pointer, as a player would: it must be visible and on top.</summary>
+    public void Click(string path)
+    {
+        var target = Find(path);
+        Assert.True(target.ActiveInHierarchy, $"\"{path}\" is not shown");
+        Host.UiEvents.LayoutAll(Input.ScreenWidth, Input.ScreenHeight);
+        var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");
+        var centre = rect.ScreenRect.Center;
+        var hit = Host.UiEvents.HitTest(centre);
+        Assert.True(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform)), $"\"{path}\" is covered by \"{hit?.Name}\"");
+        Input.MovePointer(centre.X, centre.Y);
+        Host.Tick(Frame);
+        Input.SetButton(true);
+        Host.Tick(Frame);
+        Host.Tick(Frame);
+        Input.SetButton(false);
+        Host.Tick(Frame);
+    }
+
+    public void Dispose()
+    {
+        Host.Shutdown();
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent)
+        {
+            names.Add(t.Owner.Name);
+        }
+        names.Reverse();
+        return string.Join("/", names);
+    }
+}

@@ -1,0 +1,87 @@
+namespace SurvivalTrials.ContentServer;
+
+/// <summary>Maps a request target to a file inside the content folder, and nowhere else.</summary>
+public static class ContentPaths
+{
+    /// <summary>
+    /// The full path of the file the raw request target names, or false when it would leave the folder,
+    /// names a hidden file, or is not a plain path. Escaped separators and dots are decoded before checking.
+    /// </summary>
+    public static bool TryResolve(string root, string rawTarget, out string fullPath)
+    {
+        fullPath = "";
+        if (string.IsNullOrEmpty(rawTarget) || rawTarget[0] != '/')
+        {
+            return false;
+        }
+        var path = rawTarget;
+        var cut = path.IndexOfAny(['?', '#']);
+        if (cut >= 0)
+        {
+            path = path[..cut];
+        }
+        string decoded;
+        try
+        {
+            decoded = Uri.UnescapeDataString(path);
+        }
+        catch (UriFormatException)
+        {
+            return false;
+        }
+        if (decoded.Contains('\0') || decoded.Contains(':'))
+        {
+            return false;
+        }
+        var segments = decoded.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries);
+        if (segments.Length == 0)
+        {
+            return false;
+        }
+        foreach (var segment in segments)
+        {
+            // "..", "." and hidden names (".git", ".env") are all refused.
+            if (segment.StartsWith('.'))
+            {
+                return false;
+            }
+        }
+        var rootFull = Path.GetFullPath(root);
+        var candidate = Path.GetFullPath(Path.Combine([rootFull, .. segments]));
+        if (!IsInside(rootFull, candidate))
+        {
+            return false;
+        }
+        fullPath = candidate;
+        return true;
+    }
+
+    /// <summary>True when <paramref name="path"/> is the folder itself or lies under it.</summary>
+    public static bool IsInside(string rootFull, string path)
+    {
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        var root = Path.TrimEndingDirectorySeparator(rootFull) + Path.DirectorySeparatorChar;
+        return path.StartsWith(root, comparison);
+    }
+
+    /// <summary>A link inside the folder must not lead out of it.</summary>
+    public static bool StaysInside(string rootFull, string file)
+    {
+        var info = new FileInfo(file);
+        if (info.LinkTarget is null)
+        {
+            return true;
+        }
+        var target = info.ResolveLinkTarget(returnFinalTarget: true);
+        return target is not null && IsInside(Path.GetFullPath(rootFull), Path.GetFullPath(target.FullName));
+    }
+
+    public static string ContentType(string path) => Path.GetExtension(path).ToLowerInvariant() switch
+    {
+        ".json" => "application/json; charset=utf-8",
+        ".png" => "image/png",
+        ".txt" or ".md" => "text/plain; charset=utf-8",
+        ".html" => "text/html; charset=utf-8",
+        _ => "application/octet-stream",
+    };
+}
