@@ -1,6 +1,7 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Sniper;
 

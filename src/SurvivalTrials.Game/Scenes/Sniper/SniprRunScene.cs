@@ -1,6 +1,7 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
@@ -83,6 +84,8 @@ public static class SniprRunScene
         obj.Transform.Position = new Vector3(-14 + col * 4f + (row % 2) * 1.5f, 0, row * 3f);
         obj.Transform.EulerAngles = new Vector3(0, 180, 0);
         animator.Graph = graph;
+        // A body lets the finish trigger notice the runner; the runner moves itself.
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
         var runner = obj.AddComponent<CharactesrController>();
         runner.animator = animator;
         runner.outline = outline;
@@ -140,7 +143,6 @@ public static class SniprRunScene
         var box = trigger.AddComponent<BoxCollider>();
         box.Size = new Vector3(60, 3, 0.6f);
         box.IsTrigger = true;
-        host.CreateObject("Physics").AddComponent<PhysicsWorld>();
         return line;
     }
 

@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -56,8 +57,8 @@ public sealed class SniperGameplay_2 : ScopeRifle
         SwitchOffCollider(contestant);
         if (racer.rb is not null)
         {
-            racer.rb.ClearConstraints();
-            racer.rb.isKinematic = false;
+            racer.rb.Constraints = FreezeAxes.None;
+            racer.rb.IsKinematic = false;
         }
         return racer.Loser;
     }
