@@ -30,6 +30,7 @@ public class SniperPlayTests
 
     [Theory]
     [InlineData(SceneNames.SniprRun, 1)]
+    [InlineData(SceneNames.SniperGlass, 1)]
     public void The_bot_wins_by_shooting_exactly_the_losers(string scene, int seed)
     {
         var o = Play(scene, SniperBot.Plan.ShootLosers, seed, 240f);
@@ -40,10 +41,12 @@ public class SniperPlayTests
         Assert.Equal(25, o.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.False(o.Settings.HasKey(SettingsKeys.Mony));
         Assert.All(o.Bot.ShotAt, c => Assert.Equal("Player", c.Tag));
+        System.Console.WriteLine($"{scene} time {o.Host.Clock.Time:0.0} shots {o.Bot.ShotsFired} hits {o.Bot.ShotAt.Count}");
     }
 
     [Theory]
     [InlineData(SceneNames.SniprRun, 2)]
+    [InlineData(SceneNames.SniperGlass, 2)]
     public void The_bot_loses_by_shooting_a_contestant_who_is_not_marked(string scene, int seed)
     {
         var o = Play(scene, SniperBot.Plan.ShootInnocent, seed, 120f);

@@ -27,13 +27,7 @@ public static class SniperFigures
     {
         var obj = host.CreateObject(name, parent);
         obj.Layer = SniperSceneKit.ContestantLayer;
-        var shirt = new Color(suit.R * 0.85f, suit.G * 0.85f, suit.B * 0.85f);
-        SniperSceneKit.Block(host, "LegL", obj.Transform, new Vector3(-0.14f, 0.42f, 0), new Vector3(0.2f, 0.84f, 0.22f), suit);
-        SniperSceneKit.Block(host, "LegR", obj.Transform, new Vector3(0.14f, 0.42f, 0), new Vector3(0.2f, 0.84f, 0.22f), suit);
-        SniperSceneKit.Block(host, "Body", obj.Transform, new Vector3(0, 1.12f, 0), new Vector3(0.52f, 0.62f, 0.3f), shirt);
-        SniperSceneKit.Block(host, "ArmL", obj.Transform, new Vector3(-0.34f, 1.08f, 0), new Vector3(0.14f, 0.6f, 0.16f), suit);
-        SniperSceneKit.Block(host, "ArmR", obj.Transform, new Vector3(0.34f, 1.08f, 0), new Vector3(0.14f, 0.6f, 0.16f), suit);
-        SniperSceneKit.Block(host, "Head", obj.Transform, new Vector3(0, 1.6f, 0), new Vector3(0.34f, 0.36f, 0.34f), Skin, PrimitiveShape.Sphere);
+        BodyParts(host, obj.Transform, suit);
         // The number sits on the back and the chest, as on the show's tracksuits.
         var plate = host.CreateObject("Number", obj.Transform);
         plate.Transform.LocalPosition = new Vector3(0, 2.05f, 0);
@@ -59,6 +53,21 @@ public static class SniperFigures
         var marker = obj.AddComponent<MarkerLabel>();
         marker.label = markerLabel;
         return (obj, animator, outline, marker);
+    }
+
+    /// <summary>The meshes of one look of a contestant, grouped under "Body" so that looks can be swapped.</summary>
+    public static SceneObject BodyParts(GameHost host, Transform parent, Color suit)
+    {
+        var body = host.CreateObject("Body", parent);
+        var t = body.Transform;
+        var shirt = new Color(suit.R * 0.85f, suit.G * 0.85f, suit.B * 0.85f);
+        SniperSceneKit.Block(host, "LegL", t, new Vector3(-0.14f, 0.42f, 0), new Vector3(0.2f, 0.84f, 0.22f), suit);
+        SniperSceneKit.Block(host, "LegR", t, new Vector3(0.14f, 0.42f, 0), new Vector3(0.2f, 0.84f, 0.22f), suit);
+        SniperSceneKit.Block(host, "Torso", t, new Vector3(0, 1.12f, 0), new Vector3(0.52f, 0.62f, 0.3f), shirt);
+        SniperSceneKit.Block(host, "ArmL", t, new Vector3(-0.34f, 1.08f, 0), new Vector3(0.14f, 0.6f, 0.16f), suit);
+        SniperSceneKit.Block(host, "ArmR", t, new Vector3(0.34f, 1.08f, 0), new Vector3(0.14f, 0.6f, 0.16f), suit);
+        SniperSceneKit.Block(host, "Head", t, new Vector3(0, 1.6f, 0), new Vector3(0.34f, 0.36f, 0.34f), Skin, PrimitiveShape.Sphere);
+        return body;
     }
 
     /// <summary>A burst of red drops for a hit.</summary>

@@ -37,7 +37,8 @@ public sealed class SniperGameplay_2 : ScopeRifle
     protected override bool? ApplyHit(SceneObject contestant)
     {
         var racer = contestant.GetComponent<RacerController>();
-        if (racer is null || gameManager is null)
+        // A fallen racer keeps a body collider on this layer for its fall; it is not a target again.
+        if (racer is null || gameManager is null || racer.Dead)
         {
             return null;
         }
