@@ -31,9 +31,10 @@ public class SniperPlayTests
     [Theory]
     [InlineData(SceneNames.SniprRun, 1)]
     [InlineData(SceneNames.SniperGlass, 1)]
+    [InlineData(SceneNames.SniperCokis, 1)]
     public void The_bot_wins_by_shooting_exactly_the_losers(string scene, int seed)
     {
-        var o = Play(scene, SniperBot.Plan.ShootLosers, seed, 240f);
+        var o = Play(scene, SniperBot.Plan.ShootLosers, seed, 400f);
         Assert.NotNull(o.Host.FindObject("SuccesPanl"));
         Assert.Null(o.Host.FindObject("FailedPanl"));
         Assert.NotEmpty(o.Bot.ShotAt);
@@ -47,6 +48,7 @@ public class SniperPlayTests
     [Theory]
     [InlineData(SceneNames.SniprRun, 2)]
     [InlineData(SceneNames.SniperGlass, 2)]
+    [InlineData(SceneNames.SniperCokis, 2)]
     public void The_bot_loses_by_shooting_a_contestant_who_is_not_marked(string scene, int seed)
     {
         var o = Play(scene, SniperBot.Plan.ShootInnocent, seed, 120f);
