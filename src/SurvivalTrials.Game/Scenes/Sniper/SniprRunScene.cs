@@ -56,7 +56,7 @@ public static class SniprRunScene
             Runner(host, parent.Transform, i);
         }
 
-        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 11, 16), new Vector3(20, 180, 0));
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() is { Loser: true, Dead: false });
@@ -111,7 +111,7 @@ public static class SniprRunScene
 
     private static MeshRenderer FinishLine(GameHost host)
     {
-        var line = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(44, 0.06f, 1.2f), new Color(1, 0, 0, 1));
+        var line = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(50, 0.06f, 3f), new Color(1, 0, 0, 1));
         line.Material.Emission = new Color(0.25f, 0.25f, 0.25f);
         var trigger = host.CreateObject("Finish");
         trigger.Tag = CharactesrController.FinishTag;
