@@ -261,23 +261,24 @@ public static class SniperSceneKit
     private static (SceneObject Menu, SceneObject Panel, UiText NextLevel, SceneObject Win1, SceneObject Win2) WinScreen(Transform canvas)
     {
         var menu = UiFactory.Backdrop(canvas, "SuccesMenu", new Color(0, 0, 0, 0.55f));
-        var win1 = UiFactory.Panel(menu.Transform, "Win1", UiFactory.Center, new Vector2(0, -150), new Vector2(300, 300), new Color(1f, 0.85f, 0.2f, 0.25f), 40);
+        // Two soft rings of light behind the panel.
+        var win1 = UiFactory.Panel(menu.Transform, "Win1", UiFactory.Center, new Vector2(0, 30), new Vector2(700, 700), new Color(1f, 0.85f, 0.2f, 0.1f), 350);
         win1.RaycastTarget = false;
-        var win2 = UiFactory.Panel(menu.Transform, "Win2", UiFactory.Center, new Vector2(0, -150), new Vector2(220, 220), new Color(1f, 0.95f, 0.5f, 0.3f), 30);
+        var win2 = UiFactory.Panel(menu.Transform, "Win2", UiFactory.Center, new Vector2(0, 30), new Vector2(600, 600), new Color(1f, 0.92f, 0.45f, 0.12f), 300);
         win2.RaycastTarget = false;
         menu.Object.SetActive(false);
 
-        var panel = UiFactory.Panel(canvas, "SuccesPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 430), UiFactory.PanelColor);
+        var panel = UiFactory.Panel(canvas, "SuccesPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 470), UiFactory.PanelColor);
         panel.BorderWidth = 4;
         panel.BorderColor = WinColour;
         var title = UiFactory.Label(panel.Transform, "Title", "DAY CLEARED", UiFactory.Top, new Vector2(0, 28), new Vector2(520, 60), 46);
         title.Bold = true;
         title.Color = new Color(0.45f, 0.95f, 0.55f);
         UiFactory.Label(panel.Transform, "Caption", "Every loser is down.", UiFactory.Top, new Vector2(0, 96), new Vector2(520, 36), 26);
-        UiFactory.Label(panel.Transform, "NextCaption", "Next day", UiFactory.Top, new Vector2(-80, 150), new Vector2(200, 40), 28, TextAlign.Right);
-        var next = UiFactory.Label(panel.Transform, "NextLevelText", "2", UiFactory.Top, new Vector2(70, 140), new Vector2(120, 60), 52, TextAlign.Left);
+        UiFactory.Label(panel.Transform, "NextCaption", "NEXT DAY", UiFactory.Top, new Vector2(0, 146), new Vector2(300, 34), 24);
+        var next = UiFactory.Label(panel.Transform, "NextLevelText", "2", UiFactory.Top, new Vector2(0, 178), new Vector2(200, 70), 64);
         next.Bold = true;
-        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{SniperResults.WinCoins} coins", UiFactory.Top, new Vector2(0, 212), new Vector2(400, 44), 34);
+        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{SniperResults.WinCoins} coins", UiFactory.Top, new Vector2(0, 258), new Vector2(400, 44), 34);
         reward.Color = new Color(1f, 0.82f, 0.2f);
         reward.Bold = true;
         UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
