@@ -208,7 +208,7 @@ public static class SniperSceneKit
     }
 
     /// <summary>Wires a scope rifle to the post, the touch area and the overlay.</summary>
-    public static void ArmScope(ScopeRifle rifle, Camera cam, SceneObject rifleModel, Screens screens, Func<SceneObject, bool> isMarked)
+    public static void ArmScope(ScopeRifle rifle, Camera cam, SceneObject rifleModel, Screens screens, Func<SceneObject, ScopeTarget> judge)
     {
         rifle.cam = cam;
         rifle.Sniper = rifleModel;
@@ -217,7 +217,7 @@ public static class SniperSceneKit
         rifle.Sensitivity = ScopeSensitivity;
         rifle.CharacterLayer = 1 << ContestantLayer;
         screens.Overlay.rifle = rifle;
-        screens.Overlay.IsMarked = isMarked;
+        screens.Overlay.Judge = judge;
     }
 
     private static UiButton? FindButton(SceneObject panel, string name) => panel.Transform.Find(name)?.Owner.GetComponent<UiButton>();

@@ -59,7 +59,13 @@ public static class SniprRunScene
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() is { Loser: true, Dead: false });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() switch
+        {
+            null => ScopeTarget.NotMarked,
+            { Dead: true } => ScopeTarget.Down,
+            { Loser: true } => ScopeTarget.Marked,
+            _ => ScopeTarget.NotMarked,
+        });
 
         if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
         {
