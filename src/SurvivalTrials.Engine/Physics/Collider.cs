@@ -10,7 +10,8 @@ namespace SurvivalTrials.Engine.Physics;
 /// <remarks>
 /// Sizes are in the object's local units and scale with the transform. A trigger pushes nothing; it reports
 /// <see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnTriggerExit"/> to the components of both objects
-/// when at least one of the two has a body. A switched-off collider takes no part in contacts, triggers or ray casts.
+/// when at least one of the two has a body (on its own object or one above it). A switched-off collider takes no part in contacts, triggers or ray casts.
+/// Colliders on an object's parents or children never touch it nor trigger for it: a body is not pushed by its own parts.
 /// </remarks>
 public abstract class Collider : Component
 {

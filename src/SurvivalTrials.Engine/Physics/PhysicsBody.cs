@@ -51,6 +51,26 @@ internal sealed class PhysicsBody
 
     public bool IsKinematic => MotionType == MotionType.Kinematic;
 
+    /// <summary>True when the object or one above it has a body, so the colliders here can move into triggers.</summary>
+    public bool CanMove => Rigidbody is not null || RidesOnBody;
+
+    /// <summary>A static collider under an object with a body: it rides along with that body.</summary>
+    public bool RidesOnBody { get; private set; }
+
+    /// <summary>Looks up again whether a parent carries a body; called when the object moved or was re-parented.</summary>
+    public void RefreshRidesOnBody()
+    {
+        for (var t = Object.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<Rigidbody>() is { Link: not null })
+            {
+                RidesOnBody = true;
+                return;
+            }
+        }
+        RidesOnBody = false;
+    }
+
     public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
 
     public void MarkShapesDirty()

@@ -40,8 +40,9 @@ public sealed partial class PhysicsSystem
                 {
                     continue;
                 }
-                // Two things that cannot move never report, as a finish line lying on the floor shows.
-                if (link.Rigidbody is null && otherLink.Rigidbody is null)
+                // Two things that cannot move never report, as a finish line lying on the floor shows;
+                // nor do ignored layers, nor an object with its own parts.
+                if ((!link.CanMove && !otherLink.CanMove) || !MayTouch(link.Object, otherLink.Object))
                 {
                     continue;
                 }
@@ -59,16 +60,16 @@ public sealed partial class PhysicsSystem
         {
             if (!_lastTriggerPairs.Contains(pair))
             {
-                _reports.Add(new ContactReport(ContactReportKind.TriggerEnter, pair.A, pair.B, null));
-                _reports.Add(new ContactReport(ContactReportKind.TriggerEnter, pair.B, pair.A, null));
+                _reports.Add(new ContactReport(ContactReportKind.TriggerEnter, pair.A, pair.B));
+                _reports.Add(new ContactReport(ContactReportKind.TriggerEnter, pair.B, pair.A));
             }
         }
         foreach (var pair in _lastTriggerPairs)
         {
             if (!_triggerPairs.Contains(pair))
             {
-                _reports.Add(new ContactReport(ContactReportKind.TriggerExit, pair.A, pair.B, null));
-                _reports.Add(new ContactReport(ContactReportKind.TriggerExit, pair.B, pair.A, null));
+                _reports.Add(new ContactReport(ContactReportKind.TriggerExit, pair.A, pair.B));
+                _reports.Add(new ContactReport(ContactReportKind.TriggerExit, pair.B, pair.A));
             }
         }
     }
@@ -107,15 +108,15 @@ public sealed partial class PhysicsSystem
             var normal = data.Contact0.Normal.ToNumerics();
             var v1 = first.Link.VelocityBeforeStep;
             var v2 = second.Link!.VelocityBeforeStep;
-            _reports.Add(new ContactReport(ContactReportKind.CollisionEnter, first, second, new Collision(second, point, -normal, v1 - v2)));
-            _reports.Add(new ContactReport(ContactReportKind.CollisionEnter, second, first, new Collision(first, point, normal, v2 - v1)));
+            _reports.Add(new ContactReport(ContactReportKind.CollisionEnter, first, second, point, -normal, v1 - v2));
+            _reports.Add(new ContactReport(ContactReportKind.CollisionEnter, second, first, point, normal, v2 - v1));
         }
         foreach (var pair in _lastContactPairs)
         {
             if (!_contactPairs.Contains(pair))
             {
-                _reports.Add(new ContactReport(ContactReportKind.CollisionExit, pair.A, pair.B, new Collision(pair.B, Vector3.Zero, Vector3.Zero, Vector3.Zero)));
-                _reports.Add(new ContactReport(ContactReportKind.CollisionExit, pair.B, pair.A, new Collision(pair.A, Vector3.Zero, Vector3.Zero, Vector3.Zero)));
+                _reports.Add(new ContactReport(ContactReportKind.CollisionExit, pair.A, pair.B));
+                _reports.Add(new ContactReport(ContactReportKind.CollisionExit, pair.B, pair.A));
             }
         }
     }
@@ -140,6 +141,7 @@ public sealed partial class PhysicsSystem
     private void Dispatch(in ContactReport report)
     {
         var obj = report.Receiver.Object;
+        Collision? collision = null;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return;
@@ -173,10 +175,10 @@ public sealed partial class PhysicsSystem
                         c.OnTriggerExit(report.Other);
                         break;
                     case ContactReportKind.CollisionEnter:
-                        c.OnCollisionEnter(report.Collision!);
+                        c.OnCollisionEnter(collision ??= report.ToCollision());
                         break;
                     case ContactReportKind.CollisionExit:
-                        c.OnCollisionExit(report.Collision!);
+                        c.OnCollisionExit(collision ??= report.ToCollision());
                         break;
                 }
             }

@@ -13,9 +13,14 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<UiCanvas> _ordered = new();
     private readonly List<UiRect> _hitOrder = new();
     private readonly PointerEvent _event = new();
+    private readonly List<Component> _sendBuffer = new();
     private SceneObject? _hovered;
     private SceneObject? _pressedOn;
     private SceneObject? _dragTarget;
+    private bool _movedFarForClick;
+
+    /// <summary>Pixels a press may travel while dragging something (a scroll view) and still count as a click.</summary>
+    public const float ClickSlop = 10f;
 
     public UiSystem(GameHost host)
     {
@@ -40,12 +45,12 @@ public sealed class UiSystem : IEngineSystem
         {
             if (_hovered is not null && !_hovered.IsDestroyed)
             {
-                Send<IPointerExitHandler>(_hovered, h => h.OnPointerExit(_event));
+                Send<IPointerExitHandler>(_hovered, static (h, e) => h.OnPointerExit(e));
             }
             _hovered = hit;
             if (hit is not null)
             {
-                Send<IPointerEnterHandler>(hit, h => h.OnPointerEnter(_event));
+                Send<IPointerEnterHandler>(hit, static (h, e) => h.OnPointerEnter(e));
             }
         }
 
@@ -54,18 +59,23 @@ public sealed class UiSystem : IEngineSystem
             _event.PressPosition = pos;
             _pressedOn = hit is null ? null : FindHandlerObject<IPointerDownHandler>(hit) ?? FindHandlerObject<IPointerClickHandler>(hit);
             _dragTarget = hit is null ? null : FindHandlerObject<IDragHandler>(hit);
+            _movedFarForClick = false;
             if (hit is not null)
             {
                 input.PointerOverUi = true;
             }
             if (_pressedOn is not null)
             {
-                Send<IPointerDownHandler>(_pressedOn, h => h.OnPointerDown(_event));
+                Send<IPointerDownHandler>(_pressedOn, static (h, e) => h.OnPointerDown(e));
             }
         }
         else if (input.IsHeld() && _dragTarget is not null && input.PointerDelta != Vector2.Zero && !_dragTarget.IsDestroyed)
         {
-            Send<IDragHandler>(_dragTarget, h => h.OnDrag(_event));
+            Send<IDragHandler>(_dragTarget, static (h, e) => h.OnDrag(e));
+            if (Vector2.Distance(pos, _event.PressPosition) > ClickSlop)
+            {
+                _movedFarForClick = true;
+            }
         }
 
         if (input.WasReleased())
@@ -75,11 +85,12 @@ public sealed class UiSystem : IEngineSystem
             _dragTarget = null;
             if (pressed is not null && !pressed.IsDestroyed)
             {
-                Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(_event));
+                Send<IPointerUpHandler>(pressed, static (h, e) => h.OnPointerUp(e));
                 var releasedOn = hit is null ? null : FindHandlerObject<IPointerClickHandler>(hit);
-                if (releasedOn == pressed && pressed.ActiveInHierarchy)
+                // A press that became a drag (a swipe through a list) is not also a click on the item under it.
+                if (releasedOn == pressed && pressed.ActiveInHierarchy && !_movedFarForClick)
                 {
-                    Send<IPointerClickHandler>(pressed, h => h.OnPointerClick(_event));
+                    Send<IPointerClickHandler>(pressed, static (h, e) => h.OnPointerClick(e));
                 }
             }
         }
@@ -160,15 +171,18 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    private void Send<T>(SceneObject target, Action<T> call) where T : class
+    // Handlers are static lambdas taking the event, so sending allocates nothing (drags send every frame).
+    private void Send<T>(SceneObject target, Action<T, PointerEvent> call) where T : class
     {
-        foreach (var c in target.Components.ToArray())
+        _sendBuffer.Clear();
+        _sendBuffer.AddRange(target.Components);
+        foreach (var c in _sendBuffer)
         {
             if (c is T handler && c.IsActiveAndEnabled)
             {
                 try
                 {
-                    call(handler);
+                    call(handler, _event);
                 }
                 catch (Exception e)
                 {
@@ -176,5 +190,6 @@ public sealed class UiSystem : IEngineSystem
                 }
             }
         }
+        _sendBuffer.Clear();
     }
 }

@@ -41,6 +41,9 @@ public sealed class HttpDownloadsTests : IDisposable
                 await response.OutputStream.FlushAsync(stop);
                 await Task.Delay(Timeout.Infinite, stop);
                 break;
+            case "/silent":
+                await Task.Delay(Timeout.Infinite, stop);
+                break;
             case "/huge":
                 response.SendChunked = true;
                 await SendHuge(response, stop);
@@ -137,12 +140,14 @@ public sealed class HttpDownloadsTests : IDisposable
         Assert.Equal(0, request.ResponseCode);
     }
 
-    [Fact]
-    public void A_body_that_never_ends_is_cut_off_at_the_time_out()
+    [Theory]
+    [InlineData("endless")]
+    [InlineData("silent")]
+    public void An_answer_that_never_ends_is_cut_off_at_the_time_out(string path)
     {
         var host = NewHost();
         host.Http.Timeout = TimeSpan.FromMilliseconds(400);
-        var request = host.Http.Get(_server.Url("endless"));
+        var request = host.Http.Get(_server.Url(path));
         var seconds = host.TickUntilDone(request, limitSeconds: 5);
 
         Assert.True(request.IsNetworkError);

@@ -179,4 +179,29 @@ public class ParticleEmitterTests
             Assert.True(Vector3.Dot(Vector3.Normalize(v), Vector3.UnitX) > 0.9f, $"velocity {v} strays from the forward axis");
         }
     }
+
+    [Fact]
+    public void A_playing_stream_allocates_nothing_once_its_arrays_are_full_size()
+    {
+        var host = new GameHost();
+        var emitter = Make(host, e =>
+        {
+            e.BurstCount = 20;
+            e.StreamRate = 200;
+            e.Lifetime = 0.4f;
+            e.Spin = 200f;
+            e.Drag = 0.5f;
+            e.EmitExtents = Vector3.One;
+        });
+        emitter.Play();
+        Frames(host, 32);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            emitter.Play();
+            Frames(host, 32);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(emitter.AliveCount > 0);
+    }
 }

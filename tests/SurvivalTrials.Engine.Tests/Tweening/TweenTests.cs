@@ -246,6 +246,28 @@ public class TweenTests
     }
 
     [Fact]
+    public void Leaving_a_scene_ends_its_colour_tweens_but_not_those_of_objects_kept_across_loads()
+    {
+        var build = new Scenes.BuildList();
+        build.Add("A", _ => { });
+        build.Add("B", _ => { });
+        var host = new GameHost(new GameHostOptions { BuildList = build });
+        host.Scenes.LoadNow("A");
+        var calls = new List<string>();
+        var material = new Material(Color.White);
+        var kept = host.CreateObject("kept");
+        host.KeepAcrossLoads(kept);
+        host.Tweens.ColorTo(material, Color.Black, 1f).WhenDone(() => calls.Add("colour"));
+        host.Tweens.MoveY(kept.Transform, 2f, 1f).WhenDone(() => calls.Add("kept"));
+        Frames(host, 16);
+
+        host.Scenes.Load("B");
+        Frames(host, 96);
+        Assert.Equal(new[] { "kept" }, calls);
+        Assert.Equal(2f, kept.Transform.Position.Y);
+    }
+
+    [Fact]
     public void A_callback_can_start_the_next_tween_and_it_counts_from_the_next_frame()
     {
         var host = new GameHost();

@@ -114,18 +114,26 @@ public class ScrollViewTests
     }
 
     [Fact]
-    public void A_drag_that_starts_on_a_button_inside_the_content_scrolls_and_ends_on_release()
+    public void A_swipe_that_starts_on_an_item_scrolls_without_clicking_it_and_a_tap_still_clicks()
     {
         var (host, input, view) = Make();
         var ended = 0;
         view.DragEnded.AddListener(() => ended++);
-        UiFactory.Button(view.Content!.Transform, "Item", "Play", UiFactory.TopLeft, new Vector2(0, 150), new Vector2(400, 120));
+        var item = UiFactory.Button(view.Content!.Transform, "Item", "Play", UiFactory.TopLeft, new Vector2(0, 150), new Vector2(400, 120));
+        var clicks = 0;
+        item.OnClick.AddListener(() => clicks++);
         host.Tick(Frame);
 
+        // The pointer and the item move together, so the release lands on the item again.
         Drag(host, input, new Vector2(0, -10), 5);
         Assert.Equal(-50f, view.ContentPosition.Y);
         Assert.False(view.IsDragging);
         Assert.Equal(1, ended);
+        Assert.Equal(0, clicks);
+
+        view.StopMovement();
+        Drag(host, input, Vector2.Zero, 1);
+        Assert.Equal(1, clicks);
     }
 
     [Fact]
