@@ -190,7 +190,7 @@ public static class MainMenuScene
         native.Description = MenuStyle.Body(panel.Transform, "Description", "", UiFactory.TopLeft, new Vector2(122, 42), new Vector2(244, 36), 15, TextAlign.TopLeft);
         native.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "INSTALL", UiFactory.BottomRight, new Vector2(-12, -8), new Vector2(116, 32), MenuStyle.Teal, 18);
         var close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-8, 8), new Vector2(30, 30), MenuStyle.Muted, 16);
-        close.OnClick.AddListener(native.HideOnerNative);
+        close.OnClick.AddListener(() => Click(native.HideOnerNative));
         panel.Object.SetActive(false);
         var starter = canvas.Object.AddComponent<NativePromotionStarter>();
         starter.native = native;
