@@ -27,7 +27,7 @@ public static class LaunchOptionsParser
           --content URL          fetch every network document from this http(s) base address
           --bench SECONDS        run a benchmark of the scene (default "Bench") and print frame times
           --set KEY=VALUE        store a setting before the first scene (development; numbers are stored as integers)
-          --help                 show this text
+          -h, --help             show this text
         """;
 
     public static ParseOutcome Parse(IReadOnlyList<string> args)
@@ -38,6 +38,10 @@ public static class LaunchOptionsParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (arg == "-h")
+            {
+                return ParseOutcome.Help();
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
             {
                 return ParseOutcome.Fail($"Unexpected argument '{arg}'. Options start with '--'; see --help.");
@@ -81,7 +85,6 @@ public static class LaunchOptionsParser
                 switch (name)
                 {
                     case "--help":
-                    case "-h":
                         return ParseOutcome.Help();
                     case "--headless":
                         NoValue();
@@ -142,6 +145,10 @@ public static class LaunchOptionsParser
         if (o.ScreenshotPath is not null && o.Headless)
         {
             return ParseOutcome.Fail("Option --screenshot needs a window; it cannot be used with --headless.");
+        }
+        if (o.ScreenshotPath is not null && !o.ScreenshotPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            return ParseOutcome.Fail("Option --screenshot needs a file name ending in .png.");
         }
         if (o.ScreenshotPath is not null && o.BenchSeconds is not null)
         {

@@ -1,5 +1,6 @@
 using SurvivalTrials.Desktop.Bench;
 using SurvivalTrials.Desktop.CommandLine;
+using SurvivalTrials.Desktop.Input;
 using SurvivalTrials.Desktop.Window;
 using SurvivalTrials.Game;
 using SurvivalTrials.Game.AppFlow;
@@ -25,7 +26,7 @@ public static class GameLauncher
         GameSession session;
         try
         {
-            session = GameSession.Start(launch, seed, startScene);
+            session = GameSession.Start(launch, seed, startScene, launch.Headless ? null : new RaylibInputSource());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

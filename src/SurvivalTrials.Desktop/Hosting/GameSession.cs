@@ -2,6 +2,7 @@ using System.Globalization;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game;
 
@@ -31,7 +32,7 @@ public sealed class GameSession : IDisposable
     public string DataFolder { get; }
 
     /// <summary>Makes the log and the settings store in the data folder, then starts the game.</summary>
-    public static GameSession Start(LaunchOptions launch, int seed, string? startScene)
+    public static GameSession Start(LaunchOptions launch, int seed, string? startScene, IInputSource? input)
     {
         var dataFolder = DataFolderLayout.Resolve(launch.DataDirectory);
         Directory.CreateDirectory(dataFolder);
@@ -48,6 +49,7 @@ public sealed class GameSession : IDisposable
         {
             Log = log,
             Settings = settings,
+            Input = input,
             DataFolder = dataFolder,
             Seed = seed,
             Headless = launch.Headless,

@@ -1,13 +1,20 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SurvivalTrials.Desktop.Audio;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Hosting;
+using SurvivalTrials.Desktop.Rendering;
+using SurvivalTrials.Desktop.Ui;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Desktop.Window;
 
 /// <summary>
-/// The windowed loop: a resizable 1280x720 window, frames paced by the game's target frame rate, each
-/// frame's real length fed to the game.
+/// The windowed loop: a resizable window, frames paced by the game's target frame rate, each frame's
+/// real length fed to the game, the world and then the interface drawn where the frame asks for it.
+/// F11 switches full screen; Esc closes the topmost open panel or asks whether to quit.
 /// </summary>
 public static class WindowLoop
 {
@@ -18,27 +25,98 @@ public static class WindowLoop
     public static int Run(GameSession session, LaunchOptions launch, StopConditions stop)
     {
         var host = session.Host;
+        var log = session.Log;
         Raylib.SetTraceLogLevel(launch.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            session.Log.Error("Could not open a window (is there a display?). Use --headless to play without one.");
+            log.Error("Could not open a window (is there a display?). Use --headless to play without one.");
             return Program.ExitFailure;
         }
+        Raylib.SetWindowMinSize(640, 360);
+        // Esc belongs to the game (panels, the quit question), not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var benchmarking = launch.BenchSeconds is not null;
+        FontSet? fonts = null;
+        TextureCache? textures = null;
+        WorldRenderer? world = null;
+        IAudioOutput? audio = null;
+        QuitPrompt? prompt = null;
+        var exitCode = Program.ExitOk;
+        var targetFps = int.MinValue;
+        var watch = Stopwatch.StartNew();
+        var drawSeconds = 0.0;
+
         try
         {
-            Raylib.SetExitKey(KeyboardKey.Null);
-            var watch = Stopwatch.StartNew();
+            fonts = new FontSet(log);
+            textures = new TextureCache();
+            var text = new TextPainter(fonts);
+            world = new WorldRenderer(textures, text, log);
+            var ui = new UiRenderer(text, textures);
+            audio = RaylibAudioOutput.Open(log);
+            var worldRenderer = world;
+            Action draw = () =>
+            {
+                var start = watch.Elapsed.TotalSeconds;
+                var w = Raylib.GetScreenWidth();
+                var h = Raylib.GetScreenHeight();
+                worldRenderer.Draw(host, w, h);
+                ui.Draw(host, w, h);
+                drawSeconds = watch.Elapsed.TotalSeconds - start;
+            };
+
             while (!stop.ShouldStop(host) && !Raylib.WindowShouldClose())
             {
+                // A benchmark measures how fast frames can go, so it runs uncapped.
+                var wanted = benchmarking ? 0 : Math.Max(0, host.Clock.TargetFrameRate);
+                if (wanted != targetFps)
+                {
+                    targetFps = wanted;
+                    Raylib.SetTargetFPS(wanted);
+                }
+                if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+
                 var frameStart = watch.Elapsed.TotalSeconds;
                 Raylib.BeginDrawing();
-                host.Tick(Raylib.GetFrameTime(), () => Raylib.ClearBackground(Color.SkyBlue));
-                host.Audio.Drain(static _ => { });
+                drawSeconds = 0;
+                host.Tick(Raylib.GetFrameTime(), draw);
+                var tickSeconds = watch.Elapsed.TotalSeconds - frameStart;
+                audio.Update(host.Audio);
+
+                if (host.Input.WasKeyPressed(Key.Escape) && !BackNavigation.Dispatch(host))
+                {
+                    if (prompt is null || prompt.IsDestroyed)
+                    {
+                        prompt = QuitPrompt.Create(host);
+                    }
+                    prompt.Open();
+                }
+
+                var done = false;
+                if (launch.ScreenshotPath is { } shotPath && host.Clock.UnscaledTime >= launch.ScreenshotAt)
+                {
+                    if (Screenshot.Save(shotPath))
+                    {
+                        log.Info($"Saved a screenshot to '{Path.GetFullPath(shotPath)}'");
+                    }
+                    else
+                    {
+                        log.Error($"Could not save the screenshot to '{shotPath}'");
+                        exitCode = Program.ExitFailure;
+                    }
+                    done = true;
+                }
                 Raylib.EndDrawing();
-                var took = watch.Elapsed.TotalSeconds - frameStart;
-                if (stop.AfterFrame?.Invoke(new FrameSample(took, took)) == true)
+                textures.EndFrame();
+
+                var frameSeconds = watch.Elapsed.TotalSeconds - frameStart;
+                if (stop.AfterFrame?.Invoke(new FrameSample(frameSeconds, tickSeconds - drawSeconds)) == true || done)
                 {
                     break;
                 }
@@ -46,8 +124,13 @@ public static class WindowLoop
         }
         finally
         {
+            // Everything on the graphics card goes before the window (and its context) does.
+            audio?.Dispose();
+            world?.Dispose();
+            textures?.Dispose();
+            fonts?.Dispose();
             Raylib.CloseWindow();
         }
-        return Program.ExitOk;
+        return exitCode;
     }
 }

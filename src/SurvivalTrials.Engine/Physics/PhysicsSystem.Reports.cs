@@ -41,8 +41,8 @@ public sealed partial class PhysicsSystem
                     continue;
                 }
                 // Two things that cannot move never report, as a finish line lying on the floor shows;
-                // nor does an object with its own parts.
-                if ((!link.CanMove && !otherLink.CanMove) || AreKin(link.Object, otherLink.Object))
+                // nor do ignored layers, nor an object with its own parts.
+                if ((!link.CanMove && !otherLink.CanMove) || !MayTouch(link.Object, otherLink.Object))
                 {
                     continue;
                 }

@@ -35,6 +35,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly Dictionary<ulong, Collider> _colliderOfShape = new();
     private readonly HashSet<ulong> _triggerShapes = new();
     private readonly List<Collider> _triggers = new();
+    // Bit b of entry a set: layers a and b pass through each other.
+    private readonly int[] _ignoredLayers = new int[32];
     private int _nextColliderId = 1;
     private float _substepSeconds = 0.01f;
 
@@ -44,7 +46,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _world = new World
         {
             SolveMode = SolveMode.Deterministic,
-            BroadPhaseFilter = new ContactPairFilter(_triggerShapes),
+            BroadPhaseFilter = new ContactPairFilter(_triggerShapes, _ignoredLayers),
         };
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
@@ -131,6 +133,35 @@ public sealed partial class PhysicsSystem : IEngineSystem
             Teleport(b);
         }
     }
+
+    /// <summary>Lets objects on two layers pass through each other without contacts or trigger reports (or stops it).</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or >= 32 || layerB is < 0 or >= 32)
+        {
+            throw new ArgumentOutOfRangeException(nameof(layerA), "Layers run from 0 to 31.");
+        }
+        if (ignore)
+        {
+            _ignoredLayers[layerA] |= 1 << layerB;
+            _ignoredLayers[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            _ignoredLayers[layerA] &= ~(1 << layerB);
+            _ignoredLayers[layerB] &= ~(1 << layerA);
+        }
+        foreach (var b in _bodies)
+        {
+            b.Wake();
+        }
+    }
+
+    public bool IsLayerCollisionIgnored(int layerA, int layerB) =>
+        layerA is >= 0 and < 32 && (_ignoredLayers[layerA] & LayerBit(layerB)) != 0;
+
+    /// <summary>True when the two objects may touch: not on ignored layers, and not parts of one another.</summary>
+    internal bool MayTouch(SceneObject a, SceneObject b) => !IsLayerCollisionIgnored(a.Layer, b.Layer) && !AreKin(a, b);
 
     internal void AddCollider(Collider collider)
     {
@@ -430,10 +461,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>
-    /// Keeps trigger shapes out of contact generation (their overlaps are found by queries after the step), and keeps
-    /// an object from colliding with colliders above or below it in its own hierarchy.
+    /// Keeps trigger shapes out of contact generation (their overlaps are found by queries after the step), pairs of
+    /// ignored layers apart, and an object from colliding with colliders above or below it in its own hierarchy.
     /// </summary>
-    private sealed class ContactPairFilter(HashSet<ulong> triggerShapes) : IBroadPhaseFilter
+    private sealed class ContactPairFilter(HashSet<ulong> triggerShapes, int[] ignoredLayers) : IBroadPhaseFilter
     {
         public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
         {
@@ -445,7 +476,17 @@ public sealed partial class PhysicsSystem : IEngineSystem
             {
                 return false;
             }
-            return !(a.RigidBody?.Tag is PhysicsBody ba && b.RigidBody?.Tag is PhysicsBody bb && AreKin(ba.Object, bb.Object));
+            if (a.RigidBody?.Tag is not PhysicsBody ba || b.RigidBody?.Tag is not PhysicsBody bb)
+            {
+                return true;
+            }
+            var layerA = ba.Object.Layer;
+            var layerB = bb.Object.Layer;
+            if (layerA is >= 0 and < 32 && (ignoredLayers[layerA] & LayerBit(layerB)) != 0)
+            {
+                return false;
+            }
+            return !AreKin(ba.Object, bb.Object);
         }
     }
 }

@@ -83,6 +83,34 @@ public class ColliderTests
     }
 
     [Fact]
+    public void Ignored_layers_pass_through_each_other_and_trigger_nothing_until_the_ignore_is_lifted()
+    {
+        var host = NewHost();
+        var floor = Floor(host);
+        floor.Object.Layer = 4;
+        var zone = Box(host, "zone", new Vector3(0, 3, 0), new Vector3(2, 1, 2), layer: 4);
+        zone.IsTrigger = true;
+        var zoneLog = zone.Object.AddComponent<ContactRecorder>();
+        var ghost = Ball(host, "ghost", new Vector3(0, 5, 0));
+        ghost.Object.Layer = 3;
+        var solid = Ball(host, "solid", new Vector3(3, 1, 0));
+        host.Physics.IgnoreLayerCollision(3, 4);
+
+        Run(host, 1.5f);
+        Assert.True(ghost.Transform.Position.Y < -1f, $"the ghost should have dropped through the floor, it is at {ghost.Transform.Position.Y}");
+        Assert.Equal(0.5f, solid.Transform.Position.Y, 0.05f);
+        Assert.Empty(zoneLog.Reports);
+        Assert.True(host.Physics.IsLayerCollisionIgnored(4, 3));
+
+        host.Physics.IgnoreLayerCollision(3, 4, ignore: false);
+        ghost.Transform.Position = new Vector3(0, 5, 0);
+        ghost.Velocity = Vector3.Zero;
+        Run(host, 2f);
+        Assert.Equal(0.5f, ghost.Transform.Position.Y, 0.05f);
+        Assert.Equal(new[] { "trigger-enter ghost", "trigger-exit ghost" }, zoneLog.Reports);
+    }
+
+    [Fact]
     public void Identical_runs_end_in_identical_poses()
     {
         static string Play()

@@ -6,14 +6,18 @@ namespace SurvivalTrials.Engine.Tests.Physics;
 
 public class ContactTests
 {
-    [Fact]
-    public void A_solid_contact_reports_the_other_object_and_its_tag_to_both_sides_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_solid_contact_reports_the_other_object_and_its_tag_to_both_sides_once(bool ballMadeFirst)
     {
         var host = NewHost();
+        // Which body Jitter counts as first follows the order of making; the report must not depend on it.
+        var early = ballMadeFirst ? Ball(host, "ball", new Vector3(0, 2, 0)) : null;
         var floor = Floor(host);
         floor.Object.Tag = "Glass";
         var floorLog = floor.Object.AddComponent<ContactRecorder>();
-        var ball = Ball(host, "ball", new Vector3(0, 2, 0));
+        var ball = early ?? Ball(host, "ball", new Vector3(0, 2, 0));
         ball.Object.Tag = "Player";
         var ballLog = ball.Object.AddComponent<ContactRecorder>();
         var firstHit = ball.Object.AddComponent<FirstCollision>();

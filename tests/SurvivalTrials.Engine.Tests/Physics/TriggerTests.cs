@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Physics;
+using SurvivalTrials.Engine.Tweening;
 using static SurvivalTrials.Engine.Tests.Physics.PhysicsScene;
 
 namespace SurvivalTrials.Engine.Tests.Physics;
@@ -28,7 +29,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_kinematic_body_moved_by_its_transform_drags_its_collider_into_triggers_rays_and_other_bodies()
+    public void A_tweened_kinematic_body_drags_its_collider_into_triggers_rays_and_other_bodies()
     {
         var host = NewHost();
         host.Physics.Gravity = Vector3.Zero;
@@ -39,7 +40,7 @@ public class TriggerTests
         var mover = host.CreateObject("mover");
         mover.AddComponent<BoxCollider>();
         mover.AddComponent<Rigidbody>().IsKinematic = true;
-        mover.AddComponent<Slide>().Speed = 4f;
+        host.Tweens.MoveX(mover.Transform, 10f, 2.5f).WithEase(Ease.Linear);
 
         Run(host, 1f);
         Assert.Equal(new[] { "trigger-enter mover" }, zoneLog.Reports);
@@ -85,13 +86,5 @@ public class TriggerTests
         ball.Velocity = new Vector3(6, 0, 0);
         Run(host, 1f);
         Assert.Equal(new[] { "trigger-enter ball", "trigger-exit ball" }, zoneLog.Reports);
-    }
-
-    /// <summary>Moves its object along +X at a steady speed every frame, as a tween would.</summary>
-    private sealed class Slide : Component
-    {
-        public float Speed { get; set; }
-
-        protected internal override void OnFrame() => Transform.Position += new Vector3(Speed * Host.Clock.DeltaTime, 0, 0);
     }
 }

@@ -1,0 +1,33 @@
+using Raylib_cs;
+using SurvivalTrials.Engine.Input;
+
+namespace SurvivalTrials.Desktop.Input;
+
+/// <summary>
+/// Reads the window's devices for the engine: the mouse is the primary pointer (standing in for a
+/// touch), its movement gives "Mouse X"/"Mouse Y", the keys give "Horizontal"/"Vertical" (arrows and WASD).
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    public void Poll(InputFrame frame)
+    {
+        frame.PointerPosition = Raylib.GetMousePosition();
+        for (var i = 0; i < InputFrame.ButtonCount; i++)
+        {
+            frame.Buttons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+        }
+        frame.KeysHeld.Clear();
+        foreach (var (key, raylibKey) in KeyMap.All)
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
+        frame.ScrollDelta = Raylib.GetMouseWheelMove();
+        frame.ScreenWidth = Raylib.GetScreenWidth();
+        frame.ScreenHeight = Raylib.GetScreenHeight();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SurvivalTrials.Desktop.Rendering;
+
+/// <summary>
+/// The one shader of the world: diffuse light from the sun plus an ambient share that is a little
+/// brighter on upward faces, the material colour times its texture, and emission on top. Unlit
+/// materials show their colour as it is.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // Flat shapes are drawn from both sides; the back side is lit as its own face.
+            vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
+            float sun = max(dot(n, -lightDir), 0.0);
+            float sky = 0.8 + 0.2 * n.y;
+            vec3 lit = base.rgb * (ambientColor * sky + lightColor * sun);
+            finalColor = vec4(mix(lit, base.rgb, unlit) + emission, base.a);
+        }
+        """;
+
+    private readonly int _lightDirLoc;
+    private readonly int _lightColorLoc;
+    private readonly int _ambientLoc;
+    private readonly int _emissionLoc;
+    private readonly int _unlitLoc;
+    private Vector3 _emission = new(float.NaN);
+    private float _unlit = float.NaN;
+
+    private LitShader(Shader shader)
+    {
+        Shader = shader;
+        _lightDirLoc = Raylib.GetShaderLocation(shader, "lightDir");
+        _lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        _ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+        _emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        _unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Compiles the shader; null (after the compiler's message in raylib's log) when it does not build.</summary>
+    public static LitShader? TryCreate()
+    {
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (!Raylib.IsShaderValid(shader))
+        {
+            return null;
+        }
+        return new LitShader(shader);
+    }
+
+    /// <summary>Sets the sun for the frame: the direction light travels in raylib's space, its colour and the ambient colour.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, Vector3 ambient)
+    {
+        Raylib.SetShaderValue(Shader, _lightDirLoc, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets what differs between materials beyond colour and texture; only changes reach the card.</summary>
+    public void SetSurface(Vector3 emission, bool unlit)
+    {
+        if (emission != _emission)
+        {
+            _emission = emission;
+            Raylib.SetShaderValue(Shader, _emissionLoc, emission, ShaderUniformDataType.Vec3);
+        }
+        var u = unlit ? 1f : 0f;
+        if (u != _unlit)
+        {
+            _unlit = u;
+            Raylib.SetShaderValue(Shader, _unlitLoc, u, ShaderUniformDataType.Float);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Raylib_cs;
+using SurvivalTrials.Engine.Rendering;
+
+namespace SurvivalTrials.Desktop.Rendering;
+
+/// <summary>
+/// The engine's primitive shapes as meshes, made once when the window opens. Sizes follow the engine:
+/// one unit across, centred; capsule and cylinder two units tall; the plane faces up; the quad faces
+/// the engine's +Z, which is raylib's -Z.
+/// </summary>
+public sealed class PrimitiveMeshes : IDisposable
+{
+    private const int Slices = 20;
+    private const int SphereRings = 12;
+    private const int CapRings = 6;
+
+    private readonly Mesh[] _meshes;
+
+    public PrimitiveMeshes()
+    {
+        var shapes = Enum.GetValues<PrimitiveShape>();
+        _meshes = new Mesh[shapes.Max(s => (int)s) + 1];
+        foreach (var shape in shapes)
+        {
+            _meshes[(int)shape] = Build(shape).Upload();
+        }
+    }
+
+    public ref readonly Mesh this[PrimitiveShape shape] => ref _meshes[(int)shape];
+
+    /// <summary>Triangles of each shape, for the frame statistics.</summary>
+    public int TrianglesOf(PrimitiveShape shape) => _meshes[(int)shape].TriangleCount;
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes)
+        {
+            Raylib.UnloadMesh(m);
+        }
+    }
+
+    public static MeshBuilder Build(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Box => Box(),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(0.5f, 0f, SphereRings, -MathF.PI / 2, MathF.PI / 2)),
+        PrimitiveShape.Capsule => Lathe(CapsuleProfile()),
+        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Plane => Plane(),
+        PrimitiveShape.Quad => Quad(),
+        PrimitiveShape.Cone => Cone(),
+        _ => Box(),
+    };
+
+    private static MeshBuilder Box()
+    {
+        var b = new MeshBuilder();
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        foreach (var n in normals)
+        {
+            // Two axes across the face.
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
+            var v = Vector3.Cross(n, u);
+            var c = n * 0.5f;
+            var i0 = b.AddVertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 1));
+            var i1 = b.AddVertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 1));
+            var i2 = b.AddVertex(c + u * 0.5f + v * 0.5f, n, new Vector2(1, 0));
+            var i3 = b.AddVertex(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 0));
+            b.AddQuad(i0, i1, i2, i3);
+        }
+        return b;
+    }
+
+    /// <summary>Points of a half circle of <paramref name="radius"/> centred at height <paramref name="centreY"/>, as (ring radius, height, normal).</summary>
+    private static List<(float R, float Y, Vector2 N)> SphereProfile(float radius, float centreY, int rings, float fromAngle, float toAngle)
+    {
+        var list = new List<(float, float, Vector2)>();
+        for (var i = 0; i <= rings; i++)
+        {
+            var a = fromAngle + (toAngle - fromAngle) * i / rings;
+            var n = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            list.Add((radius * n.X, centreY + radius * n.Y, n));
+        }
+        return list;
+    }
+
+    private static List<(float R, float Y, Vector2 N)> CapsuleProfile()
+    {
+        var list = SphereProfile(0.5f, -0.5f, CapRings, -MathF.PI / 2, 0);
+        list.AddRange(SphereProfile(0.5f, 0.5f, CapRings, 0, MathF.PI / 2));
+        return list;
+    }
+
+    /// <summary>Turns a profile around the Y axis; the profile's normal is (outward, up).</summary>
+    private static MeshBuilder Lathe(List<(float R, float Y, Vector2 N)> profile, MeshBuilder? into = null)
+    {
+        var b = into ?? new MeshBuilder();
+        var minY = profile.Min(p => p.Y);
+        var maxY = profile.Max(p => p.Y);
+        var rows = new int[profile.Count, Slices + 1];
+        for (var i = 0; i < profile.Count; i++)
+        {
+            var (r, y, n) = profile[i];
+            for (var s = 0; s <= Slices; s++)
+            {
+                var a = 2 * MathF.PI * s / Slices;
+                var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                var normal = dir * n.X + Vector3.UnitY * n.Y;
+                rows[i, s] = b.AddVertex(new Vector3(dir.X * r, y, dir.Z * r), normal,
+                    new Vector2(s / (float)Slices, 1 - (y - minY) / Math.Max(1e-6f, maxY - minY)));
+            }
+        }
+        for (var i = 0; i + 1 < profile.Count; i++)
+        {
+            for (var s = 0; s < Slices; s++)
+            {
+                b.AddQuad(rows[i, s], rows[i, s + 1], rows[i + 1, s + 1], rows[i + 1, s]);
+            }
+        }
+        return b;
+    }
+
+    private static void Disc(MeshBuilder b, float y, float radius, Vector3 normal)
+    {
+        var centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
+        var previous = -1;
+        for (var s = 0; s <= Slices; s++)
+        {
+            var a = 2 * MathF.PI * s / Slices;
+            var p = new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
+            var i = b.AddVertex(p, normal, new Vector2(0.5f + p.X, 0.5f + p.Z));
+            if (previous >= 0)
+            {
+                b.AddTriangle(centre, previous, i);
+            }
+            previous = i;
+        }
+    }
+
+    private static MeshBuilder Cylinder()
+    {
+        var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -1f, Vector2.UnitX), (0.5f, 1f, Vector2.UnitX) });
+        Disc(b, 1f, 0.5f, Vector3.UnitY);
+        Disc(b, -1f, 0.5f, -Vector3.UnitY);
+        return b;
+    }
+
+    private static MeshBuilder Cone()
+    {
+        // Side normal of a cone of height 1 and radius 0.5.
+        var n = Vector2.Normalize(new Vector2(1f, 0.5f));
+        var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -0.5f, n), (0.0001f, 0.5f, n) });
+        Disc(b, -0.5f, 0.5f, -Vector3.UnitY);
+        return b;
+    }
+
+    private static MeshBuilder Plane()
+    {
+        var b = new MeshBuilder();
+        var n = Vector3.UnitY;
+        // Picture top toward the engine's +Z (raylib's -Z).
+        var i0 = b.AddVertex(new Vector3(-0.5f, 0, 0.5f), n, new Vector2(0, 1));
+        var i1 = b.AddVertex(new Vector3(0.5f, 0, 0.5f), n, new Vector2(1, 1));
+        var i2 = b.AddVertex(new Vector3(0.5f, 0, -0.5f), n, new Vector2(1, 0));
+        var i3 = b.AddVertex(new Vector3(-0.5f, 0, -0.5f), n, new Vector2(0, 0));
+        b.AddQuad(i0, i1, i2, i3);
+        return b;
+    }
+
+    private static MeshBuilder Quad()
+    {
+        var b = new MeshBuilder();
+        var n = -Vector3.UnitZ;
+        // Seen from its front the picture reads left to right: the viewer's left is +X.
+        var i0 = b.AddVertex(new Vector3(0.5f, -0.5f, 0), n, new Vector2(0, 1));
+        var i1 = b.AddVertex(new Vector3(-0.5f, -0.5f, 0), n, new Vector2(1, 1));
+        var i2 = b.AddVertex(new Vector3(-0.5f, 0.5f, 0), n, new Vector2(1, 0));
+        var i3 = b.AddVertex(new Vector3(0.5f, 0.5f, 0), n, new Vector2(0, 0));
+        b.AddQuad(i0, i1, i2, i3);
+        return b;
+    }
+}

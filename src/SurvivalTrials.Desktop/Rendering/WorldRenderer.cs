@@ -1,0 +1,300 @@
+using System.Numerics;
+using Raylib_cs;
+using SurvivalTrials.Desktop.Ui;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
+using EngineCamera = SurvivalTrials.Engine.Rendering.Camera;
+using EngineColor = SurvivalTrials.Engine.Rendering.Color;
+using EngineMaterial = SurvivalTrials.Engine.Rendering.Material;
+
+namespace SurvivalTrials.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world as the main camera sees it: opaque meshes, then see-through ones from far to near,
+/// outline highlights, lines, particles, and the 3D text labels on top.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    /// <summary>World thickness of an outline highlight.</summary>
+    public const float OutlineThickness = 0.035f;
+
+    private static readonly EngineColor NoCameraBackground = new(0.06f, 0.07f, 0.1f);
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitShader? _shader;
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly Texture2D _white;
+    private readonly List<(float Distance, MeshRenderer Mesh)> _transparent = new();
+    private readonly List<MeshRenderer> _outlined = new();
+    private readonly Comparison<(float Distance, MeshRenderer Mesh)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private Raylib_cs.Material _material;
+
+    public WorldRenderer(TextureCache textures, TextPainter text, Engine.Diagnostics.Log log)
+    {
+        _textures = textures;
+        _text = text;
+        _meshes = new PrimitiveMeshes();
+        _shader = LitShader.TryCreate();
+        _material = Raylib.LoadMaterialDefault();
+        if (_shader is not null)
+        {
+            _material.Shader = _shader.Shader;
+        }
+        else
+        {
+            log.Warning("The lit shader did not compile; the world is drawn without light.");
+        }
+        _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnMeshes { get; private set; }
+
+    public void Draw(GameHost host, int screenWidth, int screenHeight)
+    {
+        var registry = host.Rendering;
+        var camera = registry.MainCamera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(NoCameraBackground.ToRaylib());
+            DrawnMeshes = 0;
+            return;
+        }
+        Raylib.ClearBackground(camera.Background.ToRaylib());
+        var view = ToRaylibCamera(camera);
+        SetLight(registry.Sun);
+
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        var eye = camera.Transform.Position;
+        var mask = camera.CullingMask;
+        var drawn = 0;
+        _transparent.Clear();
+        _outlined.Clear();
+        foreach (var mesh in registry.Meshes)
+        {
+            if ((mask & (1 << (mesh.Object.Layer & 31))) == 0)
+            {
+                continue;
+            }
+            if (mesh.Outline is not null)
+            {
+                _outlined.Add(mesh);
+            }
+            var world = mesh.WorldMatrix;
+            if (mesh.Material.Color.A < 0.999f)
+            {
+                _transparent.Add((Vector3.DistanceSquared(world.Translation, eye), mesh));
+                continue;
+            }
+            DrawMesh(mesh.Shape, mesh.Material, world);
+            drawn++;
+        }
+
+        if (_outlined.Count > 0)
+        {
+            DrawOutlines();
+        }
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(_farFirst);
+            Rlgl.DisableDepthMask();
+            foreach (var (_, mesh) in _transparent)
+            {
+                DrawMesh(mesh.Shape, mesh.Material, mesh.WorldMatrix);
+                drawn++;
+            }
+            Rlgl.EnableDepthMask();
+        }
+
+        foreach (var line in registry.Lines)
+        {
+            if ((mask & (1 << (line.Object.Layer & 31))) != 0)
+            {
+                DrawLine(line);
+            }
+        }
+        foreach (var emitter in registry.Emitters)
+        {
+            if ((mask & (1 << (emitter.Object.Layer & 31))) != 0)
+            {
+                DrawParticles(emitter);
+            }
+        }
+        Raylib.EndMode3D();
+        Rlgl.SetClipPlanes(0.01, 1000);
+
+        foreach (var label in registry.Labels)
+        {
+            if ((mask & (1 << (label.Object.Layer & 31))) != 0)
+            {
+                DrawLabel(label, camera, screenWidth, screenHeight);
+            }
+        }
+        DrawnMeshes = drawn;
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader?.Dispose();
+    }
+
+    private static Camera3D ToRaylibCamera(EngineCamera camera)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        return new Camera3D
+        {
+            Position = Handedness.ToRaylib(position),
+            Target = Handedness.ToRaylib(position + t.Forward),
+            Up = Handedness.ToRaylib(t.Up),
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void SetLight(DirectionalLight? sun)
+    {
+        if (_shader is null)
+        {
+            return;
+        }
+        if (sun is null)
+        {
+            _shader.SetLight(Handedness.ToRaylib(DefaultLightDirection), new Vector3(0.85f), new Vector3(0.45f));
+            return;
+        }
+        var c = sun.Color;
+        var k = sun.Intensity;
+        _shader.SetLight(Handedness.ToRaylib(sun.Transform.Forward), new Vector3(c.R * k, c.G * k, c.B * k), new Vector3(sun.Ambient.R, sun.Ambient.G, sun.Ambient.B));
+    }
+
+    private void DrawMesh(PrimitiveShape shape, EngineMaterial material, in Matrix4x4 world)
+    {
+        var e = material.Emission;
+        DrawMesh(shape, material.Color, material.Texture, new Vector3(e.R, e.G, e.B), material.Unlit, world);
+    }
+
+    private void DrawMesh(PrimitiveShape shape, EngineColor color, Picture? texture, Vector3 emission, bool unlit, in Matrix4x4 world)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = color.ToRaylib();
+        map->Texture = texture is null ? _white : _textures.Get(texture);
+        _shader?.SetSurface(emission, unlit);
+        var twoSided = shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
+        if (twoSided)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        Raylib.DrawMesh(_meshes[shape], _material, Handedness.ToRaylib(world));
+        if (twoSided)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    /// <summary>
+    /// The highlight is the mesh again, a little larger, in the outline colour with its front faces
+    /// culled: only the rim around the original shows.
+    /// </summary>
+    private void DrawOutlines()
+    {
+        Rlgl.SetCullFace(0);
+        foreach (var mesh in _outlined)
+        {
+            var world = mesh.WorldMatrix;
+            var grow = Matrix4x4.CreateScale(Grow(world.M11, world.M12, world.M13), Grow(world.M21, world.M22, world.M23), Grow(world.M31, world.M32, world.M33));
+            DrawMesh(mesh.Shape, mesh.Outline!.Value, null, Vector3.Zero, true, grow * world);
+        }
+        Rlgl.SetCullFace(1);
+
+        static float Grow(float x, float y, float z)
+        {
+            var extent = MathF.Sqrt(x * x + y * y + z * z);
+            return extent < 1e-5f ? 1f : 1f + 2f * OutlineThickness / extent;
+        }
+    }
+
+    /// <summary>Each segment is a thin cylinder of the line's width, in its colour without light.</summary>
+    private void DrawLine(LineRenderer line)
+    {
+        var count = line.PositionCount;
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var a = line.GetWorldPoint(i);
+            var b = line.GetWorldPoint(i + 1);
+            var along = b - a;
+            var length = along.Length();
+            if (length < 1e-5f)
+            {
+                continue;
+            }
+            var dir = along / length;
+            var rotation = FromUpTo(dir);
+            // The cylinder mesh is two units tall.
+            var world = Matrix4x4.CreateScale(line.Width, length / 2, line.Width)
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation((a + b) / 2);
+            DrawMesh(PrimitiveShape.Cylinder, line.Color, null, Vector3.Zero, true, world);
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        var positions = emitter.Positions;
+        var colours = emitter.Colors;
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var s = emitter.SizeOf(i);
+            var world = Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(positions[i]);
+            DrawMesh(PrimitiveShape.Box, colours[i], null, Vector3.Zero, false, world);
+        }
+    }
+
+    /// <summary>Labels are drawn flat on the screen at their projected point, sized by their distance.</summary>
+    private void DrawLabel(TextLabel3D label, EngineCamera camera, int screenWidth, int screenHeight)
+    {
+        if (string.IsNullOrEmpty(label.Text))
+        {
+            return;
+        }
+        var p = camera.WorldToScreenPoint(label.Transform.Position, screenWidth, screenHeight);
+        if (p.Z <= camera.Near)
+        {
+            return;
+        }
+        var pixelsPerUnit = screenHeight / (2f * p.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        var size = label.Size * pixelsPerUnit;
+        if (size < 6f)
+        {
+            return;
+        }
+        var width = _text.MeasureWidth(label, label.Text, size, bold: true) + size * 0.6f;
+        var area = new RectF(p.X - width / 2, p.Y - size * 0.65f, width, size * 1.3f);
+        if (label.Backdrop is { } backdrop)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(area.X, area.Y, area.Width, area.Height), 0.4f, 6, backdrop.ToRaylib());
+        }
+        _text.Draw(label, label.Text, area, size, TextAlign.Center, bold: true, wrap: false, label.Color, label.Backdrop is null ? EngineColor.Black.WithAlpha(0.6f) : null);
+    }
+
+    private static Quaternion FromUpTo(Vector3 dir)
+    {
+        var dot = Vector3.Dot(Vector3.UnitY, dir);
+        if (dot > 0.99999f)
+        {
+            return Quaternion.Identity;
+        }
+        if (dot < -0.99999f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
+    }
+}

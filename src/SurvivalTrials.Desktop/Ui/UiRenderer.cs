@@ -1,0 +1,226 @@
+using System.Numerics;
+using Raylib_cs;
+using SurvivalTrials.Desktop.Rendering;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+
+namespace SurvivalTrials.Desktop.Ui;
+
+/// <summary>
+/// Draws the interface over the world: every enabled canvas from the lowest sort order up, each widget
+/// in hierarchy order (parents under children), as the layout pass placed it.
+/// </summary>
+public sealed class UiRenderer
+{
+    private const int CornerSegments = 8;
+    private const int RadialSteps = 48;
+
+    private readonly TextPainter _text;
+    private readonly TextureCache _textures;
+    private readonly List<UiCanvas> _canvases = new();
+
+    public UiRenderer(TextPainter text, TextureCache textures)
+    {
+        _text = text;
+        _textures = textures;
+    }
+
+    public void Draw(GameHost host, int screenWidth, int screenHeight)
+    {
+        // Widgets may have moved since the pointer pass; lay out again for what is drawn.
+        host.UiEvents.LayoutAll(screenWidth, screenHeight);
+        _canvases.Clear();
+        _canvases.AddRange(host.Ui.Canvases);
+        SortBySortOrder(_canvases);
+        foreach (var canvas in _canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var children = canvas.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                DrawBranch(children[i].Owner, canvas.Scale);
+            }
+        }
+    }
+
+    private void DrawBranch(SceneObject obj, float scale)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        var rect = obj.GetComponent<UiRect>();
+        if (rect is not null)
+        {
+            var image = obj.GetComponent<UiImage>();
+            if (image is { IsActiveAndEnabled: true })
+            {
+                DrawImage(image, rect.ScreenRect, scale);
+            }
+            var label = obj.GetComponent<UiText>();
+            if (label is { IsActiveAndEnabled: true })
+            {
+                _text.Draw(label, label.Text, rect.ScreenRect, label.FontSize * scale, label.Alignment, label.Bold, label.Wrap, label.DrawColor, label.Shadow);
+            }
+        }
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawBranch(children[i].Owner, scale);
+        }
+    }
+
+    private void DrawImage(UiImage image, RectF r, float scale)
+    {
+        var color = image.DrawColor.ToRaylib();
+        if (r.Width <= 0 || r.Height <= 0 || (color.A == 0 && image.BorderWidth <= 0))
+        {
+            return;
+        }
+        var fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+        if (image.Picture is { } picture)
+        {
+            DrawPicture(image, picture, r, fill, color);
+        }
+        else if (image.Fill == FillMethod.Radial && fill < 1f)
+        {
+            DrawRadial(r, fill, color, Rlgl.GetTextureIdDefault(), null);
+        }
+        else
+        {
+            DrawShape(image, r, fill, color, scale);
+        }
+        if (image.BorderWidth > 0 && image.BorderColor.A > 0)
+        {
+            var roundness = Roundness(image.CornerRadius * scale, r);
+            var rec = ToRect(r);
+            Raylib.DrawRectangleRoundedLinesEx(rec, roundness, CornerSegments, image.BorderWidth * scale, image.BorderColor.ToRaylib());
+        }
+    }
+
+    private static void DrawShape(UiImage image, RectF r, float fill, Raylib_cs.Color color, float scale)
+    {
+        var clip = fill < 1f && image.Fill is FillMethod.Horizontal or FillMethod.Vertical;
+        if (clip)
+        {
+            var clipRect = image.Fill == FillMethod.Horizontal
+                ? new RectF(r.X, r.Y, r.Width * fill, r.Height)
+                : new RectF(r.X, r.Bottom - r.Height * fill, r.Width, r.Height * fill);
+            Raylib.BeginScissorMode((int)MathF.Floor(clipRect.X), (int)MathF.Floor(clipRect.Y), (int)MathF.Ceiling(clipRect.Width), (int)MathF.Ceiling(clipRect.Height));
+        }
+        var radius = image.CornerRadius * scale;
+        if (radius > 0.5f)
+        {
+            Raylib.DrawRectangleRounded(ToRect(r), Roundness(radius, r), CornerSegments, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(ToRect(r), color);
+        }
+        if (clip)
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private void DrawPicture(UiImage image, Engine.Rendering.Picture picture, RectF r, float fill, Raylib_cs.Color color)
+    {
+        var texture = _textures.Get(picture);
+        var dest = r;
+        if (image.PreserveAspect)
+        {
+            var k = MathF.Min(r.Width / picture.Width, r.Height / picture.Height);
+            var w = picture.Width * k;
+            var h = picture.Height * k;
+            dest = new RectF(r.X + (r.Width - w) / 2, r.Y + (r.Height - h) / 2, w, h);
+        }
+        var source = new Rectangle(0, 0, picture.Width, picture.Height);
+        if (fill < 1f)
+        {
+            switch (image.Fill)
+            {
+                case FillMethod.Horizontal:
+                    source.Width *= fill;
+                    dest = dest with { Width = dest.Width * fill };
+                    break;
+                case FillMethod.Vertical:
+                    source.Y = picture.Height * (1 - fill);
+                    source.Height *= fill;
+                    dest = new RectF(dest.X, dest.Bottom - dest.Height * fill, dest.Width, dest.Height * fill);
+                    break;
+                case FillMethod.Radial:
+                    DrawRadial(dest, fill, color, texture.Id, picture);
+                    return;
+            }
+        }
+        Raylib.DrawTexturePro(texture, source, ToRect(dest), Vector2.Zero, 0, color);
+    }
+
+    /// <summary>Fills the rectangle clockwise from twelve o'clock, as far as <paramref name="fill"/> goes round.</summary>
+    private static void DrawRadial(RectF r, float fill, Raylib_cs.Color color, uint textureId, Engine.Rendering.Picture? picture)
+    {
+        var centre = r.Center;
+        var hw = r.Width / 2;
+        var hh = r.Height / 2;
+        var steps = Math.Max(2, (int)MathF.Ceiling(RadialSteps * fill));
+        var sweep = fill * 2 * MathF.PI;
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = EdgePoint(0);
+        for (var s = 1; s <= steps; s++)
+        {
+            var next = EdgePoint(sweep * s / steps);
+            // raylib's batch is drawn later with back faces culled: keep its winding.
+            Vertex(centre);
+            Vertex(next);
+            Vertex(previous);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+
+        Vector2 EdgePoint(float angle)
+        {
+            var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+            var k = MathF.Min(MathF.Abs(dir.X) > 1e-5f ? hw / MathF.Abs(dir.X) : float.MaxValue, MathF.Abs(dir.Y) > 1e-5f ? hh / MathF.Abs(dir.Y) : float.MaxValue);
+            return centre + dir * k;
+        }
+
+        void Vertex(Vector2 p)
+        {
+            if (picture is not null)
+            {
+                Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
+            }
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Insertion sort: canvases of equal order keep the order they were enabled in.</summary>
+    private static void SortBySortOrder(List<UiCanvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].SortOrder > c.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
+        }
+    }
+
+    private static float Roundness(float radius, RectF r) => Math.Clamp(2 * radius / MathF.Max(1, MathF.Min(r.Width, r.Height)), 0f, 1f);
+
+    private static Rectangle ToRect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ui;
+using EngineColor = SurvivalTrials.Engine.Rendering.Color;
+
+namespace SurvivalTrials.Desktop.Window;
+
+/// <summary>
+/// "Quit Survival Trials?" with Quit and Keep playing, shown when Esc finds no open panel to close.
+/// It lives across scene loads on a canvas above everything; Esc again closes it.
+/// </summary>
+public sealed class QuitPrompt : Component, IBackHandler
+{
+    public const int CanvasSortOrder = 10_000;
+
+    public bool IsOpen => Object.ActiveSelf;
+
+    /// <summary>Builds the prompt (hidden) on a canvas of its own.</summary>
+    public static QuitPrompt Create(GameHost host)
+    {
+        var canvas = UiFactory.Canvas(host, "Quit Prompt", CanvasSortOrder);
+        host.KeepAcrossLoads(canvas.Object);
+        var prompt = canvas.Object.AddComponent<QuitPrompt>();
+        UiFactory.Backdrop(canvas.Transform, "Dim", new EngineColor(0, 0, 0, 0.62f));
+        var panel = UiFactory.Panel(canvas.Transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(640, 300));
+        panel.BorderWidth = 3;
+        panel.BorderColor = UiFactory.ButtonColor;
+        UiFactory.Label(panel.Transform, "Question", "Quit Survival Trials?", UiFactory.Top, new Vector2(0, 44), new Vector2(600, 70), 44).Bold = true;
+        var quit = UiFactory.Button(panel.Transform, "Quit", "QUIT", UiFactory.BottomLeft, new Vector2(40, -40), new Vector2(260, 76));
+        quit.OnClick.AddListener(host.Quit);
+        var stay = UiFactory.Button(panel.Transform, "Stay", "KEEP PLAYING", UiFactory.BottomRight, new Vector2(-40, -40), new Vector2(260, 76),
+            new EngineColor(0.16f, 0.62f, 0.42f), 26);
+        stay.OnClick.AddListener(prompt.Close);
+        canvas.Object.SetActive(false);
+        return prompt;
+    }
+
+    public void Open() => Object.SetActive(true);
+
+    public void Close() => Object.SetActive(false);
+
+    public bool OnBack()
+    {
+        if (!IsOpen)
+        {
+            return false;
+        }
+        Close();
+        return true;
+    }
+}

@@ -1,0 +1,85 @@
+using SurvivalTrials.Desktop.CommandLine;
+using SurvivalTrials.Engine.Ads;
+
+namespace SurvivalTrials.Desktop.Tests.CommandLine;
+
+public class LaunchOptionsParserTests
+{
+    public static TheoryData<string[], Func<LaunchOptions, bool>, string> GoodLines => new()
+    {
+        { Array.Empty<string>(), o => !o.Headless && o.Seed is null && o.Scene is null && o.Ads == AdFillPolicy.Always && o.QuitAfter is null, "defaults" },
+        { new[] { "--headless", "--quit-after", "5", "--verbose" }, o => o.Headless && o.QuitAfter == 5 && o.Verbose, "headless run" },
+        { new[] { "--seed", "-42" }, o => o.Seed == -42, "negative seed" },
+        { new[] { "--seed=7", "--scene=Main" }, o => o.Seed == 7 && o.Scene == "Main", "inline values" },
+        { new[] { "--data-dir", "/tmp/x y" }, o => o.DataDirectory == "/tmp/x y", "path with a space" },
+        { new[] { "--screenshot", "out/s.png", "--at", "4" }, o => o.ScreenshotPath == "out/s.png" && o.ScreenshotAt == 4, "screenshot" },
+        { new[] { "--screenshot", "s.PNG" }, o => o.ScreenshotAt == LaunchOptionsParser.DefaultScreenshotAt, "screenshot default time" },
+        { new[] { "--at", "0", "--screenshot", "s.png" }, o => o.ScreenshotAt == 0, "screenshot on the first frame, options in any order" },
+        { new[] { "--quit-after", "0.25" }, o => o.QuitAfter == 0.25, "fractional seconds" },
+        { new[] { "--offline", "--ads", "flaky" }, o => o.Offline && o.Ads == AdFillPolicy.Flaky, "offline and flaky ads" },
+        { new[] { "--ads", "NEVER" }, o => o.Ads == AdFillPolicy.Never, "ads mode in capitals" },
+        { new[] { "--content", "http://127.0.0.1:8080" }, o => o.ContentUrl == "http://127.0.0.1:8080/", "content base gets a trailing slash" },
+        { new[] { "--content", "https://example.org/docs/" }, o => o.ContentUrl == "https://example.org/docs/", "https content base" },
+        { new[] { "--bench", "3", "--headless" }, o => o.BenchSeconds == 3 && o.Headless, "headless benchmark" },
+        { new[] { "--set", "Coins=150", "--set", "LoadScene=a=b" }, o => o.PresetSettings.Count == 2 && o.PresetSettings[1].Value == "a=b", "repeatable settings, value may hold '='" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_command_lines_give_the_options(string[] args, Func<LaunchOptions, bool> check, string what)
+    {
+        var outcome = LaunchOptionsParser.Parse(args);
+        Assert.True(outcome.Error is null, $"{what}: {outcome.Error}");
+        Assert.False(outcome.HelpRequested);
+        Assert.True(check(outcome.Options!), what);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--seed", "3", "--help")]
+    public void Help_wins_over_other_options(params string[] args)
+    {
+        var outcome = LaunchOptionsParser.Parse(args);
+        Assert.True(outcome.HelpRequested);
+        Assert.Null(outcome.Error);
+    }
+
+    [Theory]
+    [InlineData("'--nope'", "--nope")]
+    [InlineData("'stray'", "stray")]
+    [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--seed needs a value", "--seed", "--headless")]
+    [InlineData("whole number", "--seed", "1.5")]
+    [InlineData("whole number", "--seed", "99999999999")]
+    [InlineData("above zero", "--quit-after", "0")]
+    [InlineData("number of seconds", "--quit-after", "soon")]
+    [InlineData("number of seconds", "--bench", "NaN")]
+    [InlineData("above zero", "--bench", "-1")]
+    [InlineData("always, never or flaky", "--ads", "sometimes")]
+    [InlineData("http or https", "--content", "file:///etc/passwd")]
+    [InlineData("http or https", "--content", "not a url")]
+    [InlineData("--at needs --screenshot", "--at", "3")]
+    [InlineData("cannot be used with --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("ending in .png", "--screenshot", "shot.jpg")]
+    [InlineData("more than once", "--seed", "1", "--seed", "2")]
+    [InlineData("takes no value", "--headless=yes")]
+    [InlineData("KEY=VALUE", "--set", "Coins")]
+    [InlineData("not empty", "--data-dir", " ")]
+    public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string expected, params string[] args)
+    {
+        var outcome = LaunchOptionsParser.Parse(args);
+        Assert.Null(outcome.Options);
+        Assert.NotNull(outcome.Error);
+        Assert.Contains(expected, outcome.Error);
+    }
+
+    [Fact]
+    public void Usage_lists_every_option()
+    {
+        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--ads", "--content", "--bench", "--set", "--help" })
+        {
+            Assert.Contains(option + " ", LaunchOptionsParser.Usage);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace SurvivalTrials.Desktop.Tests.Executable;
+
+/// <summary>The real executable, started without a window, the way a player or a script would.</summary>
+public class HeadlessRunTests
+{
+    private static GameProcess.Result RunHeadless(string dataDir, params string[] more) =>
+        GameProcess.Run(new[] { "--headless", "--data-dir", dataDir, "--quit-after", "0.5" }.Concat(more));
+
+    [Fact]
+    public void A_value_saved_in_one_run_is_read_by_the_next()
+    {
+        using var data = new TempFolder();
+
+        var first = RunHeadless(data.Path, "--set", "Coins=1234", "--set", "LoadScene=Cookes");
+        Assert.True(first.ExitCode == 0, first.All);
+        var settingsFile = Path.Combine(data.Path, "settings.json");
+        using (var doc = JsonDocument.Parse(File.ReadAllText(settingsFile)))
+        {
+            Assert.Equal(1234, doc.RootElement.GetProperty("ints").GetProperty("Coins").GetInt32());
+        }
+
+        var second = RunHeadless(data.Path, "--verbose");
+        Assert.True(second.ExitCode == 0, second.All);
+        Assert.Contains("Setting \"Coins\" = 1234 (integer)", second.All);
+        Assert.Contains("Setting \"LoadScene\" = \"Cookes\" (text)", second.All);
+        Assert.Contains("Loaded scene \"Loading\" (build index 0)", File.ReadAllText(Path.Combine(data.Path, "logs", "game.log")));
+    }
+
+    [Fact]
+    public void A_settings_file_cut_in_the_middle_is_moved_aside_and_the_game_still_starts()
+    {
+        using var data = new TempFolder();
+        var first = RunHeadless(data.Path, "--set", "Coins=1234", "--set", "Music=0");
+        Assert.True(first.ExitCode == 0, first.All);
+        var settingsFile = Path.Combine(data.Path, "settings.json");
+        var bytes = File.ReadAllBytes(settingsFile);
+        File.WriteAllBytes(settingsFile, bytes[..(bytes.Length / 2)]);
+
+        var second = RunHeadless(data.Path, "--verbose");
+
+        Assert.True(second.ExitCode == 0, second.All);
+        Assert.Contains("could not be read", second.All);
+        Assert.Contains("Loaded scene \"Loading\" (build index 0)", second.All);
+        Assert.DoesNotContain("Setting \"Coins\"", second.All);
+        var aside = Assert.Single(Directory.GetFiles(data.Path, "settings.json.unreadable-*"));
+        Assert.Equal(bytes[..(bytes.Length / 2)], File.ReadAllBytes(aside));
+        // The quit saved a readable file again.
+        using var doc = JsonDocument.Parse(File.ReadAllText(settingsFile));
+        Assert.Equal(JsonValueKind.Object, doc.RootElement.GetProperty("ints").ValueKind);
+    }
+
+    [Theory]
+    [InlineData(2, "Unknown option '--bogus'", "--bogus")]
+    [InlineData(2, "there is no scene \"Nowhere\"", "--headless", "--scene", "Nowhere")]
+    [InlineData(0, "--quit-after SECONDS", "--help")]
+    public void Exit_codes_and_messages_for_help_and_bad_options(int exitCode, string message, params string[] args)
+    {
+        var result = GameProcess.Run(args);
+        Assert.Equal(exitCode, result.ExitCode);
+        Assert.Contains(message, result.All);
+    }
+
+    [Fact]
+    public void Quit_after_counts_game_seconds_and_the_scene_option_picks_the_start()
+    {
+        using var data = new TempFolder();
+        var result = GameProcess.Run(new[] { "--headless", "--data-dir", data.Path, "--quit-after", "3", "--scene", "Main", "--seed", "5" });
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Loaded scene \"Main\" (build index 1)", result.All);
+        Assert.Contains("seed 5", result.All);
+        Assert.Contains("Quitting after 3 s of game time", result.All);
+    }
+
+    [Fact]
+    public void The_benchmark_prints_one_machine_readable_line()
+    {
+        using var data = new TempFolder();
+        var result = GameProcess.Run(new[] { "--headless", "--bench", "1", "--data-dir", data.Path });
+        Assert.True(result.ExitCode == 0, result.All);
+        var lines = result.Output.Split('\n').Where(l => l.StartsWith("bench:", StringComparison.Ordinal)).ToList();
+        var line = Assert.Single(lines);
+        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+$");
+        Assert.True(match.Success, line);
+        Assert.True(int.Parse(match.Groups[1].Value) > 0, line);
+    }
+}

@@ -1,0 +1,36 @@
+using StbImageSharp;
+using SurvivalTrials.Desktop.Tests.Executable;
+
+namespace SurvivalTrials.Desktop.Tests.Window;
+
+public class ScreenshotTests
+{
+    [WindowFact]
+    public void The_window_draws_a_frame_and_saves_it_as_a_png()
+    {
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "shots", "frame.png");
+        var args = new[] { "--screenshot", shot, "--at", "1.5", "--data-dir", data.Path };
+
+        var result = DisplayEnvironment.Current == DisplayKind.Xvfb
+            ? GameProcess.Run(args, TimeSpan.FromSeconds(120), DisplayEnvironment.XvfbRun, new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            : GameProcess.Run(args, TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.True(File.Exists(shot), result.All);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+        Assert.Equal(1280, image.Width);
+        Assert.Equal(720, image.Height);
+
+        var counts = new Dictionary<uint, int>();
+        for (var i = 0; i < image.Data.Length; i += 4)
+        {
+            var rgb = (uint)(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            counts[rgb] = counts.GetValueOrDefault(rgb) + 1;
+        }
+        var pixels = image.Width * image.Height;
+        // A drawn frame has many colours (shading, text edges), and no single one covers it all.
+        Assert.True(counts.Count > 50, $"only {counts.Count} colours in the frame");
+        Assert.True(counts.Values.Max() < pixels * 0.9, "one colour covers 90 % of the frame");
+    }
+}
