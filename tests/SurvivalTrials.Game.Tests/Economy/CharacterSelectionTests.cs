@@ -317,16 +317,18 @@ public class CharacterSelectionTests
         Assert.Equal("button", game.Host.Audio.History.FirstOrDefault());
     }
 
-    [Fact]
-    public void Play_writes_the_shown_position_and_opens_the_chosen_challenge()
+    [Theory]
+    [InlineData(SceneNames.TarvoGlass, SceneNames.TarvoGlass)]
+    [InlineData("", SceneNames.Main)]
+    public void Play_writes_the_shown_position_and_opens_the_chosen_challenge(string chosen, string opened)
     {
-        var game = new HubGame(SceneNames.Select, prepare: s => s.SetString(SettingsKeys.LoadScene, SceneNames.TarvoGlass));
+        var game = new HubGame(SceneNames.Select, prepare: s => s.SetString(SettingsKeys.LoadScene, chosen));
         var shop = game.Find<CharacterManager>();
 
         shop.play!.Click();
         game.Tick();
 
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Index, -1));
-        Assert.Equal(SceneNames.TarvoGlass, game.Host.Scenes.ActiveName);
+        Assert.Equal(opened, game.Host.Scenes.ActiveName);
     }
 }
