@@ -56,7 +56,7 @@ public sealed class GameSession : IDisposable
             Offline = launch.Offline,
             AdFill = launch.Ads,
             ContentBaseUrl = launch.ContentUrl,
-            Autoplay = launch.BenchSeconds is not null,
+            Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
             UrlOpener = launch.Headless ? null : new SurvivalTrials.Engine.Platform.DesktopUrlOpener(log),
         };
         log.Info($"Survival Trials starting: data folder '{dataFolder}', seed {seed.ToString(CultureInfo.InvariantCulture)}");
