@@ -2,6 +2,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -28,7 +29,7 @@ public static class SniperCokisScene
 
         var managerObj = host.CreateObject("GameManager_3");
         var manager = managerObj.AddComponent<GameManager_3>();
-        manager.AS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.Day = screens.Day;
         manager.cashText = screens.CashText;
         manager.cashPanl = screens.CashPanl;

@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -38,7 +39,7 @@ public static class SniperGlassScene
 
         var managerObj = host.CreateObject("GameManager_2");
         var manager = managerObj.AddComponent<GameManager_2>();
-        manager.AsS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.AsS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.Day = screens.Day;
         manager.cashText = screens.CashText;
         manager.cashPanl = screens.CashPanl;

@@ -93,40 +93,6 @@ public static class SniperSceneKit
         return (cam, rifle);
     }
 
-    /// <summary>A short synthesised sound: a noise burst for the rifle, or a tone.</summary>
-    public static AudioClip ShotClip()
-    {
-        const int rate = AudioClip.DefaultSampleRate;
-        var samples = new short[rate * 35 / 100];
-        var seed = 12345u;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            seed = seed * 1664525 + 1013904223;
-            var noise = ((seed >> 9) / (float)(1 << 23)) * 2 - 1;
-            var decay = MathF.Exp(-i / (rate * 0.045f));
-            samples[i] = (short)(noise * decay * 28000);
-        }
-        return new AudioClip("shot", samples);
-    }
-
-    /// <summary>The doll's tune: a few plain notes, about four seconds long at pitch 1.</summary>
-    public static AudioClip SongClip()
-    {
-        const int rate = AudioClip.DefaultSampleRate;
-        float[] notes = { 392, 440, 440, 392, 330, 392, 440, 392, 330, 294 };
-        var per = rate * 42 / 100;
-        var samples = new short[per * notes.Length];
-        for (var n = 0; n < notes.Length; n++)
-        {
-            for (var i = 0; i < per; i++)
-            {
-                var env = MathF.Min(1, i / 400f) * MathF.Exp(-i / (float)per * 2.5f);
-                samples[n * per + i] = (short)(MathF.Sin(2 * MathF.PI * notes[n] * i / rate) * env * 12000);
-            }
-        }
-        return new AudioClip("doll song", samples);
-    }
-
     public static AudioSource Sound(GameHost host, string name, AudioClip clip)
     {
         var source = host.CreateObject(name).AddComponent<AudioSource>();

@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
@@ -30,8 +31,8 @@ public static class SniprRunScene
 
         var screens = SniperSceneKit.Interface(host, "RED LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot");
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.AS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
-        manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", SniperSceneKit.SongClip());
+        manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
+        manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);
         manager.Day = screens.Day;
         manager.cashText = screens.CashText;
         manager.cashPanl = screens.CashPanl;

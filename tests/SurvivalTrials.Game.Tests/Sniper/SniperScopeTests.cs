@@ -10,8 +10,8 @@ using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
 
-/// <summary>What the player sees of the marks: the word over a loser and the crosshair's judgement.</summary>
-public class SniperMarksTests
+/// <summary>The scope in the real scenes: what the crosshair and the marks tell the player, and the shot sound.</summary>
+public class SniperScopeTests
 {
     [Fact]
     public void The_crosshair_and_the_word_over_the_head_tell_a_marked_loser_from_anyone_else()
@@ -54,5 +54,37 @@ public class SniperMarksTests
         host.Tick(1f / 60f);
         Assert.Equal(ScopeTarget.Nobody, overlay.Current);
         Assert.Equal("", overlay.TargetText.Text);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.SniprRun, 1, true)]
+    [InlineData(SceneNames.SniprRun, 0, false)]
+    [InlineData(SceneNames.SniperGlass, 1, true)]
+    [InlineData(SceneNames.SniperGlass, 0, false)]
+    [InlineData(SceneNames.SniperCokis, 0, true)]
+    [InlineData(SceneNames.SniperCokis, 1, true)]
+    public void The_shot_sounds_as_each_scene_says(string scene, int music, bool heard)
+    {
+        var input = new ScriptedInput();
+        var settings = new SettingsStore();
+        settings.SetInt(SettingsKeys.Music, music);
+        var host = GameSetup.Start(new GameHostOptions { Seed = 8, Input = input, Ads = new RecordingAds(), Settings = settings, Headless = true }, scene);
+        host.Audio.RecordHistory = true;
+        host.Tick(1f / 60f);
+        var start = host.FindObject("StartButton")!.GetComponent<SurvivalTrials.Engine.Ui.UiButton>()!;
+        start.Click();
+        var gameManager = host.FindFirst<GameManager>();
+        for (var t = 0f; t < 5 && gameManager is { RedLight: false }; t += 1f / 60f)
+        {
+            host.Tick(1f / 60f);
+        }
+        var rifle = host.FindFirst<ScopeRifle>()!;
+        input.SetButton(true);
+        host.Tick(1f / 60f);
+        host.Tick(1f / 60f);
+        Assert.True(rifle.IsScopeUp);
+        input.SetButton(false);
+        host.Tick(1f / 60f);
+        Assert.Equal(heard, host.Audio.History.Contains(SurvivalTrials.Game.Audio.ChallengeSounds.Instance.Gunshot.Name));
     }
 }
