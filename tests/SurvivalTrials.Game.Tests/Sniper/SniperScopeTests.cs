@@ -6,6 +6,7 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
+using SurvivalTrials.Game.Sniper.Gameplay_3;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
@@ -86,5 +87,30 @@ public class SniperScopeTests
         input.SetButton(false);
         host.Tick(1f / 60f);
         Assert.Equal(heard, host.Audio.History.Contains(SurvivalTrials.Game.Audio.ChallengeSounds.Instance.Gunshot.Name));
+    }
+
+    [Fact]
+    public void Dragging_on_the_touch_area_turns_the_scope_with_the_finger()
+    {
+        var input = new ScriptedInput();
+        var host = GameSetup.Start(new GameHostOptions { Seed = 8, Input = input, Ads = new RecordingAds(), Settings = new SettingsStore(), Headless = true }, SceneNames.SniperCokis);
+        host.Tick(1f / 60f);
+        host.FindObject("StartButton")!.GetComponent<SurvivalTrials.Engine.Ui.UiButton>()!.Click();
+        var rifle = host.FindFirst<ScopeRifle>()!;
+        input.Pointer = new Vector2(640, 420);
+        host.Tick(1f / 60f);
+        input.SetButton(true);
+        host.Tick(1f / 60f);
+        var before = rifle.Transform.LocalEulerAngles;
+        // Right and up by 100 pixels in five steps (screen y grows downward).
+        for (var i = 0; i < 5; i++)
+        {
+            input.Pointer += new Vector2(20, -20);
+            host.Tick(1f / 60f);
+        }
+        var after = rifle.Transform.LocalEulerAngles;
+        Assert.Equal(SniperController_3.ScopedFieldOfView, rifle.cam!.FieldOfView);
+        Assert.Equal(100 * rifle.Sensitivity, EulerMath.DeltaAngle(before.Y, after.Y), 2);
+        Assert.Equal(-100 * rifle.Sensitivity, EulerMath.DeltaAngle(before.X, after.X), 2);
     }
 }
