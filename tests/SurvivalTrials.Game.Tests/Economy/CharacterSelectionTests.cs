@@ -331,4 +331,30 @@ public class CharacterSelectionTests
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Index, -1));
         Assert.Equal(opened, game.Host.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void A_player_mode_goes_through_the_switch_to_the_selection_and_on_to_the_challenge_with_the_bought_character()
+    {
+        var game = new HubGame(SceneNames.Main, prepare: s =>
+        {
+            s.SetString(SettingsKeys.LoadScene, SceneNames.Cookes);
+            s.SetInt(SettingsKeys.UseSelect, 1);
+        });
+        game.Ads.RewardedAvailable = false;
+        game.Ads.InterstitialAvailable = false;
+
+        game.Load(SceneNames.Switch);
+        game.Run(SwitchManager.HoldSeconds + 1f);
+        Assert.Equal(SceneNames.Select, game.Host.Scenes.ActiveName);
+
+        var shop = game.Find<CharacterManager>();
+        shop.Next!.Click();
+        shop.paye!.Click();
+        shop.play!.Click();
+        game.Tick();
+
+        Assert.Equal(SceneNames.Cookes, game.Host.Scenes.ActiveName);
+        Assert.Equal(1, game.Settings.GetInt(SettingsKeys.Index, -1));
+        Assert.Equal(150 - shop.CharacterLest.Characters[1].price, GameData.Coins);
+    }
 }
