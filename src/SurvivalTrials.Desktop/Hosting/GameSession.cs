@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game;
 
 namespace SurvivalTrials.Desktop.Hosting;

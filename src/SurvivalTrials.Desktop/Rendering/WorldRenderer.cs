@@ -29,7 +29,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly List<(float Distance, MeshRenderer Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
-    private readonly Comparison<(float Distance, MeshRenderer Mesh)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly IComparer<(float Distance, MeshRenderer Mesh)> _farFirst = Comparer<(float Distance, MeshRenderer Mesh)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     private Raylib_cs.Material _material;
 
     public WorldRenderer(TextureCache textures, TextPainter text, Engine.Diagnostics.Log log)
