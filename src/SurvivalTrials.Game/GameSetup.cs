@@ -17,6 +17,7 @@ public static class GameSetup
     {
         options.BuildList ??= CreateBuildList();
         var host = new GameHost(options);
+        Economy.GameData.Bind(host.Settings);
         if (startScene is null)
         {
             host.Scenes.LoadNow(0);

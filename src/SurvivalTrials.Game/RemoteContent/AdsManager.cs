@@ -73,8 +73,9 @@ public sealed class AdsManager : Component
         // A failed check waits its turn; real time, so that the consent popup does not hold it.
         if (!isDataLoaded && Host.Clock.UnscaledTime >= _nextCheckAt)
         {
-            MyCoroutin();
+            // Marked first: a check that fails at once (no address) must be able to clear it again.
             isDataLoaded = true;
+            MyCoroutin();
         }
     }
 

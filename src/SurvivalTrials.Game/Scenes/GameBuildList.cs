@@ -14,13 +14,13 @@ public static class GameBuildList
         Add(list, SceneNames.Boot, BuildIndices.Boot, BootScene.Build);
         Add(list, SceneNames.Main, BuildIndices.MainMenu, MainMenuScene.Build);
         Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, PlaceholderScene.Builder(SceneNames.TarvoRunner));
-        Add(list, SceneNames.Select, 3, PlaceholderScene.Builder(SceneNames.Select));
+        Add(list, SceneNames.Select, 3, SelectScene.Build);
         Add(list, SceneNames.Switch, 4, SwitchScene.Build);
         Add(list, SceneNames.TarvoGlass, 5, PlaceholderScene.Builder(SceneNames.TarvoGlass));
         Add(list, SceneNames.Cookes, 6, PlaceholderScene.Builder(SceneNames.Cookes));
-        Add(list, SceneNames.SniprRun, 7, PlaceholderScene.Builder(SceneNames.SniprRun));
-        Add(list, SceneNames.SniperGlass, 8, PlaceholderScene.Builder(SceneNames.SniperGlass));
-        Add(list, SceneNames.SniperCokis, 9, PlaceholderScene.Builder(SceneNames.SniperCokis));
+        Add(list, SceneNames.SniprRun, 7, Sniper.SniprRunScene.Build);
+        Add(list, SceneNames.SniperGlass, 8, Sniper.SniperGlassScene.Build);
+        Add(list, SceneNames.SniperCokis, 9, Sniper.SniperCokisScene.Build);
         Add(list, SceneNames.StagedRedLight, 10, PlaceholderScene.Builder(SceneNames.StagedRedLight));
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, PlaceholderScene.Builder(SceneNames.TugOfWar));
         Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));

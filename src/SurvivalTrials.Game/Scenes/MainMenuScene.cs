@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.RemoteContent;
 
 namespace SurvivalTrials.Game.Scenes;
@@ -31,31 +32,12 @@ public static class MainMenuScene
 
         BuildExtraChallenges(host, root);
         var settings = BuildSettingsPanel(host, root);
-        var daily = BuildDailyRewards(root);
-        var box = BuildRewardBox(root);
-        BuildBottomBar(host, root, settings, daily, box);
+        var (dailyButton, boxButton) = BuildBottomBar(host, root, settings);
+        EconomyPanels.BuildDailyRewards(host, dailyButton);
+        EconomyPanels.BuildRewardBox(host, boxButton);
         BuildModePanel(root, gameMode);
         BuildSidePanel(host, config, root);
         BuildNativePromotion(host);
-    }
-
-    /// <summary>
-    /// The daily reward calendar panel, hidden. The economy's own panel goes here; until then a
-    /// notice stands in.
-    /// </summary>
-    private static SceneObject BuildDailyRewards(Transform root) => ComingSoon(root, "DailyRewardPanel", "DAILY REWARD");
-
-    /// <summary>The reward box panel, hidden. The economy's own panel goes here; until then a notice stands in.</summary>
-    private static SceneObject BuildRewardBox(Transform root) => ComingSoon(root, "RewardBoxPanel", "REWARD BOX");
-
-    private static SceneObject ComingSoon(Transform root, string name, string heading)
-    {
-        var (layer, panel) = MenuStyle.Modal(root, name, heading, new Vector2(620, 320));
-        MenuStyle.Body(panel, "Text", "Coming soon: check back after your next challenge.", UiFactory.Center, new Vector2(0, -10), new Vector2(540, 80));
-        var close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -28), new Vector2(220, 64), MenuStyle.Muted);
-        close.OnClick.AddListener(() => Hide(layer));
-        layer.SetActive(false);
-        return layer;
     }
 
     private static void BuildExtraChallenges(GameHost host, Transform root)
@@ -71,7 +53,7 @@ public static class MainMenuScene
         search.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.DollSearch)));
     }
 
-    private static void BuildBottomBar(GameHost host, Transform root, SceneObject settings, SceneObject daily, SceneObject box)
+    private static (UiButton Daily, UiButton Box) BuildBottomBar(GameHost host, Transform root, SceneObject settings)
     {
         var size = new Vector2(250, 64);
         var y = -26f;
@@ -79,11 +61,10 @@ public static class MainMenuScene
         characters.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.Select)));
         var dailyButton = MenuStyle.Button(root, "DailyReward", "DAILY REWARD", UiFactory.Bottom, new Vector2(-135, y), size, MenuStyle.Gold);
         UiFactory.LabelOf(dailyButton)!.Color = MenuStyle.Background;
-        dailyButton.OnClick.AddListener(() => Click(() => Show(daily)));
         var boxButton = MenuStyle.Button(root, "RewardBox", "REWARD BOX", UiFactory.Bottom, new Vector2(135, y), size, MenuStyle.Teal);
-        boxButton.OnClick.AddListener(() => Click(() => Show(box)));
         var settingsButton = MenuStyle.Button(root, "Settings", "SETTINGS", UiFactory.Bottom, new Vector2(405, y), size, MenuStyle.Muted);
         settingsButton.OnClick.AddListener(() => Click(() => Show(settings)));
+        return (dailyButton, boxButton);
     }
 
     private static SceneObject BuildSettingsPanel(GameHost host, Transform root)

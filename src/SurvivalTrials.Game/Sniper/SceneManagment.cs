@@ -20,19 +20,19 @@ public sealed class SceneManagment : Component
 
     public void NextScene()
     {
-        ButtonSound.Play();
+        SoundManager.Play("button");
         Host.Scenes.Load(Host.Scenes.ActiveBuildIndex);
     }
 
     public void ReloadScene()
     {
-        ButtonSound.Play();
+        SoundManager.Play("button");
         Host.Scenes.Load(Host.Scenes.ActiveBuildIndex);
     }
 
     public void Home()
     {
-        ButtonSound.Play();
+        SoundManager.Play("button");
         Host.Scenes.Load(SceneNames.Main);
     }
 }

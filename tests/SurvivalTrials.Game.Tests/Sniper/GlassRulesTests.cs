@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine.Rendering;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 
@@ -37,25 +38,24 @@ public class GlassRulesTests
     public void The_launcher_reads_its_ball_and_target_at_the_moment_of_the_call()
     {
         var host = new GameHost(new GameHostOptions { Seed = 1, Ads = new RecordingAds() });
-        var world = host.CreateObject("Physics").AddComponent<PhysicsWorld>();
         var racer = host.CreateObject("Racer");
         racer.Transform.Position = new Vector3(0, 2, 0);
         var target = host.CreateObject("Panel");
         target.Transform.Position = new Vector3(1, 2, 6);
         var rb = racer.AddComponent<Rigidbody>();
-        rb.isKinematic = false;
+        rb.IsKinematic = false;
         var jump = racer.AddComponent<Jumping>();
         jump.ball = rb;
         jump.target = target.Transform;
         host.Tick(1f / 60f);
-        Assert.False(rb.useGravity);
+        Assert.False(rb.UseGravity);
 
         jump.h = 6;
         jump.Launch();
-        Assert.Equal(new Vector3(0, -18, 0), world.Gravity);
-        Assert.True(rb.useGravity);
+        Assert.Equal(new Vector3(0, -18, 0), host.Physics.Gravity);
+        Assert.True(rb.UseGravity);
         var expected = Jumping.Calculate(racer.Transform.Position, target.Transform.Position, 6, -18).initialVelocity;
-        Assert.Equal(expected, rb.velocity);
+        Assert.Equal(expected, rb.Velocity);
         Assert.Equal(Jumping.PathResolution + 1, jump.PathPreview.Count);
         Assert.True(Vector3.Distance(target.Transform.Position, jump.PathPreview[^1]) < 1e-3f);
     }
@@ -70,7 +70,6 @@ public class GlassRulesTests
     private static Bridge MakeBridge(int steps, int seed)
     {
         var host = new GameHost(new GameHostOptions { Seed = seed, Ads = new RecordingAds() });
-        host.CreateObject("Physics").AddComponent<PhysicsWorld>();
         var manager = host.CreateObject("GameManager_2").AddComponent<GameManager_2>();
         var stepsParent = host.CreateObject("Steps");
         manager.StepsParent = stepsParent.Transform;
@@ -95,7 +94,7 @@ public class GlassRulesTests
         var obj = b.Host.CreateObject(name);
         var racer = obj.AddComponent<RacerController>();
         racer.rb = obj.AddComponent<Rigidbody>();
-        racer.rb.isKinematic = false;
+        racer.rb.IsKinematic = false;
         racer.launcher = obj.AddComponent<Jumping>();
         racer.launcher.ball = racer.rb;
         racer.outline = obj.AddComponent<OutlineHighlight>();
@@ -114,9 +113,9 @@ public class GlassRulesTests
         var step = b.Steps[0];
         var panel = right ? step.rightGlass! : step.WrongGlass!;
 
-        racer.OnCollisionEnter(panel);
+        racer.Collided(panel);
 
-        Assert.True(racer.rb!.isKinematic);
+        Assert.True(racer.rb!.IsKinematic);
         Assert.Single(step.Transform.Children);
         Assert.Same(step.rightGlass!.Transform, step.Transform.GetChild(0));
         Assert.Equal(!right, racer.Loser);
@@ -133,23 +132,23 @@ public class GlassRulesTests
         var second = AddRacer(b, "Second");
         b.Host.Tick(1f / 60f);
         first.StepIndex = 1;
-        first.OnCollisionEnter(b.Steps[1].rightGlass!);
-        second.OnCollisionEnter(b.Steps[0].rightGlass!);
+        first.Collided(b.Steps[1].rightGlass!);
+        second.Collided(b.Steps[0].rightGlass!);
         b.Manager.LosersCount = 1;
 
         b.Host.RunFor(3f);
-        Assert.True(first.rb!.isKinematic);
-        Assert.True(second.rb!.isKinematic);
-        Assert.Equal(Vector3.Zero, first.rb.velocity);
+        Assert.True(first.rb!.IsKinematic);
+        Assert.True(second.rb!.IsKinematic);
+        Assert.Equal(Vector3.Zero, first.rb.Velocity);
 
         b.Manager.LosersCount = 0;
         b.Host.Tick(1f / 60f);
-        Assert.False(first.rb.isKinematic);
-        Assert.False(second.rb.isKinematic);
+        Assert.False(first.rb.IsKinematic);
+        Assert.False(second.rb.IsKinematic);
         Assert.Equal(2, first.StepIndex);
         Assert.Equal(1, second.StepIndex);
-        Assert.NotEqual(Vector3.Zero, first.rb.velocity);
-        Assert.NotEqual(Vector3.Zero, second.rb.velocity);
+        Assert.NotEqual(Vector3.Zero, first.rb.Velocity);
+        Assert.NotEqual(Vector3.Zero, second.rb.Velocity);
     }
 
     [Fact]
@@ -159,7 +158,7 @@ public class GlassRulesTests
         var racer = AddRacer(b, "Racer");
         b.Host.Tick(1f / 60f);
         racer.StepIndex = 1;
-        racer.OnCollisionEnter(b.Steps[1].rightGlass!);
+        racer.Collided(b.Steps[1].rightGlass!);
         b.Host.RunFor(1.1f);
         Assert.Equal(RacerController.LastJumpApex, racer.launcher!.h);
         Assert.Same(b.Manager.finalPos, racer.launcher.target);
@@ -175,9 +174,9 @@ public class GlassRulesTests
             var next = AddRacer(b, "Next");
             b.Host.Tick(1f / 60f);
             first.StepIndex = 1;
-            first.OnCollisionEnter(b.Steps[1].WrongGlass!);
+            first.Collided(b.Steps[1].WrongGlass!);
             Assert.True(first.Loser);
-            next.OnCollisionEnter(b.Steps[0].rightGlass!);
+            next.Collided(b.Steps[0].rightGlass!);
             b.Manager.LosersCount = 0;
             b.Host.RunFor(1.1f);
             Assert.Same(b.Steps[1].rightGlass!.Transform, next.launcher!.target);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
@@ -27,7 +28,6 @@ public class RedLightRulesTests
     {
         var input = new ScriptedInput();
         var host = new GameHost(new GameHostOptions { Seed = seed, Input = input, Ads = new RecordingAds() });
-        host.CreateObject("Physics").AddComponent<PhysicsWorld>();
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
         var parent = host.CreateObject("CharactersParent");
         manager.CharactersParent = parent.Transform;
@@ -40,7 +40,9 @@ public class RedLightRulesTests
             obj.Tag = GameManager.RacerTag;
             obj.Layer = RunnerLayer;
             obj.Transform.Position = new Vector3(-30 + 60f * i / Math.Max(1, runners - 1), 0, 20);
-            obj.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 2f, 0.8f);
+            var box = obj.AddComponent<BoxCollider>();
+            box.Size = new Vector3(0.8f, 2f, 0.8f);
+            box.Center = new Vector3(0, 1, 0);
             var runner = obj.AddComponent<CharactesrController>();
             runner.speed = 0;
             runner.overrideControllers.Add(new AnimGraph("pose"));
@@ -200,7 +202,7 @@ public class RedLightRulesTests
         Assert.All(f.Runners, r => Assert.True(r.Loser));
         foreach (var r in f.Runners)
         {
-            r.OnTriggerEnter(finish);
+            r.EnteredTrigger(finish);
             Assert.True(r.Finish);
             Assert.Equal(GameManager.RacerTag, r.Object.Tag);
         }
@@ -224,7 +226,7 @@ public class RedLightRulesTests
         f.Manager.TapToStart();
         Frame(f.Host);
         var runner = f.Runners[0];
-        runner.OnTriggerEnter(finish);
+        runner.EnteredTrigger(finish);
         Assert.Equal("Player", runner.Object.Tag);
         Assert.Same(f.Manager.eliminatedTarget!.Transform, runner.Transform.Parent);
         Assert.Equal(2, f.Manager.CharactersParent!.ChildCount);

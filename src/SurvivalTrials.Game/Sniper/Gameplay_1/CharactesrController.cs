@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
@@ -11,7 +12,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_1;
 /// One runner of the sniper red light: runs on green, freezes in a drawn pose on red; a drawn loser
 /// runs on a moment, stops and is joined to the doll's head by a laser.
 /// </summary>
-public sealed class CharactesrController : Component, ITriggerEnterHandler
+public sealed class CharactesrController : Component
 {
     public const string FinishTag = "Finish";
     public const float StopMinSeconds = 0.3f;
@@ -101,7 +102,10 @@ public sealed class CharactesrController : Component, ITriggerEnterHandler
         stop = true;
     }
 
-    public void OnTriggerEnter(SceneObject other)
+    protected override void OnTriggerEnter(Collider other) => EnteredTrigger(other.Object);
+
+    /// <summary>What entering a trigger volume does: the finish takes a runner out of the race, but not a loser.</summary>
+    public void EnteredTrigger(SceneObject other)
     {
         if (other.Tag != FinishTag)
         {

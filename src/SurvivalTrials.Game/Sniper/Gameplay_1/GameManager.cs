@@ -58,9 +58,6 @@ public sealed class GameManager : Component
     public bool iswin;
     public List<SceneObject> Racers = new();
 
-    /// <summary>Raised when the light changes; true for green. The scene's signs follow it.</summary>
-    public event Action<bool>? LightChanged;
-
     private AnimController? DollAnimator => DollHead?.GetComponent<AnimController>();
 
     protected override void OnStart()
@@ -132,7 +129,6 @@ public sealed class GameManager : Component
         StartRoutine(ChangeLightToGreen());
         RedLight = false;
         GreenLight = true;
-        LightChanged?.Invoke(true);
     }
 
     /// <summary>Runs one green phase, then turns the light red and draws the losers.</summary>
@@ -156,7 +152,6 @@ public sealed class GameManager : Component
         SetFinishColour(RedColor);
         RedLight = true;
         GreenLight = false;
-        LightChanged?.Invoke(false);
     }
 
     public IEnumerator ShowMenu()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 
@@ -27,7 +28,7 @@ public sealed class Jumping : Component
     {
         if (ball is not null)
         {
-            ball.useGravity = false;
+            ball.UseGravity = false;
         }
     }
 
@@ -45,12 +46,9 @@ public sealed class Jumping : Component
         {
             return;
         }
-        if (PhysicsWorld.Of(Host) is { } world)
-        {
-            world.Gravity = new Vector3(0, gravity, 0);
-        }
-        ball.useGravity = true;
-        ball.velocity = CalculateLaunchData().initialVelocity;
+        Host.Physics.Gravity = new Vector3(0, gravity, 0);
+        ball.UseGravity = true;
+        ball.Velocity = CalculateLaunchData().initialVelocity;
     }
 
     public LaunchData CalculateLaunchData() => Calculate(ball!.Transform.Position, target!.Position, h, gravity);

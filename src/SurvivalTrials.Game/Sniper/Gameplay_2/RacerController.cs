@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
@@ -11,7 +12,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 /// One racer of the glass bridge: walks to the edge, jumps step by step, stops on a right panel
 /// until no loser stands, and becomes a loser on a wrong panel.
 /// </summary>
-public sealed class RacerController : Component, ICollisionEnterHandler
+public sealed class RacerController : Component
 {
     public const string GlassTag = "Glass";
     public const string FinishTag = "Finish";
@@ -26,7 +27,7 @@ public sealed class RacerController : Component, ICollisionEnterHandler
     public List<SceneObject> RacerBodeys = new();
     public GameManager_2? gameManager;
     public Rigidbody? rb;
-    public BoxCollider? BodeyCol;
+    public Collider? BodeyCol;
     public OutlineHighlight? outline;
     public ParticleEmitter? hitEffect;
     public AnimController? animator;
@@ -71,7 +72,10 @@ public sealed class RacerController : Component, ICollisionEnterHandler
         }
     }
 
-    public void OnCollisionEnter(SceneObject other)
+    protected override void OnCollisionEnter(Collision collision) => Collided(collision.Object);
+
+    /// <summary>What touching something does: a panel stops the racer and judges it, the finish ends the play.</summary>
+    public void Collided(SceneObject other)
     {
         if (gameManager is null)
         {
@@ -118,7 +122,7 @@ public sealed class RacerController : Component, ICollisionEnterHandler
         yield return Wait.Until(() => gameManager is null || gameManager.LosersCount == 0);
         if (rb is not null)
         {
-            rb.isKinematic = false;
+            rb.IsKinematic = false;
         }
         if (parent is not null && Transform.Parent == parent && Transform.SiblingIndex < parent.ChildCount - 1)
         {
@@ -164,8 +168,8 @@ public sealed class RacerController : Component, ICollisionEnterHandler
     {
         if (rb is not null)
         {
-            rb.isKinematic = true;
-            rb.velocity = Vector3.Zero;
+            rb.IsKinematic = true;
+            rb.Velocity = Vector3.Zero;
         }
     }
 

@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -36,7 +37,8 @@ public sealed class SniperGameplay_2 : ScopeRifle
     protected override bool? ApplyHit(SceneObject contestant)
     {
         var racer = contestant.GetComponent<RacerController>();
-        if (racer is null || gameManager is null)
+        // A fallen racer keeps a body collider on this layer for its fall; it is not a target again.
+        if (racer is null || gameManager is null || racer.Dead)
         {
             return null;
         }
@@ -56,8 +58,8 @@ public sealed class SniperGameplay_2 : ScopeRifle
         SwitchOffCollider(contestant);
         if (racer.rb is not null)
         {
-            racer.rb.ClearConstraints();
-            racer.rb.isKinematic = false;
+            racer.rb.Constraints = FreezeAxes.None;
+            racer.rb.IsKinematic = false;
         }
         return racer.Loser;
     }

@@ -63,10 +63,10 @@ public sealed class ScopeController : Component
         if (input.WasPressed(PointerButton.Secondary))
         {
             // This scope shoots along the world's forward axis, not where the view turned.
-            var hit = PhysicsWorld.Of(Host)?.Raycast(Transform.Position, Vector3.UnitZ, CharacterLayer);
-            if (hit?.GetComponent<CharactesrController>() is not null)
+            if (Host.Physics.Raycast(Transform.Position, Vector3.UnitZ, out var hit, float.PositiveInfinity, CharacterLayer)
+                && hit.Object.GetComponent<CharactesrController>() is not null)
             {
-                hit.Destroy();
+                hit.Object.Destroy();
             }
         }
     }

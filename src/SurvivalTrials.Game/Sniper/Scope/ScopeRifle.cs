@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
@@ -153,14 +154,15 @@ public abstract class ScopeRifle : Component
 
     protected static void SwitchOffCollider(SceneObject contestant)
     {
-        if (contestant.GetComponent<BoxCollider>() is { } collider)
+        if (contestant.GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = false;
         }
     }
 
     /// <summary>The contestant under the crosshair, if any: what a shot now would hit.</summary>
-    public SceneObject? AimedAt() => PhysicsWorld.Of(Host)?.Raycast(Transform.Position, Transform.Forward, CharacterLayer);
+    public SceneObject? AimedAt() =>
+        Host.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, float.PositiveInfinity, CharacterLayer) ? hit.Object : null;
 
     private void Fire()
     {

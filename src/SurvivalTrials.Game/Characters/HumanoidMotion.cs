@@ -1,0 +1,35 @@
+namespace SurvivalTrials.Game.Characters;
+
+/// <summary>The poses the humanoid rig can draw; a state's motion names one of them.</summary>
+public enum HumanoidMotion
+{
+    Idle,
+    IdleHandsOnHips,
+    IdleLookAround,
+    IdleArmsCrossed,
+    IdleBounce,
+    Walk,
+    Run,
+    Jump,
+    Land,
+    JumpGoal,
+    Freeze1,
+    Freeze2,
+    Freeze3,
+    Freeze4,
+    Freeze5,
+    Freeze6,
+    DeathBackward,
+    DeathForward,
+    DeathTwist,
+    DeathKnees,
+    Victory,
+    Dance,
+    Cry,
+    Pull,
+    Cheer,
+    Limp,
+    GuardRest,
+    GuardAim,
+    GuardFire,
+}

@@ -1,0 +1,253 @@
+using System.Globalization;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ads;
+using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Economy;
+
+/// <summary>
+/// The character selection: browse the models, buy locked ones with coins, try one for a single
+/// visit through an advertisement, and play the chosen challenge with the shown character.
+/// </summary>
+public sealed class CharacterManager : Component
+{
+    public const int StartingGift = 150;
+
+    [ThreadStatic]
+    private static CharacterManager? _instance;
+
+    public UiButton? Next;
+    public UiButton? Prive;
+    public UiButton? paye;
+    public UiButton? play;
+    public UiButton? Try;
+    public UiText? CharacterName;
+    public UiText? prex;
+    public UiText? MyMony;
+    public UiText? nomberPlyer;
+    public UiText? level;
+    public int index;
+    public CharacterLest CharacterLest = new();
+    public AudioSource? MinMue;
+    public List<SceneObject> charactersList = new();
+
+    /// <summary>Shown while the shown character is locked (optional).</summary>
+    public SceneObject? lockedMark;
+
+    /// <summary>Shown while the shown character is unlocked (optional).</summary>
+    public SceneObject? ownedMark;
+
+    /// <summary>The live selection screen.</summary>
+    public static CharacterManager? instance => _instance is { IsDestroyed: false } live ? live : null;
+
+    // Only a live screen of the same game counts; a host left over on this thread (tests) does not.
+    private bool HasLiveRival => instance is { } live && live != this && live.Host == Host;
+
+    /// <summary>The last position that has both an entry and a model.</summary>
+    public int LastIndex => Math.Min(CharacterLest.Characters.Count, charactersList.Count) - 1;
+
+    public Character Shown => CharacterLest.Characters[index];
+
+    protected override void OnCreate()
+    {
+        if (HasLiveRival)
+        {
+            Host.Log.Warning("Il y a plus d'une instance de PlayerMovement dans la scène");
+            return;
+        }
+        _instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        GameData.Bind(Host.Settings);
+        if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
+        {
+            MinMue?.Play();
+        }
+        if (!Host.Settings.HasKey(SettingsKeys.Mony))
+        {
+            GameData.Coins += StartingGift;
+            Host.Settings.SetInt(SettingsKeys.Mony, StartingGift);
+            Host.Log.Info("HASE KAY");
+        }
+        LOadingData();
+        Bind(Next, NextCharacter);
+        Bind(Prive, PriveCharacter);
+        Bind(paye, PayeCharacter);
+        Bind(play, PlayeGame);
+        Bind(Try, TryCharacter);
+        if (level is not null)
+        {
+            level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
+        }
+        Indexer(0);
+        Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
+    }
+
+    protected override void OnFrame()
+    {
+        if (MyMony is not null)
+        {
+            MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
+        }
+        // The arrow keys browse like the on-screen arrows.
+        if (Host.Input.WasKeyPressed(Key.Right))
+        {
+            NextCharacter();
+        }
+        if (Host.Input.WasKeyPressed(Key.Left))
+        {
+            PriveCharacter();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    public void NextCharacter()
+    {
+        if (index < LastIndex)
+        {
+            charactersList[index].SetActive(false);
+            index++;
+            Indexer(index);
+        }
+        SoundManager.Play("button");
+    }
+
+    public void PriveCharacter()
+    {
+        if (index > 0)
+        {
+            charactersList[index].SetActive(false);
+            index--;
+            Indexer(index);
+        }
+        SoundManager.Play("button");
+    }
+
+    public void PayeCharacter()
+    {
+        var character = Shown;
+        if (GameData.Coins < character.price)
+        {
+            Host.Log.Info("you have no enaf cach");
+            SoundManager.Play("Errer");
+            return;
+        }
+        GameData.Coins -= character.price;
+        character.IsFree = true;
+        IsNotFree(false);
+        saveData();
+        Host.Log.Info("you buy character");
+        SoundManager.Play("Buy");
+    }
+
+    public void PlayeGame()
+    {
+        Host.Settings.SetInt(SettingsKeys.Index, index);
+        LoadChosenScene();
+    }
+
+    public void TryCharacter()
+    {
+        Host.Settings.SetInt(SettingsKeys.Index, index);
+        if (Host.Ads.IsRewardedVideoAvailable())
+        {
+            Host.Ads.ShowRewardedVideo(CompleteMethod);
+        }
+        else if (Host.Ads.IsInterstitialAvailable())
+        {
+            Host.Ads.ShowInterstitial(InterstitialClosed);
+        }
+    }
+
+    public void CompleteMethod(bool reward, string s)
+    {
+        if (reward)
+        {
+            LoadChosenScene();
+        }
+    }
+
+    public void InterstitialClosed(string reward) => LoadChosenScene();
+
+    public void GoHome()
+    {
+        SoundManager.Play("button");
+        Host.Scenes.Load(SceneNames.Main);
+    }
+
+    public void Indexer(int _index)
+    {
+        if (_index < 0 || _index > LastIndex)
+        {
+            Host.Log.Warning($"No character at position {_index}; the list has {CharacterLest.Characters.Count} entries and {charactersList.Count} models.");
+            return;
+        }
+        charactersList[_index].SetActive(true);
+        var character = CharacterLest.Characters[_index];
+        IsNotFree(!character.IsFree);
+        if (prex is not null)
+        {
+            prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
+        }
+        if (CharacterName is not null)
+        {
+            CharacterName.Text = character.Name ?? "";
+        }
+        if (nomberPlyer is not null)
+        {
+            nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void IsNotFree(bool Action)
+    {
+        paye?.Object.SetActive(Action);
+        Try?.Object.SetActive(Action);
+        play?.Object.SetActive(!Action);
+        lockedMark?.SetActive(Action);
+        ownedMark?.SetActive(!Action);
+    }
+
+    public void LOadingData()
+    {
+        if (!Host.Settings.HasKey(SettingsKeys.CharacterLest))
+        {
+            return;
+        }
+        var text = Host.Settings.GetString(SettingsKeys.CharacterLest, "");
+        if (!JsonRecords.TryFromJson<CharacterLest>(text, out var saved, out var error) || saved.Characters is null)
+        {
+            Host.Log.Warning($"The saved character list could not be read ({(error.Length > 0 ? error : "it has no characters")}); keeping the built-in list.");
+            return;
+        }
+        var merged = saved.Characters.Select(c => c ?? new Character()).ToList();
+        // An older save knows fewer characters than this build: the newer ones come from the built-in list.
+        for (var i = merged.Count; i < CharacterLest.Characters.Count; i++)
+        {
+            merged.Add(CharacterLest.Characters[i].Copy());
+        }
+        CharacterLest = new CharacterLest { Characters = merged };
+    }
+
+    public void saveData() => Host.Settings.SetString(SettingsKeys.CharacterLest, ToJson(CharacterLest));
+
+    /// <summary>The list as it is saved: indented, members Name, IsFree, price.</summary>
+    public static string ToJson(CharacterLest list) => JsonRecords.ToJson(list, indented: true);
+
+    private void LoadChosenScene() => Host.Scenes.Load(Host.Settings.GetString(SettingsKeys.LoadScene, ""));
+
+    private static void Bind(UiButton? button, Action handler) => button?.OnClick.AddListener(handler);
+}

@@ -1,0 +1,238 @@
+using System.Collections;
+using System.Globalization;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Economy;
+
+/// <summary>
+/// The reward calendar of the main menu: 23 hours after the last claim the next day's coins can be
+/// claimed, once or twice over through a rewarded video; after the last day it starts again.
+/// </summary>
+public sealed class DailyRewards : Component
+{
+    public SceneObject? rewardsCanvas;
+    public UiButton? openButton;
+    public UiButton? closeButton;
+    public UiImage? rewardImage;
+    public UiText? rewardAmountText;
+    public UiButton? claimButton;
+    public UiButton? X2Clam;
+    public SceneObject? rewardsNotification;
+    public SceneObject? noMoreRewardsPanel;
+    public Picture? iconMetalsSprite;
+    public Picture? iconCoinsSprite;
+    public Picture? iconGemsSprite;
+    public RewardsDatabase rewardsDB = RewardsDatabase.CreateDefault();
+    public ParticleEmitter? fxCoins;
+    public double nextRewardDelay = 23;
+    public float checkForRewardDelay = 5;
+    public int nextRewardIndex;
+    public bool isRewardReady;
+
+    /// <summary>Shows how long until the next reward while waiting (optional).</summary>
+    public UiText? waitText;
+
+    /// <summary>A dot on the menu's button while a reward is waiting (optional).</summary>
+    public SceneObject? openButtonBadge;
+
+    /// <summary>One tile per calendar entry, in order; the next one is highlighted (optional).</summary>
+    public List<UiImage> dayTiles = new();
+
+    /// <summary>Colours of the tiles: days already claimed in this round, the next day, the days after it.</summary>
+    public Color claimedDayColor = new(0.25f, 0.27f, 0.34f);
+    public Color nextDayColor = new(1f, 0.72f, 0.12f);
+    public Color laterDayColor = new(0.17f, 0.42f, 0.72f);
+
+    private DateTime _lastClaim;
+    private long _shownSeconds = -1;
+
+    /// <summary>The claim time the last check read (for the countdown).</summary>
+    public DateTime LastClaim => _lastClaim;
+
+    protected override void OnStart()
+    {
+        GameData.Bind(Host.Settings);
+        Initialize();
+        StopAllRoutines();
+        StartRoutine(CheckForRewards());
+    }
+
+    protected override void OnFrame()
+    {
+        if (waitText is null || isRewardReady)
+        {
+            return;
+        }
+        var left = _lastClaim.AddHours(nextRewardDelay) - Host.LocalClock.Now;
+        var seconds = Math.Max(0L, (long)Math.Ceiling(left.TotalSeconds));
+        // The text changes once a second; no need to build it every frame.
+        if (seconds == _shownSeconds)
+        {
+            return;
+        }
+        _shownSeconds = seconds;
+        waitText.Text = string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds / 60 % 60, seconds % 60);
+    }
+
+    public void Initialize()
+    {
+        nextRewardIndex = Host.Settings.GetInt(SettingsKeys.NextRewardIndex, 0);
+        if (nextRewardIndex < 0 || nextRewardIndex >= rewardsDB.rewardsCount)
+        {
+            // The list got shorter since this was stored: start the calendar over.
+            Host.Log.Warning($"Stored reward day {nextRewardIndex} is outside the {rewardsDB.rewardsCount} days of the calendar; starting at the first day.");
+            nextRewardIndex = 0;
+            Host.Settings.SetInt(SettingsKeys.NextRewardIndex, 0);
+        }
+
+        Rebind(openButton, OnOpenButtonClick);
+        Rebind(closeButton, OnCloseButtonClick);
+        Rebind(claimButton, OnClaimButtonClick);
+        X2Clam?.OnClick.AddListener(OnClaimDouble);
+
+        if (Host.Settings.GetString(SettingsKeys.RewardClaimDatetime, "") == "")
+        {
+            // A fresh install waits a full day for its first reward.
+            Host.Settings.SetString(SettingsKeys.RewardClaimDatetime, ClaimTime.Format(Host.LocalClock.Now));
+        }
+        ShowCalendar();
+    }
+
+    public void OnOpenButtonClick()
+    {
+        SoundManager.Play("button");
+        rewardsCanvas?.SetActive(true);
+    }
+
+    public void OnCloseButtonClick()
+    {
+        SoundManager.Play("button");
+        rewardsCanvas?.SetActive(false);
+    }
+
+    public void OnClaimButtonClick()
+    {
+        SoundManager.Play("button");
+        var reward = rewardsDB.GetReward(nextRewardIndex);
+        if (reward.Type == RewardType.Coins)
+        {
+            Host.Log.Info("<color=yellow>" + reward.Type + " Claimed : </color>+" + reward.Amount);
+            GameData.Coins += reward.Amount;
+            fxCoins?.Play();
+        }
+        FinishClaim();
+    }
+
+    public void OnClaimDouble()
+    {
+        SoundManager.Play("button");
+        if (Host.Ads.IsRewardedVideoAvailable())
+        {
+            Host.Ads.ShowRewardedVideo(CompleteMethod);
+        }
+    }
+
+    public void CompleteMethod(bool reward2, string s)
+    {
+        if (!reward2)
+        {
+            return;
+        }
+        var reward = rewardsDB.GetReward(nextRewardIndex);
+        GameData.Coins += reward.Amount * 2;
+        fxCoins?.Play();
+        FinishClaim();
+    }
+
+    public void ActivateReward()
+    {
+        isRewardReady = true;
+        noMoreRewardsPanel?.SetActive(false);
+        rewardsNotification?.SetActive(true);
+        openButtonBadge?.SetActive(true);
+        var reward = rewardsDB.GetReward(nextRewardIndex);
+        if (rewardImage is not null)
+        {
+            rewardImage.Picture = reward.Type == RewardType.Coins ? iconCoinsSprite : iconGemsSprite;
+        }
+        if (rewardAmountText is not null)
+        {
+            rewardAmountText.Text = $"+{reward.Amount}";
+        }
+    }
+
+    public void DesactivateReward()
+    {
+        isRewardReady = false;
+        noMoreRewardsPanel?.SetActive(true);
+        rewardsNotification?.SetActive(false);
+        openButtonBadge?.SetActive(false);
+    }
+
+    public void UpdateCoinsTextUI()
+    {
+    }
+
+    private IEnumerator CheckForRewards()
+    {
+        while (true)
+        {
+            if (!isRewardReady)
+            {
+                var now = Host.LocalClock.Now;
+                _lastClaim = ClaimTime.Read(Host, SettingsKeys.RewardClaimDatetime, now);
+                var elapsedHours = (now - _lastClaim).TotalHours;
+                if (elapsedHours >= nextRewardDelay)
+                {
+                    ActivateReward();
+                }
+                else
+                {
+                    DesactivateReward();
+                }
+            }
+            yield return Wait.Seconds(checkForRewardDelay);
+        }
+    }
+
+    private void FinishClaim()
+    {
+        nextRewardIndex++;
+        if (nextRewardIndex < rewardsDB.rewardsCount)
+        {
+            Host.Settings.SetInt(SettingsKeys.NextRewardIndex, nextRewardIndex);
+        }
+        else
+        {
+            nextRewardIndex = 0;
+            Host.Settings.SetInt(SettingsKeys.NextRewardIndex, 0);
+        }
+        var now = Host.LocalClock.Now;
+        Host.Settings.SetString(SettingsKeys.RewardClaimDatetime, ClaimTime.Format(now));
+        _lastClaim = now;
+        DesactivateReward();
+        ShowCalendar();
+    }
+
+    private void ShowCalendar()
+    {
+        for (var i = 0; i < dayTiles.Count; i++)
+        {
+            dayTiles[i].Color = i < nextRewardIndex ? claimedDayColor : i == nextRewardIndex ? nextDayColor : laterDayColor;
+        }
+    }
+
+    private static void Rebind(UiButton? button, Action handler)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(handler);
+    }
+}

@@ -1,0 +1,294 @@
+using System.Globalization;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+
+namespace SurvivalTrials.Game.Economy;
+
+/// <summary>
+/// A box of six rewards, one per rewarded video. Each video fills the progress bar a step and, when
+/// the fill ends, pays the next slot and ticks it. A full box stays closed for a while and opens again
+/// the next time the screen starts after the wait.
+/// </summary>
+public sealed class RewardBox : Component
+{
+    public enum UserRewardType
+    {
+        Coins = 0,
+    }
+
+    public struct UserReward
+    {
+        public UserRewardType RewardType;
+        public Picture? Icon;
+        public int Amount;
+
+        public UserReward(UserRewardType type, Picture? icon, int amount)
+        {
+            RewardType = type;
+            Icon = icon;
+            Amount = amount;
+        }
+    }
+
+    public const int TOTAL_REWARDS = 6;
+
+    /// <summary>Seconds the progress bar takes to fill one step before the reward is paid.</summary>
+    public const float FillSeconds = 1.5f;
+
+    public SceneObject? rewardBoxUICanvas;
+    public Transform? rewardsParent;
+    public Transform? rewardsCheckMarksParent;
+    public SceneObject? noMoreRewardsPanel;
+    public UiImage? progressBarFill;
+    public SceneObject? remainingAdsBadge;
+    public UiText? remainingAdsBadgeText;
+    public UiButton? watchAdButton;
+    public UiText? watchAdButtonText;
+    public string watchAdButtonDefaultText = "";
+    public UiText? watchedAdsText;
+    public UiText? coinsText;
+    public UiText? gemsText;
+    public ParticleEmitter? coinsRewardFx;
+    public double waitTimeToActivateRewards = 60;
+    public UserReward[] userRewards = new UserReward[TOTAL_REWARDS];
+
+    // Shared by every box within a run; per thread so that side-by-side test hosts stay apart.
+    [ThreadStatic]
+    public static UserReward currentReward;
+
+    [ThreadStatic]
+    public static int currentRewardIndex;
+
+    public bool isAdWatched;
+
+    /// <summary>Says how long the closed box still waits (optional).</summary>
+    public UiText? waitTimeText;
+
+    private DateTime? _completedAt;
+
+    protected override void OnCreate()
+    {
+        remainingAdsBadgeText = FirstChildText(remainingAdsBadge?.Transform);
+        watchAdButtonText = FirstChildText(watchAdButton?.Transform);
+        watchAdButtonDefaultText = watchAdButtonText?.Text ?? "";
+    }
+
+    protected override void OnStart()
+    {
+        GameData.Bind(Host.Settings);
+        CheckForAvailableRewards();
+        DrawRewardsUI();
+        UpdateCoinsTextUI();
+        UpdateRemainingRewardsTextUI();
+        UpdateWatchedADsTextUI();
+    }
+
+    protected override void OnFrame()
+    {
+        if (waitTimeText is null || _completedAt is null || currentRewardIndex < TOTAL_REWARDS)
+        {
+            return;
+        }
+        var left = _completedAt.Value.AddMinutes(waitTimeToActivateRewards) - Host.LocalClock.Now;
+        var minutes = Math.Max(0, (int)Math.Ceiling(left.TotalMinutes));
+        waitTimeText.Text = minutes == 1 ? "New rewards in 1 minute" : $"New rewards in {minutes} minutes";
+    }
+
+    public void OpenUI()
+    {
+        SoundManager.Play("button");
+        rewardBoxUICanvas?.SetActive(true);
+    }
+
+    public void CloseUI()
+    {
+        SoundManager.Play("button");
+        rewardBoxUICanvas?.SetActive(false);
+    }
+
+    public void WatchAdButtonClick()
+    {
+        isAdWatched = false;
+        if (watchAdButton is not null)
+        {
+            watchAdButton.Interactable = false;
+        }
+        SetCaption("LOADING..");
+        SoundManager.Play("button");
+        if (Host.Ads.IsRewardedVideoAvailable())
+        {
+            Host.Ads.ShowRewardedVideo(CompleteMethod);
+        }
+    }
+
+    public void CompleteMethod(bool reward, string d)
+    {
+        // Any video that reports back counts, watched to the end or not.
+        isAdWatched = true;
+        AdClose();
+    }
+
+    public void AdClose()
+    {
+        SetCaption(watchAdButtonDefaultText);
+        if (!isAdWatched)
+        {
+            if (watchAdButton is not null)
+            {
+                watchAdButton.Interactable = true;
+            }
+            return;
+        }
+        if (currentRewardIndex >= TOTAL_REWARDS)
+        {
+            // A late second report after the box is full has nothing left to pay.
+            return;
+        }
+        if (watchAdButton is not null)
+        {
+            watchAdButton.Interactable = false;
+        }
+        currentReward = userRewards[currentRewardIndex];
+        currentRewardIndex++;
+        var target = currentRewardIndex / (float)TOTAL_REWARDS;
+        if (progressBarFill is null)
+        {
+            Host.Tweens.Value(0, target, FillSeconds, _ => { }).WhenDone(RewardUser);
+        }
+        else
+        {
+            Host.Tweens.Cancel(progressBarFill);
+            Host.Tweens.FillTo(progressBarFill, target, FillSeconds).WhenDone(RewardUser);
+        }
+    }
+
+    public void RewardUser()
+    {
+        if (watchAdButton is not null)
+        {
+            watchAdButton.Interactable = true;
+        }
+        if (currentReward.RewardType == UserRewardType.Coins)
+        {
+            Host.Log.Info("<color=orange>Coins Reward : +" + currentReward.Amount + "</color>");
+            GameData.Coins += currentReward.Amount;
+            UpdateCoinsTextUI();
+            coinsRewardFx?.Play();
+        }
+        UpdateRemainingRewardsTextUI();
+        UpdateWatchedADsTextUI();
+        MarkRewardAsCheked(currentRewardIndex - 1);
+        Host.Settings.SetInt(SettingsKeys.CurrentRewardIndex, currentRewardIndex);
+        if (currentRewardIndex == TOTAL_REWARDS)
+        {
+            var now = Host.LocalClock.Now;
+            Host.Settings.SetString(SettingsKeys.RewardsCompletionDateTime, ClaimTime.Format(now));
+            _completedAt = now;
+        }
+    }
+
+    public void MarkRewardAsCheked(int rewardIndex)
+    {
+        rewardsParent?.GetChild(rewardIndex).Owner.SetActive(false);
+        rewardsCheckMarksParent?.GetChild(rewardIndex).Owner.SetActive(true);
+        if (progressBarFill is not null)
+        {
+            progressBarFill.FillAmount = currentRewardIndex / (float)TOTAL_REWARDS;
+        }
+        if (rewardIndex == TOTAL_REWARDS - 1)
+        {
+            if (watchAdButton is not null)
+            {
+                watchAdButton.Interactable = false;
+            }
+            remainingAdsBadge?.SetActive(false);
+            noMoreRewardsPanel?.SetActive(true);
+            currentRewardIndex = TOTAL_REWARDS;
+        }
+    }
+
+    public void DrawRewardsUI()
+    {
+        if (rewardsParent is null)
+        {
+            return;
+        }
+        for (var i = currentRewardIndex; i < TOTAL_REWARDS; i++)
+        {
+            var slot = rewardsParent.GetChild(i);
+            var icon = slot.GetChild(1).Owner.GetComponent<UiImage>();
+            if (icon is not null)
+            {
+                icon.Picture = userRewards[i].Icon;
+            }
+            var amount = slot.GetChild(2).Owner.GetComponent<UiText>();
+            if (amount is not null)
+            {
+                amount.Text = userRewards[i].Amount.ToString(CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    public void UpdateCoinsTextUI()
+    {
+        if (coinsText is not null)
+        {
+            coinsText.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateRemainingRewardsTextUI()
+    {
+        if (remainingAdsBadgeText is not null)
+        {
+            remainingAdsBadgeText.Text = (TOTAL_REWARDS - currentRewardIndex).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void UpdateWatchedADsTextUI()
+    {
+        if (watchedAdsText is not null)
+        {
+            watchedAdsText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentRewardIndex, TOTAL_REWARDS);
+        }
+    }
+
+    private void CheckForAvailableRewards()
+    {
+        currentRewardIndex = Host.Settings.GetInt(SettingsKeys.CurrentRewardIndex, 0);
+        if (currentRewardIndex == TOTAL_REWARDS)
+        {
+            var now = Host.LocalClock.Now;
+            var completed = ClaimTime.Read(Host, SettingsKeys.RewardsCompletionDateTime, now);
+            var minutes = (now - completed).TotalMinutes;
+            Host.Log.Info("Time Passed Since Last Reward: " + minutes);
+            if (minutes >= waitTimeToActivateRewards)
+            {
+                Host.Settings.SetString(SettingsKeys.RewardsCompletionDateTime, "");
+                Host.Settings.SetInt(SettingsKeys.CurrentRewardIndex, 0);
+                currentRewardIndex = 0;
+                _completedAt = null;
+                return;
+            }
+            Host.Log.Info("wait for " + (waitTimeToActivateRewards - minutes) + " Minutes");
+            _completedAt = completed;
+        }
+        for (var i = 0; i < currentRewardIndex; i++)
+        {
+            MarkRewardAsCheked(i);
+        }
+    }
+
+    private void SetCaption(string text)
+    {
+        if (watchAdButtonText is not null)
+        {
+            watchAdButtonText.Text = text;
+        }
+    }
+
+    private static UiText? FirstChildText(Transform? parent) =>
+        parent is null || parent.ChildCount == 0 ? null : parent.GetChild(0).Owner.GetComponentInChildren<UiText>(includeInactive: true);
+}

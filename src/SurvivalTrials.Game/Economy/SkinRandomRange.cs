@@ -1,0 +1,23 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+
+namespace SurvivalTrials.Game.Economy;
+
+/// <summary>Dresses a crowd of contestants: each renderer gets a material drawn from the whole set.</summary>
+public sealed class SkinRandomRange : Component
+{
+    public Material[] txt = Array.Empty<Material>();
+    public List<MeshRenderer> player = new();
+
+    protected override void OnStart()
+    {
+        if (txt.Length == 0)
+        {
+            return;
+        }
+        foreach (var renderer in player)
+        {
+            renderer.Material = txt[Host.Random.Range(0, txt.Length)];
+        }
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Economy;
+
+namespace SurvivalTrials.Game.Scenes;
+
+/// <summary>
+/// The character selection "select": a stage with one model shown at a time, arrows to browse,
+/// the coin balance and level at the top, and buy / try / play at the bottom above the banner.
+/// </summary>
+public static class SelectScene
+{
+    /// <summary>How one contestant of the roster looks.</summary>
+    public readonly record struct Look(Color Shirt, Color Pants, Color Skin, Color Hair, float Height, bool Cap);
+
+    /// <summary>The roster the game ships with, in display order; the first is free. Position i wears look i.</summary>
+    public static readonly IReadOnlyList<Character> Roster = new[]
+    {
+        new Character("Rookie", true, 0),
+        new Character("Goldie", false, 100),
+        new Character("Blue Jay", false, 200),
+        new Character("Ruby", false, 300),
+        new Character("Violet", false, 450),
+        new Character("Sunny", false, 600),
+        new Character("Shadow", false, 800),
+        new Character("Ember", false, 1000),
+    };
+
+    private static readonly Look[] Looks =
+    {
+        new(Color.FromHex("#1F8A70"), Color.FromHex("#1F8A70"), Color.FromHex("#E8B98F"), Color.FromHex("#1B1410"), 1.0f, false),
+        new(Color.FromHex("#2A9D8F"), Color.FromHex("#2A9D8F"), Color.FromHex("#F3D3BD"), Color.FromHex("#D9B46A"), 0.96f, false),
+        new(Color.FromHex("#2F6FB0"), Color.FromHex("#2F6FB0"), Color.FromHex("#8A5A3B"), Color.FromHex("#1B1410"), 1.05f, true),
+        new(Color.FromHex("#C0392B"), Color.FromHex("#C0392B"), Color.FromHex("#D29E73"), Color.FromHex("#3B2618"), 1.02f, false),
+        new(Color.FromHex("#8E44AD"), Color.FromHex("#8E44AD"), Color.FromHex("#B07A52"), Color.FromHex("#2B2B2B"), 0.98f, false),
+        new(Color.FromHex("#D4A017"), Color.FromHex("#222222"), Color.FromHex("#5E3B26"), Color.FromHex("#1B1410"), 1.07f, true),
+        new(Color.FromHex("#333333"), Color.FromHex("#E0457B"), Color.FromHex("#F3D3BD"), Color.FromHex("#6B4423"), 1.03f, true),
+        new(Color.FromHex("#F08A24"), Color.FromHex("#F08A24"), Color.FromHex("#E8B98F"), Color.FromHex("#A67B4B"), 0.95f, false),
+    };
+
+    private static readonly Color StageColor = new(0.2f, 0.22f, 0.3f);
+    private static readonly Color CoinColor = new(1f, 0.8f, 0.15f);
+    private static readonly Color BuyColor = new(0.12f, 0.7f, 0.38f);
+    private static readonly Color TryColor = new(0.95f, 0.55f, 0.12f);
+
+    public static void Build(GameHost host)
+    {
+        BuildStage(host);
+
+        var managerObj = host.CreateObject("CharacterManager");
+        var manager = managerObj.AddComponent<CharacterManager>();
+        manager.CharacterLest = new CharacterLest { Characters = Roster.Select(r => r.Copy()).ToList() };
+
+        var models = host.CreateObject("Characters");
+        models.Transform.Position = new Vector3(0, 0.35f, 0);
+        for (var i = 0; i < Roster.Count; i++)
+        {
+            var model = BuildFigure(host, models.Transform, Roster[i].Name ?? $"Character {i}", Looks[i]);
+            model.SetActive(false);
+            manager.charactersList.Add(model);
+        }
+
+        managerObj.AddComponent<MenuMusicPause>();
+        var music = managerObj.AddComponent<AudioSource>();
+        music.Clip = SelectMusic.Clip;
+        music.Loop = true;
+        music.Volume = 0.6f;
+        manager.MinMue = music;
+
+        BuildInterface(host, manager);
+    }
+
+    private static void BuildStage(GameHost host)
+    {
+        var cam = host.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        var camera = cam.AddComponent<Camera>();
+        camera.Background = new Color(0.1f, 0.11f, 0.17f);
+        camera.FieldOfView = 50;
+        cam.Transform.Position = new Vector3(0, 1.55f, -4.6f);
+        cam.Transform.LookAt(new Vector3(0, 1.05f, 0));
+
+        var sun = host.CreateObject("Sun");
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Ambient = new Color(0.42f, 0.42f, 0.5f);
+        sun.Transform.EulerAngles = new Vector3(40, 25, 0);
+
+        var floor = host.CreateObject("Floor");
+        var floorMesh = floor.AddComponent<MeshRenderer>();
+        floorMesh.Shape = PrimitiveShape.Plane;
+        floorMesh.Material = new Material(new Color(0.16f, 0.17f, 0.24f));
+        floor.Transform.LocalScale = new Vector3(40, 1, 40);
+
+        var podium = host.CreateObject("Podium");
+        var podiumMesh = podium.AddComponent<MeshRenderer>();
+        podiumMesh.Shape = PrimitiveShape.Cylinder;
+        podiumMesh.Material = new Material(StageColor);
+        podium.Transform.LocalScale = new Vector3(1.9f, 0.175f, 1.9f);
+        podium.Transform.Position = new Vector3(0, 0.175f, 0);
+
+        var rim = host.CreateObject("Podium Rim");
+        var rimMesh = rim.AddComponent<MeshRenderer>();
+        rimMesh.Shape = PrimitiveShape.Cylinder;
+        rimMesh.Material = new Material(new Color(0.93f, 0.16f, 0.42f)) { Emission = new Color(0.35f, 0.05f, 0.15f) };
+        rim.Transform.LocalScale = new Vector3(2.0f, 0.03f, 2.0f);
+        rim.Transform.Position = new Vector3(0, 0.33f, 0);
+    }
+
+    // Stands in for the game's humanoid until it is available here: the same proportions, built of primitives.
+    private static SceneObject BuildFigure(GameHost host, Transform parent, string name, Look look)
+    {
+        var root = host.CreateObject(name, parent);
+        root.AddComponent<Turntable>();
+        var body = host.CreateObject("Body", root.Transform);
+        body.Transform.LocalScale = new Vector3(1, look.Height, 1);
+
+        Part(host, body.Transform, "Torso", PrimitiveShape.Capsule, look.Shirt, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.3f, 0.3f));
+        Part(host, body.Transform, "Hips", PrimitiveShape.Box, look.Pants, new Vector3(0, 0.88f, 0), new Vector3(0.44f, 0.18f, 0.26f));
+        Part(host, body.Transform, "Head", PrimitiveShape.Sphere, look.Skin, new Vector3(0, 1.68f, 0), new Vector3(0.34f, 0.36f, 0.34f));
+        Part(host, body.Transform, "Neck", PrimitiveShape.Cylinder, look.Skin, new Vector3(0, 1.5f, 0), new Vector3(0.12f, 0.05f, 0.12f));
+        if (look.Cap)
+        {
+            Part(host, body.Transform, "Cap", PrimitiveShape.Sphere, look.Pants, new Vector3(0, 1.78f, 0), new Vector3(0.36f, 0.22f, 0.36f));
+            Part(host, body.Transform, "Peak", PrimitiveShape.Box, look.Pants, new Vector3(0, 1.77f, -0.2f), new Vector3(0.26f, 0.03f, 0.16f));
+        }
+        else
+        {
+            Part(host, body.Transform, "Hair", PrimitiveShape.Sphere, look.Hair, new Vector3(0, 1.76f, 0.03f), new Vector3(0.36f, 0.26f, 0.36f));
+        }
+        var eye = new Color(0.08f, 0.08f, 0.1f);
+        Part(host, body.Transform, "Eye L", PrimitiveShape.Sphere, eye, new Vector3(-0.07f, 1.7f, -0.16f), new Vector3(0.05f, 0.06f, 0.03f));
+        Part(host, body.Transform, "Eye R", PrimitiveShape.Sphere, eye, new Vector3(0.07f, 1.7f, -0.16f), new Vector3(0.05f, 0.06f, 0.03f));
+
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var label = side < 0 ? "L" : "R";
+            var arm = Part(host, body.Transform, "Arm " + label, PrimitiveShape.Capsule, look.Shirt, new Vector3(0.33f * side, 1.15f, 0), new Vector3(0.13f, 0.25f, 0.13f));
+            arm.Transform.LocalEulerAngles = new Vector3(0, 0, 8 * side);
+            Part(host, body.Transform, "Hand " + label, PrimitiveShape.Sphere, look.Skin, new Vector3(0.38f * side, 0.84f, 0), new Vector3(0.12f, 0.12f, 0.12f));
+            Part(host, body.Transform, "Leg " + label, PrimitiveShape.Capsule, look.Pants, new Vector3(0.12f * side, 0.46f, 0), new Vector3(0.17f, 0.3f, 0.17f));
+            Part(host, body.Transform, "Shoe " + label, PrimitiveShape.Box, new Color(0.95f, 0.95f, 0.95f), new Vector3(0.12f * side, 0.05f, -0.04f), new Vector3(0.16f, 0.1f, 0.26f));
+        }
+        return root;
+    }
+
+    private static SceneObject Part(GameHost host, Transform parent, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
+    {
+        var part = host.CreateObject(name, parent);
+        var mesh = part.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Material = new Material(color);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = scale;
+        return part;
+    }
+
+    private static void BuildInterface(GameHost host, CharacterManager manager)
+    {
+        var canvas = UiFactory.Canvas(host, "Canvas");
+        var root = canvas.Transform;
+
+        var home = UiFactory.Button(root, "Home", "HOME", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(150, 64), new Color(0.25f, 0.27f, 0.36f), 26);
+        home.OnClick.AddListener(manager.GoHome);
+
+        var levelPanel = UiFactory.Panel(root, "Level", UiFactory.Top, new Vector2(0, 24), new Vector2(200, 64), cornerRadius: 32);
+        manager.level = UiFactory.FillLabel(levelPanel.Transform, "Text", "LV :0", 30);
+        manager.level.Bold = true;
+
+        var coins = UiFactory.Panel(root, "Coins", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(230, 64), cornerRadius: 32);
+        var coinIcon = UiFactory.Panel(coins.Transform, "Icon", UiFactory.Left, new Vector2(10, 0), new Vector2(46, 46), CoinColor, 23);
+        coinIcon.BorderWidth = 3;
+        coinIcon.BorderColor = new Color(0.75f, 0.5f, 0.05f);
+        manager.MyMony = UiFactory.Label(coins.Transform, "Amount", "0", UiFactory.Right, new Vector2(-20, 0), new Vector2(150, 56), 32, TextAlign.Right);
+        manager.MyMony.Bold = true;
+
+        manager.Prive = UiFactory.Button(root, "Previous", "<", UiFactory.Left, new Vector2(60, -60), new Vector2(110, 110), fontSize: 60);
+        manager.Next = UiFactory.Button(root, "Next", ">", UiFactory.Right, new Vector2(-60, -60), new Vector2(110, 110), fontSize: 60);
+
+        var info = UiFactory.Panel(root, "Info", UiFactory.Bottom, new Vector2(0, -214), new Vector2(460, 96));
+        var number = UiFactory.Panel(info.Transform, "Number", UiFactory.Left, new Vector2(16, 0), new Vector2(64, 64), new Color(0.93f, 0.16f, 0.42f), 32);
+        manager.nomberPlyer = UiFactory.FillLabel(number.Transform, "Text", "1", 32);
+        manager.nomberPlyer.Bold = true;
+        manager.CharacterName = UiFactory.Label(info.Transform, "Name", "", UiFactory.Left, new Vector2(96, -14), new Vector2(220, 48), 38, TextAlign.Left);
+        manager.CharacterName.Bold = true;
+        var locked = UiFactory.Group(info.Transform, "Locked", UiFactory.Right, new Vector2(-16, 0), new Vector2(150, 72));
+        UiFactory.Label(locked.Transform, "Caption", "LOCKED", UiFactory.Top, new Vector2(0, 0), new Vector2(150, 30), 22).Color = new Color(1f, 0.55f, 0.6f);
+        var priceIcon = UiFactory.Panel(locked.Transform, "Coin", UiFactory.BottomLeft, new Vector2(8, -4), new Vector2(30, 30), CoinColor, 15);
+        priceIcon.RaycastTarget = false;
+        manager.prex = UiFactory.Label(locked.Transform, "Price", "0", UiFactory.BottomRight, new Vector2(0, 0), new Vector2(104, 38), 32, TextAlign.Right);
+        manager.prex.Bold = true;
+        manager.lockedMark = locked.Object;
+        var owned = UiFactory.Label(info.Transform, "Owned", "OWNED", UiFactory.Right, new Vector2(-16, 0), new Vector2(150, 40), 26, TextAlign.Right);
+        owned.Color = new Color(0.5f, 0.95f, 0.65f);
+        owned.Bold = true;
+        manager.ownedMark = owned.Object;
+        UiFactory.Label(info.Transform, "Hint", "Arrow keys browse", UiFactory.Left, new Vector2(96, 24), new Vector2(220, 26), 18, TextAlign.Left).Color = new Color(0.7f, 0.72f, 0.8f);
+
+        manager.paye = UiFactory.Button(root, "Buy", "BUY", UiFactory.Bottom, new Vector2(-150, -100), new Vector2(280, 90), BuyColor, 36);
+        manager.Try = UiFactory.Button(root, "Try", "TRY ONCE", UiFactory.Bottom, new Vector2(150, -100), new Vector2(280, 90), TryColor, 32);
+        UiFactory.Label(manager.Try.Transform, "Hint", "watch a video", UiFactory.Bottom, new Vector2(0, -4), new Vector2(260, 24), 18);
+        UiFactory.LabelOf(manager.Try)!.Rect!.Position = new Vector2(0, -10);
+        manager.play = UiFactory.Button(root, "Play", "PLAY", UiFactory.Bottom, new Vector2(0, -100), new Vector2(340, 90), fontSize: 40);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Gameplay_3;
+
+namespace SurvivalTrials.Game.Scenes.Sniper;
+
+/// <summary>
+/// "SniperCokis": a crowd of contestants standing about a yard, some of whom are picked as losers
+/// (outlined, crying) and some as winners (second outline, cheering), seen from a tower.
+/// </summary>
+public static class SniperCokisScene
+{
+    public const int CrowdSize = 20;
+
+    public static readonly Color LoserOutline = new(1f, 0.15f, 0.1f);
+    public static readonly Color WinnerOutline = new(0.2f, 0.95f, 0.35f);
+
+    public static void Build(GameHost host)
+    {
+        SniperSceneKit.World(host, new Color(0.5f, 0.62f, 0.42f), new Vector3(80, 1, 80), new Vector3(0, 0, -10));
+        Yard(host);
+        var screens = SniperSceneKit.Interface(host, "LOSERS PICK", "Hold to aim   -   drag to turn   -   let go to shoot only the marked losers");
+
+        var managerObj = host.CreateObject("GameManager_3");
+        var manager = managerObj.AddComponent<GameManager_3>();
+        manager.AS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.Day = screens.Day;
+        manager.cashText = screens.CashText;
+        manager.cashPanl = screens.CashPanl;
+        manager.SorPanl = screens.SorPanl;
+        manager.SuccesMenu = screens.SuccesMenu;
+        manager.SuccesPanl = screens.SuccesPanl;
+        manager.FailedMenu = screens.FailedMenu;
+        manager.FailedPanl = screens.FailedPanl;
+        manager.NextLevelText = screens.NextLevelText;
+        manager.Win1 = screens.Win1;
+        manager.Win2 = screens.Win2;
+        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+
+        var pickerObj = host.CreateObject("PickLosers");
+        var picker = pickerObj.AddComponent<PickLosers>();
+        manager.pickLosers = picker;
+        var graph = SniperFigures.CrowdGraph();
+        for (var i = 0; i < CrowdSize; i++)
+        {
+            Contestant(host, pickerObj.Transform, i, graph);
+        }
+
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 14, 20), new Vector3(28, 180, 0));
+        var rifle = cam.Object.AddComponent<SniperController_3>();
+        rifle.gameManager = manager;
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<Character_Gameplay_3>() is { Loser: true, Dead: false });
+
+        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        {
+            var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
+            bot.input = input;
+            bot.rifle = rifle;
+            bot.startButton = screens.StartButton;
+            bot.Losers = () => host.FindAll<Character_Gameplay_3>().Where(c => c is { Loser: true, Dead: false }).Select(c => c.Object);
+            bot.Innocents = () => host.FindAll<Character_Gameplay_3>().Where(c => c is { Loser: false, Dead: false }).Select(c => c.Object);
+        }
+    }
+
+    private static void Contestant(GameHost host, Transform parent, int index, Engine.Animation.AnimGraph graph)
+    {
+        var suit = SniperFigures.Tracksuits[index % SniperFigures.Tracksuits.Length];
+        var (obj, animator, outline, marker) = SniperFigures.Person(host, parent, $"Contestant {index + 1}", index + 1, suit);
+        // A loose crowd in five rows, each a little off its place.
+        var row = index / 5;
+        var col = index % 5;
+        var jitter = new Vector3(((index * 37) % 7 - 3) * 0.35f, 0, ((index * 53) % 5 - 2) * 0.4f);
+        obj.Transform.Position = new Vector3(-10 + col * 5f + (row % 2) * 2f, 0, -4 - row * 5f) + jitter;
+        animator.Graph = graph;
+        outline.Color = LoserOutline;
+        var winnerOutline = obj.AddComponent<OutlineHighlight>();
+        winnerOutline.Color = WinnerOutline;
+        winnerOutline.Enabled = false;
+        var character = obj.AddComponent<Character_Gameplay_3>();
+        character.animator = animator;
+        character.outLine = outline;
+        character.outLine_2 = winnerOutline;
+        character.hitEffect = SniperFigures.HitEffect(host, obj.Transform);
+        marker.State = () => character switch
+        {
+            { Dead: true } => null,
+            { Loser: true } => ("LOSER", new Color(1f, 0.25f, 0.25f)),
+            { Winner: true } => ("SAFE", new Color(0.4f, 1f, 0.5f)),
+            _ => null,
+        };
+    }
+
+    private static void Yard(GameHost host)
+    {
+        var fence = new Color(0.85f, 0.85f, 0.8f);
+        SniperSceneKit.Block(host, "FenceBack", null, new Vector3(0, 1.5f, -34), new Vector3(44, 3, 0.4f), fence);
+        SniperSceneKit.Block(host, "FenceL", null, new Vector3(-22, 1.5f, -16), new Vector3(0.4f, 3, 36), fence);
+        SniperSceneKit.Block(host, "FenceR", null, new Vector3(22, 1.5f, -16), new Vector3(0.4f, 3, 36), fence);
+        SniperSceneKit.Block(host, "Circle", null, new Vector3(0, 0.02f, -14), new Vector3(26, 0.04f, 26), new Color(0.75f, 0.68f, 0.45f), PrimitiveShape.Cylinder)
+            .Transform.LocalScale = new Vector3(26, 0.02f, 26);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Physics;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Gameplay_2;
+
+namespace SurvivalTrials.Game.Scenes.Sniper;
+
+/// <summary>
+/// "SniperGlass": a bridge of glass steps high over the ground, the racers' queue on the start
+/// platform, the finish across, and the sniper's post off to the side.
+/// </summary>
+public static class SniperGlassScene
+{
+    public const int StepCount = 8;
+
+    /// <summary>One more racer than there are steps: each step can take at most one loser.</summary>
+    public const int RacerCount = StepCount + 2;
+
+    public const float BridgeY = 6f;
+    public const float FirstStepZ = 10f;
+    public const float StepSpacing = 6f;
+    public const float PanelOffsetX = 1.6f;
+
+    public static readonly Color GlassLook = new(0.72f, 0.9f, 1f, 120 / 255f);
+
+    public static void Build(GameHost host)
+    {
+        SniperSceneKit.World(host, new Color(0.2f, 0.22f, 0.28f), new Vector3(120, 1, 160), new Vector3(0, 0, 30));
+        var screens = SniperSceneKit.Interface(host, "GLASS BRIDGE", "Hold to aim   -   drag to turn   -   let go to shoot the racer on a broken step");
+
+        var managerObj = host.CreateObject("GameManager_2");
+        var manager = managerObj.AddComponent<GameManager_2>();
+        manager.AsS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.Day = screens.Day;
+        manager.cashText = screens.CashText;
+        manager.cashPanl = screens.CashPanl;
+        manager.SorPanl = screens.SorPanl;
+        manager.SuccesMenu = screens.SuccesMenu;
+        manager.SuccesPanl = screens.SuccesPanl;
+        manager.FailedMenu = screens.FailedMenu;
+        manager.FailedPanl = screens.FailedPanl;
+        manager.NextLevelText = screens.NextLevelText;
+        manager.Win1 = screens.Win1;
+        manager.Win2 = screens.Win2;
+        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+
+        Platforms(host, manager);
+        manager.StepsParent = Steps(host);
+
+        var queue = host.CreateObject("Racers");
+        queue.AddComponent<CharactersParent>();
+        var graph = SniperFigures.RacerGraph();
+        for (var i = 0; i < RacerCount; i++)
+        {
+            Racer(host, queue.Transform, i, graph).SetActive(i == 0);
+        }
+
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(30, 17, 34), new Vector3(14, -90, 0));
+        var rifle = cam.Object.AddComponent<SniperGameplay_2>();
+        rifle.gameManager = manager;
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<RacerController>() is { Loser: true, Dead: false });
+
+        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        {
+            var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
+            bot.input = input;
+            bot.rifle = rifle;
+            bot.startButton = screens.StartButton;
+            bot.Losers = () => host.FindAll<RacerController>().Where(r => r is { Loser: true, Dead: false }).Select(r => r.Object);
+            bot.Innocents = () => host.FindAll<RacerController>().Where(r => r is { Loser: false, Dead: false }).Select(r => r.Object);
+        }
+    }
+
+    private static void Platforms(GameHost host, GameManager_2 manager)
+    {
+        var stone = new Color(0.6f, 0.58f, 0.55f);
+        var start = SniperSceneKit.Block(host, "StartPlatform", null, new Vector3(0, BridgeY / 2, -6), new Vector3(8, BridgeY, 24), stone);
+        start.Object.AddComponent<BoxCollider>();
+        var edge = host.CreateObject("JumpingEdge");
+        edge.Transform.Position = new Vector3(0, BridgeY, 5.2f);
+        manager.JumpingEdge = edge.Transform;
+
+        var finishZ = FirstStepZ + StepCount * StepSpacing + 5;
+        var finishTop = BridgeY - 1;
+        var finish = SniperSceneKit.Block(host, "Finish", null, new Vector3(0, finishTop / 2, finishZ + 4), new Vector3(10, finishTop, 10), new Color(0.85f, 0.75f, 0.3f));
+        finish.Object.Tag = RacerController.FinishTag;
+        finish.Object.AddComponent<BoxCollider>();
+        var final = host.CreateObject("finalPos");
+        final.Transform.Position = new Vector3(0, finishTop, finishZ + 1.5f);
+        manager.finalPos = final.Transform;
+
+        // Rails along both sides of the bridge.
+        var steel = new Color(0.25f, 0.27f, 0.3f);
+        var length = StepCount * StepSpacing + 4;
+        var midZ = FirstStepZ + (StepCount - 1) * StepSpacing / 2;
+        SniperSceneKit.Block(host, "RailL", null, new Vector3(-3.2f, BridgeY - 0.2f, midZ), new Vector3(0.25f, 0.25f, length), steel);
+        SniperSceneKit.Block(host, "RailR", null, new Vector3(3.2f, BridgeY - 0.2f, midZ), new Vector3(0.25f, 0.25f, length), steel);
+        SniperSceneKit.Block(host, "RailM", null, new Vector3(0, BridgeY - 0.2f, midZ), new Vector3(0.2f, 0.2f, length), steel);
+    }
+
+    private static Transform Steps(GameHost host)
+    {
+        var parent = host.CreateObject("Steps");
+        for (var i = 0; i < StepCount; i++)
+        {
+            var step = host.CreateObject($"Step {i + 1}", parent.Transform);
+            step.Transform.Position = new Vector3(0, BridgeY, FirstStepZ + i * StepSpacing);
+            for (var side = 0; side < 2; side++)
+            {
+                var panel = SniperSceneKit.Block(host, side == 0 ? "Left" : "Right", step.Transform,
+                    new Vector3(side == 0 ? -PanelOffsetX : PanelOffsetX, -0.1f, 0), new Vector3(2.6f, 0.2f, 2.6f), GlassLook);
+                panel.Material.Emission = new Color(0.05f, 0.08f, 0.1f);
+                panel.Object.Tag = RacerController.GlassTag;
+                panel.Object.AddComponent<BoxCollider>();
+            }
+            step.AddComponent<RandomGlass>();
+        }
+        return parent.Transform;
+    }
+
+    private static SceneObject Racer(GameHost host, Transform queue, int index, Engine.Animation.AnimGraph graph)
+    {
+        var (obj, animator, outline, marker) = SniperFigures.Person(host, queue, $"Racer {index + 1}", index + 1, SniperFigures.Tracksuits[0]);
+        obj.Transform.Position = new Vector3(0, BridgeY, 2 - index * 1.4f);
+        animator.Graph = graph;
+        obj.AddComponent<AnimationEvents>();
+        var racer = obj.AddComponent<RacerController>();
+        racer.animator = animator;
+        racer.outline = outline;
+        racer.hitEffect = SniperFigures.HitEffect(host, obj.Transform);
+        racer.RacerBodeys.Add(obj.Transform.Find("Body")!.Owner);
+        racer.RacerBodeys.Add(SniperFigures.BodyParts(host, obj.Transform, new Color(0.85f, 0.3f, 0.45f)));
+        racer.RacerBodeys.Add(SniperFigures.BodyParts(host, obj.Transform, new Color(0.2f, 0.45f, 0.8f)));
+
+        var body = obj.AddComponent<Rigidbody>();
+        body.Constraints = FreezeAxes.Rotation;
+        racer.rb = body;
+        // The fall after a hit uses a rounder shape than the standing box.
+        var fallShape = obj.AddComponent<CapsuleCollider>();
+        fallShape.Center = new Vector3(0, 0.9f, 0);
+        fallShape.Enabled = false;
+        racer.BodeyCol = fallShape;
+
+        var launcher = obj.AddComponent<Jumping>();
+        launcher.ball = body;
+        racer.launcher = launcher;
+        marker.State = () => racer is { Loser: true, Dead: false } ? ("LOSER", new Color(1f, 0.25f, 0.25f)) : null;
+        return obj;
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Scope;
+
+namespace SurvivalTrials.Game.Scenes.Sniper;
+
+/// <summary>
+/// The pieces the three sniper scenes share: the ground and sun, the sniper's post with its rifle,
+/// the touch area, the scope overlay, the in-play panels, the start button and the result menus.
+/// </summary>
+public static class SniperSceneKit
+{
+    /// <summary>The layer the contestants stand on; the scope's ray hits only this one.</summary>
+    public const int ContestantLayer = 8;
+
+    public const float PostFieldOfView = 60f;
+
+    /// <summary>Degrees of turn per pixel of drag at the scope.</summary>
+    public const float ScopeSensitivity = 0.05f;
+
+    public static readonly Color Ink = new(0.07f, 0.08f, 0.12f, 0.86f);
+    public static readonly Color WinColour = new(0.12f, 0.7f, 0.36f);
+    public static readonly Color FailColour = new(0.86f, 0.18f, 0.2f);
+
+    /// <summary>The result screens and in-play panels, for the scene's manager.</summary>
+    public sealed class Screens
+    {
+        public required UiText Day;
+        public required UiText CashText;
+        public required SceneObject CashPanl;
+        public required SceneObject SorPanl;
+        public required UiButton StartButton;
+        public required SceneObject SuccesMenu;
+        public required SceneObject SuccesPanl;
+        public required SceneObject FailedMenu;
+        public required SceneObject FailedPanl;
+        public required UiText NextLevelText;
+        public required SceneObject Win1;
+        public required SceneObject Win2;
+        public required UiCanvas Hud;
+        public required SceneObject Scope;
+        public required ScopeOverlay Overlay;
+        public required TouchArea Touch;
+    }
+
+    public static void World(GameHost host, Color ground, Vector3 groundSize, Vector3 groundCentre)
+    {
+        var sun = host.CreateObject("Sun");
+        sun.AddComponent<DirectionalLight>();
+        sun.Transform.EulerAngles = new Vector3(55, 35, 0);
+        Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
+    }
+
+    /// <summary>A box of a colour, with its own material.</summary>
+    public static MeshRenderer Block(GameHost host, string name, Transform? parent, Vector3 position, Vector3 size, Color colour, PrimitiveShape shape = PrimitiveShape.Box)
+    {
+        var obj = host.CreateObject(name, parent);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalScale = size;
+        var mesh = obj.AddComponent<MeshRenderer>();
+        mesh.Shape = shape;
+        mesh.Material = new Material(colour);
+        return mesh;
+    }
+
+    /// <summary>The camera of the post, with the rifle model held at the lower right of the view.</summary>
+    public static (Camera Camera, SceneObject Rifle) Post(GameHost host, Vector3 position, Vector3 euler)
+    {
+        var obj = host.CreateObject("Main Camera");
+        obj.Tag = "MainCamera";
+        obj.Transform.Position = position;
+        obj.Transform.EulerAngles = euler;
+        var cam = obj.AddComponent<Camera>();
+        cam.FieldOfView = PostFieldOfView;
+        cam.Far = 400;
+        cam.Background = new Color(0.62f, 0.78f, 0.93f);
+
+        var rifle = host.CreateObject("Sniper", obj.Transform);
+        rifle.Transform.LocalPosition = new Vector3(0.32f, -0.3f, 0.55f);
+        rifle.Transform.LocalEulerAngles = new Vector3(2, -4, 0);
+        var dark = new Color(0.16f, 0.17f, 0.19f);
+        var wood = new Color(0.42f, 0.27f, 0.14f);
+        Block(host, "Stock", rifle.Transform, new Vector3(0, -0.02f, -0.12f), new Vector3(0.08f, 0.12f, 0.42f), wood);
+        Block(host, "Barrel", rifle.Transform, new Vector3(0, 0.02f, 0.42f), new Vector3(0.035f, 0.035f, 0.8f), dark);
+        Block(host, "ScopeTube", rifle.Transform, new Vector3(0, 0.1f, 0.1f), new Vector3(0.06f, 0.06f, 0.34f), dark, PrimitiveShape.Box);
+        return (cam, rifle);
+    }
+
+    /// <summary>A short synthesised sound: a noise burst for the rifle, or a tone.</summary>
+    public static AudioClip ShotClip()
+    {
+        const int rate = AudioClip.DefaultSampleRate;
+        var samples = new short[rate * 35 / 100];
+        var seed = 12345u;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            seed = seed * 1664525 + 1013904223;
+            var noise = ((seed >> 9) / (float)(1 << 23)) * 2 - 1;
+            var decay = MathF.Exp(-i / (rate * 0.045f));
+            samples[i] = (short)(noise * decay * 28000);
+        }
+        return new AudioClip("shot", samples);
+    }
+
+    /// <summary>The doll's tune: a few plain notes, about four seconds long at pitch 1.</summary>
+    public static AudioClip SongClip()
+    {
+        const int rate = AudioClip.DefaultSampleRate;
+        float[] notes = { 392, 440, 440, 392, 330, 392, 440, 392, 330, 294 };
+        var per = rate * 42 / 100;
+        var samples = new short[per * notes.Length];
+        for (var n = 0; n < notes.Length; n++)
+        {
+            for (var i = 0; i < per; i++)
+            {
+                var env = MathF.Min(1, i / 400f) * MathF.Exp(-i / (float)per * 2.5f);
+                samples[n * per + i] = (short)(MathF.Sin(2 * MathF.PI * notes[n] * i / rate) * env * 12000);
+            }
+        }
+        return new AudioClip("doll song", samples);
+    }
+
+    public static AudioSource Sound(GameHost host, string name, AudioClip clip)
+    {
+        var source = host.CreateObject(name).AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+
+    /// <summary>
+    /// The interface of a sniper scene: a touch area under everything, the scope overlay, the day and
+    /// coin panels, a hint, the start button and the two result menus (hidden).
+    /// </summary>
+    public static Screens Interface(GameHost host, string title, string hint)
+    {
+        // The touch area sits lowest so that every button above it still takes its clicks.
+        var touchCanvas = UiFactory.Canvas(host, "TouchCanvas", sortOrder: 0);
+        var touchImage = UiFactory.Backdrop(touchCanvas.Transform, "TouchArea", Color.Clear);
+        var touch = touchImage.Object.AddComponent<TouchArea>();
+
+        var scopeCanvas = UiFactory.Canvas(host, "ScopeCanvas", sortOrder: 5);
+        var (scope, overlay) = ScopeOverlayScreen(scopeCanvas.Transform);
+        scope.SetActive(false);
+
+        var hud = UiFactory.Canvas(host, "Hud", sortOrder: 10);
+        var dayPanel = UiFactory.Panel(hud.Transform, "DayPanel", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(200, 64), Ink);
+        dayPanel.RaycastTarget = false;
+        var day = UiFactory.FillLabel(dayPanel.Transform, "Day", "Day 1", 36);
+        day.Bold = true;
+
+        var cashPanel = UiFactory.Panel(hud.Transform, "cashPanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), Ink);
+        cashPanel.RaycastTarget = false;
+        var coin = UiFactory.Panel(cashPanel.Transform, "Coin", UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), new Color(1f, 0.78f, 0.15f), 20);
+        coin.RaycastTarget = false;
+        coin.BorderWidth = 3;
+        coin.BorderColor = new Color(0.7f, 0.5f, 0.05f);
+        var cashText = UiFactory.Label(cashPanel.Transform, "cashText", "0", UiFactory.Right, new Vector2(-16, 0), new Vector2(130, 50), 34, TextAlign.Right);
+        cashText.Bold = true;
+
+        var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(760, 56), Ink);
+        sor.RaycastTarget = false;
+        UiFactory.FillLabel(sor.Transform, "Hint", hint, 24).RaycastTarget = false;
+
+        var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, 120), new Vector2(380, 92), fontSize: 38);
+        var titlePanel = UiFactory.Panel(start.Transform, "Title", UiFactory.Top, new Vector2(0, -230), new Vector2(620, 96), Ink);
+        titlePanel.RaycastTarget = false;
+        UiFactory.FillLabel(titlePanel.Transform, "Text", title, 44).Bold = true;
+        start.OnClick.AddListener(() => start.Object.SetActive(false));
+
+        var results = UiFactory.Canvas(host, "Results", sortOrder: 20);
+        var (succesMenu, succesPanl, nextLevel, win1, win2) = WinScreen(results.Transform);
+        var (failedMenu, failedPanl) = FailScreen(results.Transform);
+        results.Object.AddComponent<SceneManagment>();
+        var nav = results.Object.GetComponent<SceneManagment>()!;
+        nav.Nextlevel = FindButton(succesPanl, "Next");
+        nav.home = FindButton(succesPanl, "Home");
+        nav.Reloadlevel = FindButton(failedPanl, "Retry");
+        // Both panels have a home button; the second one goes home too.
+        FindButton(failedPanl, "Home")!.OnClick.AddListener(nav.Home);
+
+        return new Screens
+        {
+            Day = day,
+            CashText = cashText,
+            CashPanl = cashPanel.Object,
+            SorPanl = sor.Object,
+            StartButton = start,
+            SuccesMenu = succesMenu,
+            SuccesPanl = succesPanl,
+            FailedMenu = failedMenu,
+            FailedPanl = failedPanl,
+            NextLevelText = nextLevel,
+            Win1 = win1,
+            Win2 = win2,
+            Hud = hud,
+            Scope = scope,
+            Overlay = overlay,
+            Touch = touch,
+        };
+    }
+
+    /// <summary>Wires a scope rifle to the post, the touch area and the overlay.</summary>
+    public static void ArmScope(ScopeRifle rifle, Camera cam, SceneObject rifleModel, Screens screens, Func<SceneObject, bool> isMarked)
+    {
+        rifle.cam = cam;
+        rifle.Sniper = rifleModel;
+        rifle.Scope = screens.Scope;
+        rifle.fixedtouch = screens.Touch;
+        rifle.Sensitivity = ScopeSensitivity;
+        rifle.CharacterLayer = 1 << ContestantLayer;
+        screens.Overlay.rifle = rifle;
+        screens.Overlay.IsMarked = isMarked;
+    }
+
+    private static UiButton? FindButton(SceneObject panel, string name) => panel.Transform.Find(name)?.Owner.GetComponent<UiButton>();
+
+    private static (SceneObject Scope, ScopeOverlay Overlay) ScopeOverlayScreen(Transform canvas)
+    {
+        var scope = UiFactory.Screen(canvas, "Scope");
+        var black = new Color(0.02f, 0.02f, 0.03f, 1f);
+        // The lens is a circle 680 across in the middle; the rest of the screen is the tube's inside.
+        UiFactory.Panel(scope.Transform, "Left", UiFactory.Left, Vector2.Zero, new Vector2(300, 720), black, 0).RaycastTarget = false;
+        UiFactory.Panel(scope.Transform, "Right", UiFactory.Right, Vector2.Zero, new Vector2(300, 720), black, 0).RaycastTarget = false;
+        var ring = UiFactory.Panel(scope.Transform, "Ring", UiFactory.Center, Vector2.Zero, new Vector2(760, 760), Color.Clear, 380);
+        ring.BorderWidth = 60;
+        ring.BorderColor = black;
+        ring.RaycastTarget = false;
+        var overlay = scope.Object.AddComponent<ScopeOverlay>();
+        var lineColour = ScopeOverlay.Idle;
+        // Crosshair: four arms leaving a small gap at the centre, and a dot.
+        overlay.CrossLines.Add(Line(scope.Transform, "ArmLeft", new Vector2(-190, 0), new Vector2(340, 3), lineColour));
+        overlay.CrossLines.Add(Line(scope.Transform, "ArmRight", new Vector2(190, 0), new Vector2(340, 3), lineColour));
+        overlay.CrossLines.Add(Line(scope.Transform, "ArmUp", new Vector2(0, -190), new Vector2(3, 340), lineColour));
+        overlay.CrossLines.Add(Line(scope.Transform, "ArmDown", new Vector2(0, 190), new Vector2(3, 340), lineColour));
+        var dot = Line(scope.Transform, "Dot", Vector2.Zero, new Vector2(7, 7), lineColour);
+        dot.CornerRadius = 3.5f;
+        overlay.CrossLines.Add(dot);
+        var text = UiFactory.Label(scope.Transform, "TargetText", "", UiFactory.Center, new Vector2(0, 60), new Vector2(300, 36), 24);
+        text.Bold = true;
+        text.Shadow = Color.Black;
+        text.RaycastTarget = false;
+        overlay.TargetText = text;
+        return (scope.Object, overlay);
+    }
+
+    private static UiImage Line(Transform parent, string name, Vector2 offset, Vector2 size, Color colour)
+    {
+        var line = UiFactory.Panel(parent, name, UiFactory.Center, offset, size, colour, 0);
+        line.RaycastTarget = false;
+        return line;
+    }
+
+    private static (SceneObject Menu, SceneObject Panel, UiText NextLevel, SceneObject Win1, SceneObject Win2) WinScreen(Transform canvas)
+    {
+        var menu = UiFactory.Backdrop(canvas, "SuccesMenu", new Color(0, 0, 0, 0.55f));
+        var win1 = UiFactory.Panel(menu.Transform, "Win1", UiFactory.Center, new Vector2(0, -150), new Vector2(300, 300), new Color(1f, 0.85f, 0.2f, 0.25f), 40);
+        win1.RaycastTarget = false;
+        var win2 = UiFactory.Panel(menu.Transform, "Win2", UiFactory.Center, new Vector2(0, -150), new Vector2(220, 220), new Color(1f, 0.95f, 0.5f, 0.3f), 30);
+        win2.RaycastTarget = false;
+        menu.Object.SetActive(false);
+
+        var panel = UiFactory.Panel(canvas, "SuccesPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 430), UiFactory.PanelColor);
+        panel.BorderWidth = 4;
+        panel.BorderColor = WinColour;
+        var title = UiFactory.Label(panel.Transform, "Title", "DAY CLEARED", UiFactory.Top, new Vector2(0, 28), new Vector2(520, 60), 46);
+        title.Bold = true;
+        title.Color = new Color(0.45f, 0.95f, 0.55f);
+        UiFactory.Label(panel.Transform, "Caption", "Every loser is down.", UiFactory.Top, new Vector2(0, 96), new Vector2(520, 36), 26);
+        UiFactory.Label(panel.Transform, "NextCaption", "Next day", UiFactory.Top, new Vector2(-80, 150), new Vector2(200, 40), 28, TextAlign.Right);
+        var next = UiFactory.Label(panel.Transform, "NextLevelText", "2", UiFactory.Top, new Vector2(70, 140), new Vector2(120, 60), 52, TextAlign.Left);
+        next.Bold = true;
+        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{SniperResults.WinCoins} coins", UiFactory.Top, new Vector2(0, 212), new Vector2(400, 44), 34);
+        reward.Color = new Color(1f, 0.82f, 0.2f);
+        reward.Bold = true;
+        UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
+        UiFactory.Button(panel.Transform, "Next", "NEXT", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), WinColour);
+        panel.Object.SetActive(false);
+        return (menu.Object, panel.Object, next, win1.Object, win2.Object);
+    }
+
+    private static (SceneObject Menu, SceneObject Panel) FailScreen(Transform canvas)
+    {
+        var menu = UiFactory.Backdrop(canvas, "FailedMenu", new Color(0.25f, 0, 0, 0.55f));
+        menu.Object.SetActive(false);
+        var panel = UiFactory.Panel(canvas, "FailedPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 400), UiFactory.PanelColor);
+        panel.BorderWidth = 4;
+        panel.BorderColor = FailColour;
+        var title = UiFactory.Label(panel.Transform, "Title", "WRONG TARGET", UiFactory.Top, new Vector2(0, 28), new Vector2(520, 60), 46);
+        title.Bold = true;
+        title.Color = new Color(1f, 0.4f, 0.4f);
+        UiFactory.Label(panel.Transform, "Caption", "You shot someone who was not marked.", UiFactory.Top, new Vector2(0, 110), new Vector2(500, 80), 28);
+        UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
+        UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), FailColour);
+        panel.Object.SetActive(false);
+        return (menu.Object, panel.Object);
+    }
+}

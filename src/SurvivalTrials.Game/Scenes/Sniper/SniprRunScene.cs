@@ -1,0 +1,185 @@
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Physics;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Gameplay_1;
+using SurvivalTrials.Game.Sniper.Scope;
+
+namespace SurvivalTrials.Game.Scenes.Sniper;
+
+/// <summary>
+/// "SniprRun": a field of numbered runners crossing toward the doll, the finish line that shows the
+/// light, and the sniper's post behind the start.
+/// </summary>
+public static class SniprRunScene
+{
+    public const int RunnerCount = 24;
+    public const int Columns = 8;
+    public const float FinishZ = -45f;
+    public const float DollZ = -82f;
+
+    public static void Build(GameHost host)
+    {
+        SniperSceneKit.World(host, new Color(0.84f, 0.72f, 0.5f), new Vector3(70, 1, 150), new Vector3(0, 0, -30));
+        Walls(host);
+
+        var screens = SniperSceneKit.Interface(host, "RED LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot");
+        var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
+        manager.AS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", SniperSceneKit.SongClip());
+        manager.Day = screens.Day;
+        manager.cashText = screens.CashText;
+        manager.cashPanl = screens.CashPanl;
+        manager.SorPanl = screens.SorPanl;
+        manager.SuccesMenu = screens.SuccesMenu;
+        manager.SuccesPanl = screens.SuccesPanl;
+        manager.FailedMenu = screens.FailedMenu;
+        manager.FailedPanl = screens.FailedPanl;
+        manager.NextLevelText = screens.NextLevelText;
+        manager.Win1 = screens.Win1;
+        manager.Win2 = screens.Win2;
+        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+        LightPanels(screens, manager);
+
+        manager.DollHead = Doll(host);
+        manager.FinishLine = FinishLine(host);
+
+        var parent = host.CreateObject("CharactersParent");
+        manager.CharactersParent = parent.Transform;
+        var graph = SniperFigures.RunnerGraph();
+        var poses = SniperFigures.FreezePoses(graph);
+        for (var i = 0; i < RunnerCount; i++)
+        {
+            Runner(host, parent.Transform, i, graph, poses);
+        }
+
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 11, 16), new Vector3(20, 180, 0));
+        var rifle = cam.Object.AddComponent<FpsCamera>();
+        rifle.gameManager = manager;
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() is { Loser: true, Dead: false });
+
+        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        {
+            var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
+            bot.input = input;
+            bot.rifle = rifle;
+            bot.startButton = screens.StartButton;
+            bot.MayShoot = () => manager.RedLight;
+            bot.Losers = () => host.FindAll<CharactesrController>().Where(r => r is { Loser: true, Dead: false }).Select(r => r.Object);
+            bot.Innocents = () => parent.Transform.Children.Select(t => t.Owner);
+        }
+    }
+
+    private static void Runner(GameHost host, Transform parent, int index, AnimGraph graph, List<AnimGraph> poses)
+    {
+        var suit = SniperFigures.Tracksuits[index % SniperFigures.Tracksuits.Length];
+        var (obj, animator, outline, marker) = SniperFigures.Person(host, parent, $"Runner {index + 1}", index + 1, suit);
+        obj.Tag = GameManager.RacerTag;
+        var row = index / Columns;
+        var col = index % Columns;
+        obj.Transform.Position = new Vector3(-14 + col * 4f + (row % 2) * 1.5f, 0, row * 3f);
+        obj.Transform.EulerAngles = new Vector3(0, 180, 0);
+        animator.Graph = graph;
+        // A body lets the finish trigger notice the runner; the runner moves itself.
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
+        var runner = obj.AddComponent<CharactesrController>();
+        runner.animator = animator;
+        runner.outline = outline;
+        runner.overrideControllers = poses;
+        runner.speed = 2.6f + (index * 7 % 10) * 0.12f;
+        runner.hitEffect = SniperFigures.HitEffect(host, obj.Transform);
+        var laserObj = host.CreateObject("Leaser", obj.Transform);
+        var laser = laserObj.AddComponent<LineRenderer>();
+        laser.Width = 0.07f;
+        laser.Color = new Color(1f, 0.1f, 0.1f);
+        laser.PositionCount = 2;
+        laser.Enabled = false;
+        runner.Leaser = laser;
+        marker.State = () => runner is { Loser: true, Dead: false } ? ("LOSER", new Color(1f, 0.25f, 0.25f)) : null;
+    }
+
+    private static SceneObject Doll(GameHost host)
+    {
+        var doll = host.CreateObject("Doll");
+        doll.Transform.Position = new Vector3(0, 0, DollZ);
+        var orange = new Color(0.95f, 0.55f, 0.12f);
+        var yellow = new Color(0.98f, 0.85f, 0.3f);
+        SniperSceneKit.Block(host, "Dress", doll.Transform, new Vector3(0, 3.2f, 0), new Vector3(4.2f, 6.4f, 4.2f), orange, PrimitiveShape.Cone);
+        SniperSceneKit.Block(host, "Shirt", doll.Transform, new Vector3(0, 7.2f, 0), new Vector3(2.6f, 2.4f, 1.8f), yellow);
+        var head = host.CreateObject("DollHead", doll.Transform);
+        head.Transform.LocalPosition = new Vector3(0, 9.6f, 0);
+        // The head starts turned away from the field.
+        head.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        SniperSceneKit.Block(host, "Face", head.Transform, Vector3.Zero, new Vector3(2.4f, 2.4f, 2.4f), SniperFigures.Skin, PrimitiveShape.Sphere);
+        var hair = new Color(0.1f, 0.07f, 0.05f);
+        SniperSceneKit.Block(host, "Hair", head.Transform, new Vector3(0, 0.35f, -0.35f), new Vector3(2.5f, 2.1f, 2.1f), hair, PrimitiveShape.Sphere);
+        // Eyes on the side that faces the field when she watches (her forward axis).
+        SniperSceneKit.Block(host, "EyeL", head.Transform, new Vector3(-0.45f, 0.15f, 1.1f), new Vector3(0.3f, 0.3f, 0.12f), Color.Black, PrimitiveShape.Sphere);
+        SniperSceneKit.Block(host, "EyeR", head.Transform, new Vector3(0.45f, 0.15f, 1.1f), new Vector3(0.3f, 0.3f, 0.12f), Color.Black, PrimitiveShape.Sphere);
+        var animator = head.AddComponent<AnimController>();
+        var graph = new AnimGraph("Doll");
+        graph.AddBool("Forward").AddBool("Backward");
+        graph.AddState("Away", "Away");
+        graph.AddState("Watch", "Watch");
+        graph.AddTransition("Away", "Watch").When("Forward");
+        graph.AddTransition("Watch", "Away").When("Backward");
+        animator.Graph = graph;
+        animator.Enabled = false;
+        head.AddComponent<DollHeadTurn>().WatchingYaw = 0;
+        return head;
+    }
+
+    private static MeshRenderer FinishLine(GameHost host)
+    {
+        var line = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(44, 0.06f, 1.2f), new Color(1, 0, 0, 1));
+        line.Material.Emission = new Color(0.25f, 0.25f, 0.25f);
+        var trigger = host.CreateObject("Finish");
+        trigger.Tag = CharactesrController.FinishTag;
+        trigger.Transform.Position = new Vector3(0, 1.5f, FinishZ - 0.6f);
+        var box = trigger.AddComponent<BoxCollider>();
+        box.Size = new Vector3(60, 3, 0.6f);
+        box.IsTrigger = true;
+        return line;
+    }
+
+    private static void Walls(GameHost host)
+    {
+        var wall = new Color(0.55f, 0.75f, 0.85f);
+        SniperSceneKit.Block(host, "WallL", null, new Vector3(-26, 4, -35), new Vector3(1, 8, 110), wall);
+        SniperSceneKit.Block(host, "WallR", null, new Vector3(26, 4, -35), new Vector3(1, 8, 110), wall);
+        SniperSceneKit.Block(host, "WallBack", null, new Vector3(0, 6, -92), new Vector3(54, 12, 1), wall);
+        SniperSceneKit.Block(host, "StartLine", null, new Vector3(0, 0.02f, 2.5f), new Vector3(44, 0.04f, 0.4f), Color.White);
+        var tree = SniperSceneKit.Block(host, "Tree", null, new Vector3(9, 4, DollZ - 3), new Vector3(1, 8, 1), new Color(0.35f, 0.22f, 0.12f), PrimitiveShape.Cylinder);
+        tree.Transform.LocalScale = new Vector3(1.2f, 4f, 1.2f);
+        SniperSceneKit.Block(host, "Crown", null, new Vector3(9, 9.5f, DollZ - 3), new Vector3(6, 5, 6), new Color(0.2f, 0.45f, 0.2f), PrimitiveShape.Sphere);
+    }
+
+    /// <summary>The light sign, and the window that counts the losers of a red phase.</summary>
+    private static void LightPanels(SniperSceneKit.Screens screens, GameManager manager)
+    {
+        var signPanel = UiFactory.Panel(screens.Hud.Transform, "LightSign", UiFactory.Top, new Vector2(0, 20), new Vector2(560, 64), SniperSceneKit.Ink);
+        signPanel.RaycastTarget = false;
+        var signText = UiFactory.FillLabel(signPanel.Transform, "Text", "", 30);
+        signText.Bold = true;
+        var sign = signPanel.Object.AddComponent<LightSign>();
+        sign.gameManager = manager;
+        sign.panel = signPanel;
+        sign.text = signText;
+
+        var window = UiFactory.Panel(screens.Hud.Transform, "RemainingWindow", UiFactory.Top, new Vector2(0, 96), new Vector2(420, 60), SniperSceneKit.Ink);
+        window.RaycastTarget = false;
+        UiFactory.Label(window.Transform, "TotalCaption", "Losers", UiFactory.Left, new Vector2(20, 0), new Vector2(110, 50), 26, TextAlign.Left);
+        manager.LosersTotal = UiFactory.Label(window.Transform, "LosersTotal", "0", UiFactory.Left, new Vector2(120, 0), new Vector2(60, 50), 34, TextAlign.Left);
+        manager.LosersTotal.Bold = true;
+        UiFactory.Label(window.Transform, "LeftCaption", "Still standing", UiFactory.Right, new Vector2(-80, 0), new Vector2(190, 50), 26, TextAlign.Right);
+        manager.RemainingLosers = UiFactory.Label(window.Transform, "RemainingLosers", "0", UiFactory.Right, new Vector2(-20, 0), new Vector2(60, 50), 34, TextAlign.Right);
+        manager.RemainingLosers.Bold = true;
+        manager.RemainingLosers.Color = new Color(1f, 0.4f, 0.4f);
+        manager.RemainingWindow = window.Object;
+        window.Object.SetActive(false);
+    }
+}

@@ -1,0 +1,28 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
+
+namespace SurvivalTrials.Game.Sniper;
+
+/// <summary>A word over a contestant's head that says what it is now ("LOSER", "SAFE"), so marks read without colour.</summary>
+public sealed class MarkerLabel : Component
+{
+    public TextLabel3D? label;
+
+    /// <summary>The word and colour to show, or null for none; set by the scene.</summary>
+    public Func<(string Text, Color Colour)?>? State;
+
+    protected override void OnFrame()
+    {
+        if (label is null)
+        {
+            return;
+        }
+        var state = State?.Invoke();
+        label.Enabled = state is not null;
+        if (state is { } s)
+        {
+            label.Text = s.Text;
+            label.Color = s.Colour;
+        }
+    }
+}

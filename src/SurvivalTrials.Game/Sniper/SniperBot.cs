@@ -1,0 +1,177 @@
+using System.Collections;
+using System.Numerics;
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Sniper.Scope;
+
+namespace SurvivalTrials.Game.Sniper;
+
+/// <summary>
+/// Plays a sniper scene through the pointer, as a player would: clicks the start button, holds the
+/// pointer to raise the scope, drags until the crosshair sits on its target and lets go. It shoots
+/// the marked losers, or, to lose on purpose, the first unmarked contestant it can see.
+/// </summary>
+public sealed class SniperBot : Component
+{
+    public enum Plan
+    {
+        ShootLosers,
+        ShootInnocent,
+    }
+
+    /// <summary>Most pixels the bot drags in one frame.</summary>
+    public const float MaxDragPerFrame = 40f;
+
+    /// <summary>The aim is good enough once the crosshair is on the target and this close to its chest, in degrees.</summary>
+    public const float AimToleranceDegrees = 0.4f;
+
+    /// <summary>Seconds the bot tries one target before it picks another.</summary>
+    public const float GiveUpSeconds = 3f;
+
+    /// <summary>Pitch of a harmless shot into the sky, in degrees (negative looks up).</summary>
+    public const float SkyPitch = -35f;
+
+    public Plan plan = Plan.ShootLosers;
+    public ScriptedInput? input;
+    public ScopeRifle? rifle;
+    public UiButton? startButton;
+    public Func<IEnumerable<SceneObject>>? Losers;
+    public Func<IEnumerable<SceneObject>>? Innocents;
+
+    /// <summary>Whether the scope can open now (the light is red, say).</summary>
+    public Func<bool> MayShoot = () => true;
+
+    /// <summary>Height of the point aimed at above a contestant's feet.</summary>
+    public float AimHeight = 1.2f;
+
+    /// <summary>Where the pointer goes down: on the touch area, clear of every button.</summary>
+    public Vector2 RestPoint = new(640, 420);
+
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Contestants the bot released the trigger on, in order.</summary>
+    public List<SceneObject> ShotAt { get; } = new();
+
+    public bool IsDone { get; private set; }
+
+    private int _skip;
+
+    protected override void OnStart() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        if (input is null || rifle is null)
+        {
+            yield break;
+        }
+        yield return Wait.Seconds(0.5f);
+        if (startButton is not null)
+        {
+            yield return Click(startButton);
+        }
+        while (!IsDone)
+        {
+            var target = NextTarget();
+            if (target is null || !MayShoot())
+            {
+                yield return null;
+                continue;
+            }
+            yield return AimAndFire(target);
+            if (plan == Plan.ShootInnocent && ShotAt.Count > 0 && !IsMarked(ShotAt[^1]))
+            {
+                IsDone = true;
+            }
+        }
+    }
+
+    private IEnumerator Click(UiButton button)
+    {
+        var rect = button.GetComponent<UiRect>();
+        input!.Pointer = rect?.ScreenRect.Center ?? RestPoint;
+        yield return null;
+        input.SetButton(true);
+        yield return null;
+        yield return null;
+        input.SetButton(false);
+        yield return null;
+        yield return null;
+    }
+
+    private SceneObject? NextTarget()
+    {
+        var source = plan == Plan.ShootLosers ? Losers : Innocents;
+        var list = source?.Invoke().ToList() ?? new List<SceneObject>();
+        if (list.Count == 0)
+        {
+            return null;
+        }
+        return list[_skip % list.Count];
+    }
+
+    private bool IsMarked(SceneObject contestant) => Losers?.Invoke().Contains(contestant) ?? false;
+
+    private IEnumerator AimAndFire(SceneObject target)
+    {
+        input!.Pointer = RestPoint;
+        yield return null;
+        input.SetButton(true);
+        yield return null;
+        yield return null;
+        var started = Host.Clock.Time;
+        var onTarget = false;
+        while (Host.Clock.Time - started < GiveUpSeconds)
+        {
+            if (!target.ActiveInHierarchy || target.IsDestroyed)
+            {
+                break;
+            }
+            var (yaw, pitch) = AimError(target);
+            if (rifle!.AimedAt() == target && MathF.Abs(yaw) < AimToleranceDegrees && MathF.Abs(pitch) < AimToleranceDegrees)
+            {
+                onTarget = true;
+                break;
+            }
+            var sens = Math.Max(1e-4f, rifle.Sensitivity);
+            // The view turns right as the pointer goes right and looks up as it goes up (screen y down).
+            var dx = Math.Clamp(yaw / sens, -MaxDragPerFrame, MaxDragPerFrame);
+            var dy = Math.Clamp(pitch / sens, -MaxDragPerFrame, MaxDragPerFrame);
+            input.Pointer += new Vector2(dx, dy);
+            yield return null;
+        }
+        if (!onTarget)
+        {
+            // Someone stands in the way or the target left. Letting go always fires, so look up
+            // at the sky first and try another target next time.
+            _skip++;
+            var skyward = EulerMath.DeltaAngle(rifle!.Transform.LocalEulerAngles.X, SkyPitch);
+            input.Pointer += new Vector2(0, skyward / Math.Max(1e-4f, rifle.Sensitivity));
+            yield return null;
+        }
+        else
+        {
+            ShotAt.Add(target);
+        }
+        input.SetButton(false);
+        ShotsFired++;
+        yield return null;
+        var waitStart = Host.Clock.Time;
+        while (rifle!.IsScopeUp && Host.Clock.Time - waitStart < 2)
+        {
+            yield return null;
+        }
+    }
+
+    /// <summary>How far the view must still turn to look at the target's chest: yaw and pitch in degrees.</summary>
+    private (float Yaw, float Pitch) AimError(SceneObject target)
+    {
+        var from = rifle!.Transform.Position;
+        var d = target.Transform.Position + new Vector3(0, AimHeight, 0) - from;
+        var wantYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        var wantPitch = -MathF.Asin(Math.Clamp(d.Y / Math.Max(1e-5f, d.Length()), -1f, 1f)) * 180f / MathF.PI;
+        var now = rifle.Transform.LocalEulerAngles;
+        return (EulerMath.DeltaAngle(now.Y, wantYaw), EulerMath.DeltaAngle(now.X, wantPitch));
+    }
+}

@@ -1,0 +1,289 @@
+using System.Net;
+using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Tests.Net;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.RemoteContent;
+using SurvivalTrials.Game.Tests.Support;
+
+namespace SurvivalTrials.Game.Tests.RemoteContent;
+
+public sealed class AdsManagerTests : IDisposable
+{
+    private const string ErrorTag = "[AdsDATA] Error:";
+    private const string Success = "[AdsDATA]: Ads DATA  Is loaded successfully from server.";
+
+    private readonly LocalHttpServer _server;
+    private int _flakyFailuresLeft;
+
+    public AdsManagerTests()
+    {
+        _server = new LocalHttpServer(Answer);
+    }
+
+    public void Dispose() => _server.Dispose();
+
+    private async Task Answer(HttpListenerContext context, CancellationToken stop)
+    {
+        var response = context.Response;
+        switch (context.Request.Url!.AbsolutePath)
+        {
+            case "/ads-config.json":
+                await Write(response, "{\"status\":\"ok\"}"u8.ToArray());
+                break;
+            case "/fail":
+                response.StatusCode = 500;
+                await Write(response, "boom"u8.ToArray());
+                break;
+            case "/flaky":
+                if (Interlocked.Decrement(ref _flakyFailuresLeft) >= 0)
+                {
+                    response.StatusCode = 503;
+                }
+                await Write(response, "{}"u8.ToArray());
+                break;
+            case "/endless":
+                response.SendChunked = true;
+                await response.OutputStream.WriteAsync("{\"status\":"u8.ToArray(), stop);
+                await response.OutputStream.FlushAsync(stop);
+                await Task.Delay(Timeout.Infinite, stop);
+                break;
+            case "/huge":
+                response.SendChunked = true;
+                var block = new byte[64 * 1024];
+                for (long sent = 0; sent < 100L * 1024 * 1024; sent += block.Length)
+                {
+                    await response.OutputStream.WriteAsync(block, stop);
+                }
+                break;
+            case "/promo/full.png":
+                await Write(response, PictureCodec.EncodePng(new Picture(8, 4)));
+                break;
+            case "/promo/native.png":
+                await Write(response, PictureCodec.EncodePng(new Picture(6, 6)));
+                break;
+            case "/promo/notpng.png":
+                response.ContentType = "image/png";
+                await Write(response, "GIF89a this is no png"u8.ToArray());
+                break;
+            default:
+                response.StatusCode = 404;
+                break;
+        }
+    }
+
+    private static async Task Write(HttpListenerResponse response, byte[] body)
+    {
+        response.ContentLength64 = body.Length;
+        await response.OutputStream.WriteAsync(body);
+    }
+
+    private GameConfig Config(string checkPath, string nativePicture = "promo/native.png")
+    {
+        var config = TestGame.OfflineConfig();
+        config.adsUseMasterData = EnumManger.JsonType.Slive;
+        config.adsJsonStartMode = EnumManger.JsonStartMode.LoadingJson;
+        config.adsConfigUrl = checkPath.Length == 0 ? "" : _server.Url(checkPath);
+        config.ads.ImageUrl = _server.Url("promo/full.png");
+        config.ads.NativeImageUrl = _server.Url(nativePicture);
+        return config;
+    }
+
+    private static TestGame Boot(GameConfig config, string? contentBaseUrl = null)
+    {
+        var game = new TestGame(config, contentBaseUrl: contentBaseUrl);
+        game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
+        game.Host.Http.Timeout = TimeSpan.FromMilliseconds(500);
+        game.Boot();
+        return game;
+    }
+
+    [Fact]
+    public void A_good_answer_enables_the_loading_screen_and_sets_the_promotion_up_once_per_check()
+    {
+        using var game = Boot(Config("ads-config.json"));
+        // Authored on, but switched off here to see the check switch it on.
+        var loading = game.Find("Canvas").GetComponent<Loading2>()!;
+        loading.Enabled = false;
+        var manager = AdsManager.instance!;
+
+        game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "two checks and their set-ups");
+
+        Assert.True(loading.Enabled);
+        Assert.True(manager.AdsDataDataLoaded);
+        Assert.Equal(2, manager.ChecksSent);
+        Assert.Equal(2, game.LogLines.Count(Success));
+        Assert.Equal(0, game.LogLines.Count(ErrorTag));
+        Assert.Equal(8, manager.AdsDATA.ImageADS!.Picture.Width);
+        Assert.Same(manager.AdsDATA.ImageADS.Picture, manager.AdsImage!.Picture);
+        Assert.Equal(manager.AdsDATA.Title, manager.Title!.Text);
+        Assert.Equal(6, manager.AdsDATA.NativeImageADS!.Picture.Width);
+
+        // Once it has answered, nobody asks again.
+        game.Run(3f);
+        Assert.Equal(2, manager.ChecksSent);
+        Assert.Equal(2, manager.FullScreenSetUps);
+
+        // The panel's buttons carry one handler each, so one click opens one page.
+        manager.FullSceinAds!.SetActive(true);
+        game.Urls.Opened.Clear();
+        game.Click("FullSceinAds/Panel/OnAdsClicked");
+        Assert.Equal(new[] { manager.AdsDATA.AdsUrl }, game.Urls.Opened);
+    }
+
+    [Theory]
+    [InlineData("fail")]
+    [InlineData("refused")]
+    [InlineData("endless")]
+    [InlineData("huge")]
+    public void A_failed_check_is_logged_once_and_retried_after_a_growing_wait(string kind)
+    {
+        var path = kind == "refused" ? "" : kind;
+        var config = Config(path);
+        if (kind == "refused")
+        {
+            config.adsConfigUrl = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/ads-config.json";
+        }
+        using var game = Boot(config);
+        var manager = AdsManager.instance!;
+        var sentAt = new List<double>();
+        var failedAt = new List<double>();
+        var seen = 0;
+
+        game.RunUntilReal(() =>
+        {
+            for (; seen < manager.ChecksSent; seen++)
+            {
+                sentAt.Add(game.Host.Clock.UnscaledTime);
+            }
+            while (failedAt.Count < game.LogLines.Count(ErrorTag))
+            {
+                failedAt.Add(game.Host.Clock.UnscaledTime);
+            }
+            return sentAt.Count >= 4 && failedAt.Count >= 3;
+        }, seconds: 30, what: "four checks");
+        var failuresSeen = failedAt.Count;
+
+        // Two at start-up; after both failed, one after 1 s; after that failed, one after 2 s: never one a frame.
+        Assert.Equal(sentAt[0], sentAt[1]);
+        Assert.InRange(sentAt[2] - failedAt[1], 0.98, 1.1);
+        Assert.InRange(sentAt[3] - failedAt[2], 1.98, 2.1);
+        // Every failure is written once and the check is not reported as done.
+        Assert.InRange(failuresSeen, manager.ChecksSent - 1, manager.ChecksSent);
+        Assert.False(manager.AdsDataDataLoaded);
+        Assert.False(manager.IsRequsitNative);
+        Assert.Equal(0, game.LogLines.Count(Success));
+        // The game goes on to the menu regardless.
+        game.RunUntil(() => game.Scene == SceneNames.Main, 5);
+    }
+
+    [Fact]
+    public void The_wait_doubles_up_to_thirty_seconds_and_each_failure_is_logged_once()
+    {
+        using var game = Boot(Config(""));
+        var manager = AdsManager.instance!;
+        var sentAt = new List<double>();
+        var seen = 0;
+        for (var i = 0; i < 150 * 60; i++)
+        {
+            game.Host.Tick(TestGame.Frame);
+            for (; seen < manager.ChecksSent; seen++)
+            {
+                sentAt.Add(game.Host.Clock.UnscaledTime);
+            }
+        }
+
+        var gaps = sentAt.Zip(sentAt.Skip(1), (a, b) => Math.Round(b - a)).ToArray();
+        Assert.Equal(new double[] { 1, 2, 4, 8, 16, 30, 30, 30 }, gaps.Take(8).ToArray());
+        Assert.Equal(manager.ChecksSent, game.LogLines.Count("[AdsDATA] Error: Your Url Is Empty"));
+    }
+
+    [Fact]
+    public void A_success_brings_the_wait_back_to_one_second()
+    {
+        _flakyFailuresLeft = 4;
+        using var game = Boot(Config("flaky"));
+        var manager = AdsManager.instance!;
+
+        game.RunUntilReal(() => manager.AdsDataDataLoaded, seconds: 30, what: "a success after four failures");
+
+        Assert.Equal(AdsManager.FirstRetryDelay, manager.RetryDelay);
+        Assert.Equal(4, game.LogLines.Count(ErrorTag));
+        Assert.True(game.LogLines.Contains("HTTP/1.1 503"), string.Join("\n", game.LogLines.Lines.Select(l => l.Text)));
+    }
+
+    [Fact]
+    public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon()
+    {
+        using var game = Boot(Config("ads-config.json", "promo/notpng.png"));
+        var manager = AdsManager.instance!;
+        game.RunUntilReal(() => manager.IsRequsitNative, what: "the native picture request");
+        Assert.Same(manager.defaultAdsIcon, manager.AdsDATA.NativeImageADS);
+
+        game.RunUntil(() => game.Scene == SceneNames.Main, 5);
+        // The menu opens the native panel once the picture request is over, with the default icon in it.
+        game.RunUntil(() => game.Find("NativeAdsPanal").ActiveInHierarchy, 4, "the native panel");
+        game.Run(1f);
+        var native = game.Find("PromotionCanvas").GetComponent<NativeManager>()!;
+        Assert.Same(manager.defaultAdsIcon!.Picture, native.AdsImage!.Picture);
+        Assert.Equal(manager.AdsDATA.NativeTitle, native.Title!.Text);
+        game.Click("NativeAdsPanal/OnAdsClicked");
+        Assert.Equal(new[] { manager.AdsDATA.NativeAdsUrl }, game.Urls.Opened);
+    }
+
+    [Fact]
+    public void Without_a_successful_check_the_native_promotion_stays_closed()
+    {
+        using var game = Boot(Config("fail"));
+        game.RunUntil(() => game.Scene == SceneNames.Main, 5);
+        game.Run(4f);
+        Assert.False(game.Find("PromotionCanvas/NativeAdsPanal").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_content_option_points_every_address_at_one_server()
+    {
+        var config = Config("ads-config.json");
+        config.adsConfigUrl = "https://ads.example.org/ads-config.json";
+        config.ads.ImageUrl = "https://cdn.example.org/promo/full.png";
+        using var game = Boot(config, contentBaseUrl: _server.Url(""));
+        var manager = AdsManager.instance!;
+
+        game.RunUntilReal(() => manager.FullScreenSetUps >= 1, what: "the check through the content server");
+
+        Assert.True(manager.AdsDataDataLoaded);
+        Assert.Equal(8, manager.AdsDATA.ImageADS!.Picture.Width);
+    }
+
+    [Theory]
+    [InlineData(EnumManger.JsonType.Master, EnumManger.JsonStartMode.LoadingJson)]
+    [InlineData(EnumManger.JsonType.Slive, EnumManger.JsonStartMode.TestMode)]
+    [InlineData(EnumManger.JsonType.Slive, EnumManger.JsonStartMode.GenerateJson)]
+    public void Other_modes_send_no_request_and_keep_the_authored_record(EnumManger.JsonType data, EnumManger.JsonStartMode mode)
+    {
+        var config = Config("ads-config.json");
+        config.adsUseMasterData = data;
+        config.adsJsonStartMode = mode;
+        using var game = Boot(config);
+        game.Run(0.1f);
+        var manager = AdsManager.instance!;
+        Assert.True(manager.isDataLoaded);
+        Assert.Equal(0, manager.ChecksSent);
+        Assert.Equal(config.ads.Title, manager.AdsDATA.Title);
+    }
+
+    [Theory]
+    [InlineData(EnumManger.Enable.Disable, false)]
+    [InlineData(EnumManger.Enable.Enable, true)]
+    public void Our_full_screen_promotion_shows_and_opens_its_link_only_when_enabled(EnumManger.Enable enable, bool shown)
+    {
+        var config = TestGame.OfflineConfig();
+        config.ads.EnableOnerAds = enable;
+        using var game = new TestGame(config).Boot();
+        game.Run(0.1f);
+
+        AdsManager.instance!.ShowOnerAds();
+
+        Assert.Equal(shown, AdsManager.instance.FullSceinAds!.ActiveSelf);
+        Assert.Equal(shown ? new[] { config.ads.AdsUrl } : Array.Empty<string>(), game.Urls.Opened);
+    }
+}
