@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using SurvivalTrials.Desktop.Audio;
 using SurvivalTrials.Desktop.CommandLine;
@@ -48,6 +49,7 @@ public static class WindowLoop
         var targetFps = int.MinValue;
         var watch = Stopwatch.StartNew();
         var drawSeconds = 0.0;
+        var screenshotTaken = false;
 
         try
         {
@@ -111,6 +113,7 @@ public static class WindowLoop
                         exitCode = Program.ExitFailure;
                     }
                     done = true;
+                    screenshotTaken = true;
                 }
                 Raylib.EndDrawing();
                 textures.EndFrame();
@@ -130,6 +133,12 @@ public static class WindowLoop
             textures?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();
+        }
+        if (launch.ScreenshotPath is not null && !screenshotTaken)
+        {
+            // A script waiting for the picture must not take an early end for success.
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"The game ended before the screenshot time ({launch.ScreenshotAt} s); no screenshot was saved."));
+            exitCode = Program.ExitFailure;
         }
         return exitCode;
     }
