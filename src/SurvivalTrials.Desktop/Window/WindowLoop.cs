@@ -27,6 +27,12 @@ public static class WindowLoop
     {
         var host = session.Host;
         var log = session.Log;
+        if (!DisplayAvailable())
+        {
+            // raylib crashes the process when it cannot reach a display, so ask before opening a window.
+            log.Error("There is no display to open a window on (DISPLAY is not set). Use --headless to play without one, or run under xvfb-run.");
+            return Program.ExitFailure;
+        }
         Raylib.SetTraceLogLevel(launch.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -142,4 +148,9 @@ public static class WindowLoop
         }
         return exitCode;
     }
+
+    private static bool DisplayAvailable() =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }
