@@ -28,6 +28,9 @@ public sealed record LaunchOptions
 
     public bool Offline { get; init; }
 
+    /// <summary>Scenes that have a bot let it play, through a scripted pointer instead of the mouse.</summary>
+    public bool Autoplay { get; init; }
+
     public AdFillPolicy Ads { get; init; } = AdFillPolicy.Always;
 
     public string? ContentUrl { get; init; }

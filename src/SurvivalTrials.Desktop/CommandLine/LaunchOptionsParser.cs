@@ -23,6 +23,7 @@ public static class LaunchOptionsParser
           --scene NAME           start in this scene instead of the boot scene (development)
           --verbose              also write debug lines to the log
           --offline              treat the network as unreachable
+          --autoplay             let the scene's bot play (the mouse is ignored)
           --ads MODE             simulated advertising fill: always, never or flaky (default always)
           --content URL          fetch every network document from this http(s) base address
           --bench SECONDS        run a benchmark of the scene (default "Bench") and print frame times
@@ -97,6 +98,10 @@ public static class LaunchOptionsParser
                     case "--offline":
                         NoValue();
                         o = o with { Offline = true };
+                        break;
+                    case "--autoplay":
+                        NoValue();
+                        o = o with { Autoplay = true };
                         break;
                     case "--seed":
                         o = o with { Seed = ParseInt(name, TakeValue()) };

@@ -2,6 +2,7 @@ using SurvivalTrials.Desktop.Bench;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Input;
 using SurvivalTrials.Desktop.Window;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game;
 using SurvivalTrials.Game.AppFlow;
 
@@ -26,7 +27,10 @@ public static class GameLauncher
         GameSession session;
         try
         {
-            session = GameSession.Start(launch, seed, startScene, launch.Headless ? null : new RaylibInputSource());
+            // A benchmark and an autoplay run are played by the scene's own bot, which drives a scripted pointer.
+            IInputSource? input = launch.Autoplay || launch.BenchSeconds is not null ? new ScriptedInput()
+                : launch.Headless ? null : new RaylibInputSource();
+            session = GameSession.Start(launch, seed, startScene, input);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

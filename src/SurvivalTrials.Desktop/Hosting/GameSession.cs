@@ -57,8 +57,9 @@ public sealed class GameSession : IDisposable
             Offline = launch.Offline,
             AdFill = launch.Ads,
             ContentBaseUrl = launch.ContentUrl,
-            Autoplay = launch.BenchSeconds is not null,
-            UrlOpener = launch.Headless ? null : new SurvivalTrials.Engine.Platform.DesktopUrlOpener(log),
+            Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
+            // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
+            UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
         };
         log.Info($"Survival Trials starting: data folder '{dataFolder}', seed {seed.ToString(CultureInfo.InvariantCulture)}");
         GameHost host;

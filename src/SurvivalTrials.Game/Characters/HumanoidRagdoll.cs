@@ -30,9 +30,16 @@ public sealed class HumanoidRagdoll : Component
     private const float SlackSeconds = 0.35f;
     private const float LyingLift = 0.12f;
 
+    /// <summary>A lying capsule would roll on like a log; a limp body soon lies still.</summary>
+    private const float LimpAngularDrag = 3f;
+    private const float LimpDrag = 0.4f;
+
     private Humanoid? _humanoid;
     private Rigidbody? _body;
     private bool _physical;
+    private bool _down;
+    private float _uprightAngularDrag;
+    private float _uprightDrag;
     private HumanoidPose _startPose;
     private Vector3 _fallAxis = Vector3.UnitX;
     private Vector3 _slide;
@@ -71,13 +78,46 @@ public sealed class HumanoidRagdoll : Component
         Push(impulse);
     }
 
+    /// <summary>Stands the humanoid up again: the body kinematic and still, the controller back on, the joints to the controller.</summary>
+    public void Recover()
+    {
+        IsLimp = false;
+        IsResting = false;
+        _slide = Vector3.Zero;
+        _angle = 0;
+        _spin = 0;
+        if (_body is not null)
+        {
+            _body.Velocity = Vector3.Zero;
+            _body.AngularVelocity = Vector3.Zero;
+            _body.IsKinematic = true;
+            if (_down)
+            {
+                _body.Constraints &= ~(FreezeAxes.RotationX | FreezeAxes.RotationZ);
+                _body.AngularDrag = _uprightAngularDrag;
+                _body.Drag = _uprightDrag;
+            }
+        }
+        if (_humanoid is not null)
+        {
+            _humanoid.Body.LocalRotation = Quaternion.Identity;
+            _humanoid.Body.LocalPosition = Vector3.Zero;
+            if (_humanoid.Controller is { } c)
+            {
+                c.Enabled = true;
+            }
+        }
+        _physical = false;
+        _down = false;
+    }
+
     /// <summary>Adds a push to a limp body (an impulse in world space).</summary>
     public void Push(Vector3 impulse)
     {
         if (_physical && _body is not null)
         {
             // Pushed at the chest, so that it tips as well as slides.
-            _body.AddImpulseAtPosition(impulse, Transform.TransformPoint(new Vector3(0, 1.3f, 0)));
+            _body.AddImpulseAtPosition(impulse, Transform.TransformPoint(new Vector3(0, 1.6f, 0)));
             return;
         }
         var local = Vector3.Transform(impulse, Quaternion.Inverse(Transform.Rotation));
@@ -140,6 +180,16 @@ public sealed class HumanoidRagdoll : Component
             slack.BodyTilt = Vector3.Zero;
             slack.BodyOffset = Vector3.Zero;
             _humanoid.Apply(slack);
+            if (_body is not null && !_down && Vector3.Dot(Transform.Up, Vector3.UnitY) < 0.1f)
+            {
+                // Down. The body's mass sits at its feet (its origin), so left alone it would rock
+                // back up like a tumbler toy: it stays lying, and is damped only now so that the
+                // damping does not hold it up while it topples.
+                _down = true;
+                _body.Constraints |= FreezeAxes.RotationX | FreezeAxes.RotationZ;
+                _body.AngularDrag = Math.Max(_body.AngularDrag, LimpAngularDrag);
+                _body.Drag = Math.Max(_body.Drag, LimpDrag);
+            }
             IsResting = _slack >= 1f && (_body is null || _body.IsSleeping);
             return;
         }
@@ -191,6 +241,12 @@ public sealed class HumanoidRagdoll : Component
         IsLimp = true;
         IsResting = false;
         _physical = _body is { IsKinematic: false };
+        _down = false;
+        if (_body is not null)
+        {
+            _uprightAngularDrag = _body.AngularDrag;
+            _uprightDrag = _body.Drag;
+        }
         // Start from the upright limbs, not from a half-played fall: the body does the falling now.
         var pose = _humanoid.Pose;
         pose.BodyTilt = Vector3.Zero;

@@ -247,7 +247,17 @@ public sealed class CharacterManager : Component
     /// <summary>The list as it is saved: indented, members Name, IsFree, price.</summary>
     public static string ToJson(CharacterLest list) => JsonRecords.ToJson(list, indented: true);
 
-    private void LoadChosenScene() => Host.Scenes.Load(Host.Settings.GetString(SettingsKeys.LoadScene, ""));
+    private void LoadChosenScene()
+    {
+        var scene = Host.Settings.GetString(SettingsKeys.LoadScene, "");
+        if (scene.Length == 0)
+        {
+            // Opened from the menu before any challenge was picked: Play leads back to the choice instead of doing nothing.
+            Host.Log.Info("No challenge chosen yet; back to the main menu to pick one.");
+            scene = SceneNames.Main;
+        }
+        Host.Scenes.Load(scene);
+    }
 
     private static void Bind(UiButton? button, Action handler) => button?.OnClick.AddListener(handler);
 }

@@ -60,11 +60,11 @@ public static class EconomyPanels
         var ready = UiFactory.Group(panel, "Reward Ready", UiFactory.Bottom, new Vector2(0, -24), new Vector2(780, 290));
         rewards.rewardsNotification = ready.Object;
         UiFactory.Label(ready.Transform, "Caption", "Your reward is ready!", UiFactory.Top, new Vector2(0, 0), new Vector2(700, 40), 30);
-        var image = UiFactory.Panel(ready.Transform, "Icon", UiFactory.Top, new Vector2(-70, 52), new Vector2(96, 96), Color.White, 0);
+        var image = UiFactory.Panel(ready.Transform, "Icon", UiFactory.Top, new Vector2(-80, 52), new Vector2(96, 96), Color.White, 0);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         rewards.rewardImage = image;
-        rewards.rewardAmountText = UiFactory.Label(ready.Transform, "Amount", "+0", UiFactory.Top, new Vector2(60, 60), new Vector2(200, 80), 56, TextAlign.Left);
+        rewards.rewardAmountText = UiFactory.Label(ready.Transform, "Amount", "+0", UiFactory.Top, new Vector2(84, 60), new Vector2(200, 80), 56, TextAlign.Left);
         rewards.rewardAmountText.Bold = true;
         rewards.rewardAmountText.Color = MenuStyle.Gold;
         rewards.claimButton = UiFactory.Button(ready.Transform, "Claim", "CLAIM", UiFactory.Bottom, new Vector2(-170, 0), new Vector2(300, 86), Green, 34);
@@ -139,6 +139,7 @@ public static class EconomyPanels
         UiFactory.Label(panel, "Progress Caption", "Videos watched", UiFactory.Top, new Vector2(-rowWidth / 2 + 150, 272), new Vector2(300, 32), 24, TextAlign.Left).Color = new Color(0.75f, 0.77f, 0.85f);
         box.progressBarFill = UiFactory.FillBar(panel, "Progress", UiFactory.Top, new Vector2(0, 312), new Vector2(rowWidth, 28), MenuStyle.Gold);
 
+        MenuStyle.Body(panel, "Hint", "Each video you watch pays the next reward.", UiFactory.Top, new Vector2(0, 372), new Vector2(rowWidth, 34), 24);
         var watch = UiFactory.Button(panel, "Watch Video", "WATCH VIDEO", UiFactory.Bottom, new Vector2(0, -50), new Vector2(380, 96), Orange, 34);
         watch.OnClick.AddListener(box.WatchAdButtonClick);
         box.watchAdButton = watch;

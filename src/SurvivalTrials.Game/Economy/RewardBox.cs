@@ -67,6 +67,7 @@ public sealed class RewardBox : Component
     public UiText? waitTimeText;
 
     private DateTime? _completedAt;
+    private int _shownMinutes = -1;
 
     protected override void OnCreate()
     {
@@ -93,7 +94,18 @@ public sealed class RewardBox : Component
         }
         var left = _completedAt.Value.AddMinutes(waitTimeToActivateRewards) - Host.LocalClock.Now;
         var minutes = Math.Max(0, (int)Math.Ceiling(left.TotalMinutes));
-        waitTimeText.Text = minutes == 1 ? "New rewards in 1 minute" : $"New rewards in {minutes} minutes";
+        if (minutes == _shownMinutes)
+        {
+            return;
+        }
+        _shownMinutes = minutes;
+        // The box looks again only when the menu scene starts, so past the wait it points there.
+        waitTimeText.Text = minutes switch
+        {
+            0 => "New rewards after your next challenge",
+            1 => "New rewards in 1 minute",
+            _ => string.Format(CultureInfo.InvariantCulture, "New rewards in {0} minutes", minutes),
+        };
     }
 
     public void OpenUI()

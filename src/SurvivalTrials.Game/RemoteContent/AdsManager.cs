@@ -180,6 +180,8 @@ public sealed class AdsManager : Component
         if (AdsImage is not null)
         {
             AdsImage.Picture = AdsDATA.ImageADS?.Picture;
+            // The placeholder colour would tint the picture.
+            AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Color.White;
         }
         if (Description is not null)
         {

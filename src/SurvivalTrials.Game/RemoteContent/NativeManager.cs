@@ -76,6 +76,8 @@ public sealed class NativeManager : Component
         if (AdsImage is not null)
         {
             AdsImage.Picture = record.NativeImageADS?.Picture;
+            // The placeholder colour would tint the picture.
+            AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Engine.Rendering.Color.White;
         }
         if (Description is not null)
         {

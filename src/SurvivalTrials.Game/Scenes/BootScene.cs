@@ -50,6 +50,11 @@ public static class BootScene
             OpenConfigured(host, config.privacyPolicyUrl);
         });
 
+        if (host.Options.Autoplay)
+        {
+            canvas.Object.AddComponent<ConsentAutoAnswer>().loading = loading;
+        }
+
         BuildAdsManager(host, config, loading);
     }
 

@@ -24,7 +24,7 @@ public static class GameBuildList
         Add(list, SceneNames.StagedRedLight, 10, PlaceholderScene.Builder(SceneNames.StagedRedLight));
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, PlaceholderScene.Builder(SceneNames.TugOfWar));
         Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));
-        Add(list, SceneNames.Bench, 13, PlaceholderScene.Builder(SceneNames.Bench));
+        Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
         return list;
     }
 

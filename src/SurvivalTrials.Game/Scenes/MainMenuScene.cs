@@ -25,10 +25,10 @@ public static class MainMenuScene
         canvas.Object.AddComponent<MenuMusic>();
 
         var gameMode = canvas.Object.AddComponent<GameMode>();
-        var cardSize = new Vector2(340, 290);
-        gameMode.RedlightGrinLigh = MenuStyle.Card(root, "RedlightGrinLigh", "RED LIGHT", "Move on green. Freeze on red.", new Vector2(-380, -20), cardSize, MenuStyle.RedLight);
-        gameMode.GlassSteping = MenuStyle.Card(root, "GlassSteping", "GLASS BRIDGE", "One panel of each pair holds.", new Vector2(0, -20), cardSize, MenuStyle.Glass);
-        gameMode.CookesGame = MenuStyle.Card(root, "CookesGame", "COOKIE", "Carve the shape. Do not crack it.", new Vector2(380, -20), cardSize, MenuStyle.Cookie);
+        var cardSize = new Vector2(340, 270);
+        gameMode.RedlightGrinLigh = MenuStyle.Card(root, "RedlightGrinLigh", "RED LIGHT", "Move on green. Freeze on red.", new Vector2(-370, -30), cardSize, MenuStyle.RedLight);
+        gameMode.GlassSteping = MenuStyle.Card(root, "GlassSteping", "GLASS BRIDGE", "One panel of each pair holds.", new Vector2(0, -30), cardSize, MenuStyle.Glass);
+        gameMode.CookesGame = MenuStyle.Card(root, "CookesGame", "COOKIE", "Carve the shape. Do not crack it.", new Vector2(370, -30), cardSize, MenuStyle.Cookie);
 
         BuildExtraChallenges(host, root);
         var settings = BuildSettingsPanel(host, root);
@@ -42,27 +42,28 @@ public static class MainMenuScene
 
     private static void BuildExtraChallenges(GameHost host, Transform root)
     {
-        MenuStyle.Body(root, "MoreLabel", "MORE CHALLENGES", UiFactory.Center, new Vector2(0, 168), new Vector2(400, 30), MenuStyle.SmallSize);
+        MenuStyle.Body(root, "MoreLabel", "MORE CHALLENGES", UiFactory.Center, new Vector2(0, 130), new Vector2(400, 30), MenuStyle.SmallSize);
         var two = root.Owner.AddComponent<GameTwo>();
-        var size = new Vector2(250, 52);
-        var tug = MenuStyle.Button(root, "TugOfWar", "TUG OF WAR", UiFactory.Center, new Vector2(-270, 214), size, MenuStyle.Muted, 22);
+        var size = new Vector2(250, 48);
+        var tug = MenuStyle.Button(root, "TugOfWar", "TUG OF WAR", UiFactory.Center, new Vector2(-270, 170), size, MenuStyle.Muted, 22);
         tug.OnClick.AddListener(() => Click(two.loadGameTOW));
-        var guards = MenuStyle.Button(root, "RedLightGuards", "RED LIGHT: GUARDS", UiFactory.Center, new Vector2(0, 214), size, MenuStyle.Muted, 22);
+        var guards = MenuStyle.Button(root, "RedLightGuards", "RED LIGHT: GUARDS", UiFactory.Center, new Vector2(0, 170), size, MenuStyle.Muted, 22);
         guards.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.StagedRedLight)));
-        var search = MenuStyle.Button(root, "DollSearch", "DOLL SEARCH", UiFactory.Center, new Vector2(270, 214), size, MenuStyle.Muted, 22);
+        var search = MenuStyle.Button(root, "DollSearch", "DOLL SEARCH", UiFactory.Center, new Vector2(270, 170), size, MenuStyle.Muted, 22);
         search.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.DollSearch)));
     }
 
     private static (UiButton Daily, UiButton Box) BuildBottomBar(GameHost host, Transform root, SceneObject settings)
     {
-        var size = new Vector2(250, 64);
-        var y = -26f;
-        var characters = MenuStyle.Button(root, "Characters", "CHARACTERS", UiFactory.Bottom, new Vector2(-405, y), size, MenuStyle.Accent);
+        // Left-aligned, so that the native promotion has the bottom-right corner to itself.
+        var size = new Vector2(200, 60);
+        var y = -20f;
+        var characters = MenuStyle.Button(root, "Characters", "CHARACTERS", UiFactory.BottomLeft, new Vector2(24, y), size, MenuStyle.Accent, 24);
         characters.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.Select)));
-        var dailyButton = MenuStyle.Button(root, "DailyReward", "DAILY REWARD", UiFactory.Bottom, new Vector2(-135, y), size, MenuStyle.Gold);
+        var dailyButton = MenuStyle.Button(root, "DailyReward", "DAILY REWARD", UiFactory.BottomLeft, new Vector2(240, y), size, MenuStyle.Gold, 24);
         UiFactory.LabelOf(dailyButton)!.Color = MenuStyle.Background;
-        var boxButton = MenuStyle.Button(root, "RewardBox", "REWARD BOX", UiFactory.Bottom, new Vector2(135, y), size, MenuStyle.Teal);
-        var settingsButton = MenuStyle.Button(root, "Settings", "SETTINGS", UiFactory.Bottom, new Vector2(405, y), size, MenuStyle.Muted);
+        var boxButton = MenuStyle.Button(root, "RewardBox", "REWARD BOX", UiFactory.BottomLeft, new Vector2(456, y), size, MenuStyle.Teal, 24);
+        var settingsButton = MenuStyle.Button(root, "Settings", "SETTINGS", UiFactory.BottomLeft, new Vector2(672, y), size, MenuStyle.Muted, 24);
         settingsButton.OnClick.AddListener(() => Click(() => Show(settings)));
         return (dailyButton, boxButton);
     }
@@ -173,23 +174,23 @@ public static class MainMenuScene
     {
         var canvas = UiFactory.Canvas(host, "PromotionCanvas", sortOrder: 5);
         var native = canvas.Object.AddComponent<NativeManager>();
-        var panel = UiFactory.Panel(canvas.Transform, "NativeAdsPanal", UiFactory.BottomRight, new Vector2(-20, -110), new Vector2(420, 170), MenuStyle.Panel, 20);
+        var panel = UiFactory.Panel(canvas.Transform, "NativeAdsPanal", UiFactory.BottomRight, new Vector2(-20, -20), new Vector2(380, 120), MenuStyle.Panel, 18);
         panel.BorderWidth = 2;
         panel.BorderColor = MenuStyle.Gold.WithAlpha(0.6f);
         native.NativeAdsPanal = panel.Object;
         native.anim = panel.Object.AddComponent<PanelAnimator>();
-        var image = UiFactory.Panel(panel.Transform, "Image", UiFactory.Left, new Vector2(16, 0), new Vector2(138, 138), MenuStyle.Muted, 14);
+        var image = UiFactory.Panel(panel.Transform, "Image", UiFactory.Left, new Vector2(12, 0), new Vector2(96, 96), MenuStyle.Muted, 12);
         image.PreserveAspect = true;
         native.AdsImage = image;
-        var tag = UiFactory.Label(panel.Transform, "Tag", "AD", UiFactory.TopLeft, new Vector2(170, 12), new Vector2(60, 24), 18, TextAlign.Left);
+        native.Title = UiFactory.Label(panel.Transform, "Title", "", UiFactory.TopLeft, new Vector2(122, 10), new Vector2(190, 30), 24, TextAlign.Left);
+        native.Title.Bold = true;
+        var tag = UiFactory.Label(panel.Transform, "Tag", "AD", UiFactory.TopRight, new Vector2(-48, 12), new Vector2(36, 22), 16, TextAlign.Right);
         tag.Color = MenuStyle.Gold;
         tag.Bold = true;
-        native.Title = UiFactory.Label(panel.Transform, "Title", "", UiFactory.TopLeft, new Vector2(170, 34), new Vector2(200, 34), 26, TextAlign.Left);
-        native.Title.Bold = true;
-        native.Description = MenuStyle.Body(panel.Transform, "Description", "", UiFactory.TopLeft, new Vector2(170, 68), new Vector2(236, 50), 17, TextAlign.TopLeft);
-        native.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "INSTALL", UiFactory.BottomLeft, new Vector2(170, -10), new Vector2(140, 40), MenuStyle.Teal, 20);
-        var close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-8, 8), new Vector2(36, 36), MenuStyle.Muted, 18);
-        close.OnClick.AddListener(native.HideOnerNative);
+        native.Description = MenuStyle.Body(panel.Transform, "Description", "", UiFactory.TopLeft, new Vector2(122, 42), new Vector2(244, 36), 15, TextAlign.TopLeft);
+        native.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "INSTALL", UiFactory.BottomRight, new Vector2(-12, -8), new Vector2(116, 32), MenuStyle.Teal, 18);
+        var close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-8, 8), new Vector2(30, 30), MenuStyle.Muted, 16);
+        close.OnClick.AddListener(() => Click(native.HideOnerNative));
         panel.Object.SetActive(false);
         var starter = canvas.Object.AddComponent<NativePromotionStarter>();
         starter.native = native;

@@ -9,7 +9,6 @@ namespace SurvivalTrials.Game.Scenes;
 public static class MenuStyle
 {
     public static readonly Color Background = new(0.06f, 0.07f, 0.11f);
-    public static readonly Color BackgroundGlow = new(0.93f, 0.16f, 0.42f, 0.10f);
     public static readonly Color Panel = new(0.11f, 0.12f, 0.18f, 0.97f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.10f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
@@ -28,12 +27,12 @@ public static class MenuStyle
     public const float ButtonSize = 26;
     public const float SmallSize = 20;
 
-    /// <summary>A full-screen backdrop in the menu colour with a soft band of accent light across the middle.</summary>
+    /// <summary>A full-screen backdrop in the menu colour, with a thin accent line along the top edge.</summary>
     public static void Backdrop(Transform canvas)
     {
         UiFactory.Backdrop(canvas, "Background", Background).RaycastTarget = false;
-        var glow = UiFactory.Panel(canvas, "Glow", UiFactory.Center, new Vector2(0, 40), new Vector2(1400, 360), BackgroundGlow, 180);
-        glow.RaycastTarget = false;
+        var line = UiFactory.Panel(canvas, "AccentLine", UiFactory.Top, Vector2.Zero, new Vector2(1280, 6), Accent, 0);
+        line.RaycastTarget = false;
     }
 
     /// <summary>The game's name in big letters at the top of a screen.</summary>

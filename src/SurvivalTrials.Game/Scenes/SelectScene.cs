@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Economy;
 
 namespace SurvivalTrials.Game.Scenes;
@@ -13,10 +14,7 @@ namespace SurvivalTrials.Game.Scenes;
 /// </summary>
 public static class SelectScene
 {
-    /// <summary>How one contestant of the roster looks.</summary>
-    public readonly record struct Look(Color Shirt, Color Pants, Color Skin, Color Hair, float Height, bool Cap);
-
-    /// <summary>The roster the game ships with, in display order; the first is free. Position i wears look i.</summary>
+    /// <summary>The roster the game ships with, in display order; the first is free. Position i wears the shop look i.</summary>
     public static readonly IReadOnlyList<Character> Roster = new[]
     {
         new Character("Rookie", true, 0),
@@ -27,18 +25,6 @@ public static class SelectScene
         new Character("Sunny", false, 600),
         new Character("Shadow", false, 800),
         new Character("Ember", false, 1000),
-    };
-
-    private static readonly Look[] Looks =
-    {
-        new(Color.FromHex("#1F8A70"), Color.FromHex("#1F8A70"), Color.FromHex("#E8B98F"), Color.FromHex("#1B1410"), 1.0f, false),
-        new(Color.FromHex("#2A9D8F"), Color.FromHex("#2A9D8F"), Color.FromHex("#F3D3BD"), Color.FromHex("#D9B46A"), 0.96f, false),
-        new(Color.FromHex("#2F6FB0"), Color.FromHex("#2F6FB0"), Color.FromHex("#8A5A3B"), Color.FromHex("#1B1410"), 1.05f, true),
-        new(Color.FromHex("#C0392B"), Color.FromHex("#C0392B"), Color.FromHex("#D29E73"), Color.FromHex("#3B2618"), 1.02f, false),
-        new(Color.FromHex("#8E44AD"), Color.FromHex("#8E44AD"), Color.FromHex("#B07A52"), Color.FromHex("#2B2B2B"), 0.98f, false),
-        new(Color.FromHex("#D4A017"), Color.FromHex("#222222"), Color.FromHex("#5E3B26"), Color.FromHex("#1B1410"), 1.07f, true),
-        new(Color.FromHex("#333333"), Color.FromHex("#E0457B"), Color.FromHex("#F3D3BD"), Color.FromHex("#6B4423"), 1.03f, true),
-        new(Color.FromHex("#F08A24"), Color.FromHex("#F08A24"), Color.FromHex("#E8B98F"), Color.FromHex("#A67B4B"), 0.95f, false),
     };
 
     private static readonly Color StageColor = new(0.2f, 0.22f, 0.3f);
@@ -58,9 +44,11 @@ public static class SelectScene
         models.Transform.Position = new Vector3(0, 0.35f, 0);
         for (var i = 0; i < Roster.Count; i++)
         {
-            var model = BuildFigure(host, models.Transform, Roster[i].Name ?? $"Character {i}", Looks[i]);
-            model.SetActive(false);
-            manager.charactersList.Add(model);
+            var model = HumanoidBuilder.Build(host, Roster[i].Name ?? $"Character {i}", HumanoidLook.Character(i), CharacterGraphs.StagedContestant, models.Transform);
+            // Humanoids face +Z; the camera looks at them from the front.
+            model.Object.AddComponent<Turntable>().Facing = 180;
+            model.Object.SetActive(false);
+            manager.charactersList.Add(model.Object);
         }
 
         managerObj.AddComponent<MenuMusicPause>();
@@ -80,8 +68,9 @@ public static class SelectScene
         var camera = cam.AddComponent<Camera>();
         camera.Background = new Color(0.1f, 0.11f, 0.17f);
         camera.FieldOfView = 50;
-        cam.Transform.Position = new Vector3(0, 1.55f, -4.6f);
-        cam.Transform.LookAt(new Vector3(0, 1.05f, 0));
+        // Framed so the model stands between the top bar and the name panel.
+        cam.Transform.Position = new Vector3(0, 1.3f, -5.1f);
+        cam.Transform.LookAt(new Vector3(0, 0.57f, 0));
 
         var sun = host.CreateObject("Sun");
         var light = sun.AddComponent<DirectionalLight>();
@@ -106,55 +95,7 @@ public static class SelectScene
         rimMesh.Shape = PrimitiveShape.Cylinder;
         rimMesh.Material = new Material(new Color(0.93f, 0.16f, 0.42f)) { Emission = new Color(0.35f, 0.05f, 0.15f) };
         rim.Transform.LocalScale = new Vector3(2.0f, 0.03f, 2.0f);
-        rim.Transform.Position = new Vector3(0, 0.33f, 0);
-    }
-
-    // Stands in for the game's humanoid until it is available here: the same proportions, built of primitives.
-    private static SceneObject BuildFigure(GameHost host, Transform parent, string name, Look look)
-    {
-        var root = host.CreateObject(name, parent);
-        root.AddComponent<Turntable>();
-        var body = host.CreateObject("Body", root.Transform);
-        body.Transform.LocalScale = new Vector3(1, look.Height, 1);
-
-        Part(host, body.Transform, "Torso", PrimitiveShape.Capsule, look.Shirt, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 0.3f, 0.3f));
-        Part(host, body.Transform, "Hips", PrimitiveShape.Box, look.Pants, new Vector3(0, 0.88f, 0), new Vector3(0.44f, 0.18f, 0.26f));
-        Part(host, body.Transform, "Head", PrimitiveShape.Sphere, look.Skin, new Vector3(0, 1.68f, 0), new Vector3(0.34f, 0.36f, 0.34f));
-        Part(host, body.Transform, "Neck", PrimitiveShape.Cylinder, look.Skin, new Vector3(0, 1.5f, 0), new Vector3(0.12f, 0.05f, 0.12f));
-        if (look.Cap)
-        {
-            Part(host, body.Transform, "Cap", PrimitiveShape.Sphere, look.Pants, new Vector3(0, 1.78f, 0), new Vector3(0.36f, 0.22f, 0.36f));
-            Part(host, body.Transform, "Peak", PrimitiveShape.Box, look.Pants, new Vector3(0, 1.77f, -0.2f), new Vector3(0.26f, 0.03f, 0.16f));
-        }
-        else
-        {
-            Part(host, body.Transform, "Hair", PrimitiveShape.Sphere, look.Hair, new Vector3(0, 1.76f, 0.03f), new Vector3(0.36f, 0.26f, 0.36f));
-        }
-        var eye = new Color(0.08f, 0.08f, 0.1f);
-        Part(host, body.Transform, "Eye L", PrimitiveShape.Sphere, eye, new Vector3(-0.07f, 1.7f, -0.16f), new Vector3(0.05f, 0.06f, 0.03f));
-        Part(host, body.Transform, "Eye R", PrimitiveShape.Sphere, eye, new Vector3(0.07f, 1.7f, -0.16f), new Vector3(0.05f, 0.06f, 0.03f));
-
-        foreach (var side in new[] { -1f, 1f })
-        {
-            var label = side < 0 ? "L" : "R";
-            var arm = Part(host, body.Transform, "Arm " + label, PrimitiveShape.Capsule, look.Shirt, new Vector3(0.33f * side, 1.15f, 0), new Vector3(0.13f, 0.25f, 0.13f));
-            arm.Transform.LocalEulerAngles = new Vector3(0, 0, 8 * side);
-            Part(host, body.Transform, "Hand " + label, PrimitiveShape.Sphere, look.Skin, new Vector3(0.38f * side, 0.84f, 0), new Vector3(0.12f, 0.12f, 0.12f));
-            Part(host, body.Transform, "Leg " + label, PrimitiveShape.Capsule, look.Pants, new Vector3(0.12f * side, 0.46f, 0), new Vector3(0.17f, 0.3f, 0.17f));
-            Part(host, body.Transform, "Shoe " + label, PrimitiveShape.Box, new Color(0.95f, 0.95f, 0.95f), new Vector3(0.12f * side, 0.05f, -0.04f), new Vector3(0.16f, 0.1f, 0.26f));
-        }
-        return root;
-    }
-
-    private static SceneObject Part(GameHost host, Transform parent, string name, PrimitiveShape shape, Color color, Vector3 position, Vector3 scale)
-    {
-        var part = host.CreateObject(name, parent);
-        var mesh = part.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Material = new Material(color);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalScale = scale;
-        return part;
+        rim.Transform.Position = new Vector3(0, 0.3f, 0);
     }
 
     private static void BuildInterface(GameHost host, CharacterManager manager)

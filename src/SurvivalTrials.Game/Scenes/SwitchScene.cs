@@ -12,8 +12,9 @@ public static class SwitchScene
     {
         var canvas = UiFactory.Canvas(host, "Canvas");
         MenuStyle.Backdrop(canvas.Transform);
-        var manager = canvas.Object.AddComponent<SwitchManager>();
+        // The service starts first, so that the switch can show an advertisement even when the game starts here.
         canvas.Object.AddComponent<ads>();
+        var manager = canvas.Object.AddComponent<SwitchManager>();
         var label = UiFactory.Label(canvas.Transform, "GetReady", "GET READY", UiFactory.Center, new Vector2(0, -30), new Vector2(800, 90), MenuStyle.TitleSize);
         label.Bold = true;
         var dots = label.Object.AddComponent<LoadingTextEffect>();

@@ -12,9 +12,12 @@ public sealed class Turntable : Component
     /// <summary>Seconds for one swing there and back.</summary>
     public float Period { get; set; } = 6f;
 
+    /// <summary>The heading the swing is centred on, in degrees.</summary>
+    public float Facing { get; set; }
+
     protected override void OnFrame()
     {
         var phase = (float)(Host.Clock.Time * 2 * Math.PI / Period);
-        Transform.LocalEulerAngles = new Vector3(0, Amplitude * MathF.Sin(phase), 0);
+        Transform.LocalEulerAngles = new Vector3(0, Facing + Amplitude * MathF.Sin(phase), 0);
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Economy;
 
 namespace SurvivalTrials.Game.Sniper;
 
@@ -32,10 +33,17 @@ public static class SniperResults
         return day;
     }
 
-    // The coin balance goes through the hub's coin holder once it is in the game; until then the store.
-    public static int ReadCoins(GameHost host) => host.Settings.GetInt(SettingsKeys.Coins, 0);
+    public static int ReadCoins(GameHost host)
+    {
+        GameData.Bind(host.Settings);
+        return GameData.Coins;
+    }
 
-    public static void SetCoins(GameHost host, int coins) => host.Settings.SetInt(SettingsKeys.Coins, coins);
+    public static void SetCoins(GameHost host, int coins)
+    {
+        GameData.Bind(host.Settings);
+        GameData.Coins = coins;
+    }
 
     public static void Spin(SceneObject? win1, SceneObject? win2, float dt)
     {

@@ -201,7 +201,9 @@ public class ParticleEmitterTests
             emitter.Play();
             Frames(host, 32);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A particle or frame that allocates would cost kilobytes over these 320 frames; the runtime
+        // itself may allocate a few bytes now and then (recompiling hot code), so the bound is not zero.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
         Assert.True(emitter.AliveCount > 0);
     }
 }

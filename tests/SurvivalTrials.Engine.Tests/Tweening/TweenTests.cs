@@ -335,6 +335,8 @@ public class TweenTests
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(55 * objects.Length, completed);
-        Assert.Equal(0, allocated);
+        // A leak costs tens of bytes per tween (thousands here); the runtime itself may allocate a few
+        // bytes now and then (recompiling hot code), so the bound is not zero.
+        Assert.InRange(allocated, 0, 1024);
     }
 }

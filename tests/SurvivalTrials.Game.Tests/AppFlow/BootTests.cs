@@ -82,6 +82,21 @@ public class BootTests
     }
 
     [Fact]
+    public void Autoplay_declines_after_a_second_so_an_unattended_run_reaches_the_menu()
+    {
+        using var game = new TestGame(autoplay: true).Boot();
+        game.RunUntil(() => game.Find("PopupCanvas/GDPR_Popup").ActiveInHierarchy, 3, "the popup never opened");
+        game.Run(0.9f);
+        Assert.True(game.Find("PopupCanvas/GDPR_Popup").ActiveInHierarchy);
+        Assert.Equal(-1, game.Host.Settings.GetInt(SettingsKeys.Npa, -1));
+
+        game.RunUntil(() => game.Scene == SceneNames.Main, 6, "the menu never loaded");
+
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Npa, -1));
+        Assert.False(game.Ads.Consent);
+    }
+
+    [Fact]
     public void A_later_run_does_not_ask_and_loads_with_the_progress_bar()
     {
         using var game = new TestGame();

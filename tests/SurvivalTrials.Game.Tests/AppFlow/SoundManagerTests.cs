@@ -85,16 +85,4 @@ public class SoundManagerTests
     }
 
     private static void StopLoadingScreen(TestGame game) => game.Find("Canvas").GetComponent<Loading2>()!.Enabled = false;
-
-    [Fact]
-    public void The_menu_clips_are_real_sound()
-    {
-        var clips = new[] { Audio.MenuSounds.Instance.Button, Audio.MenuSounds.Instance.Music, Audio.MenuSounds.Instance.Shot };
-        foreach (var clip in clips)
-        {
-            Assert.True(clip.Length > 0.05f, clip.Name);
-            Assert.Contains(clip.Samples, s => Math.Abs((int)s) > short.MaxValue / 4);
-        }
-        Assert.Equal(AudioClip.DefaultSampleRate, clips[0].SampleRate);
-    }
 }

@@ -192,7 +192,7 @@ public class CharacterSelectionTests
     [Fact]
     public void The_select_scene_shows_six_or_more_distinct_characters_with_the_first_free()
     {
-        var game = new HubGame(SceneNames.Select);
+        var game = new HubGame(SceneNames.Select, prepare: s => s.SetInt(SettingsKeys.Lv, 7));
         var shop = game.Find<CharacterManager>();
         var list = shop.CharacterLest.Characters;
 
@@ -202,7 +202,7 @@ public class CharacterSelectionTests
         Assert.All(list.Skip(1), c => Assert.False(c.IsFree));
         Assert.Equal(list.Count, list.Select(c => c.Name).Distinct().Count());
         Assert.Equal(list.Count, list.Select(c => c.price).Distinct().Count());
-        Assert.Equal("LV :0", shop.level!.Text);
+        Assert.Equal("LV :7", shop.level!.Text);
         Assert.Equal((Engine.Ads.BannerPosition.Bottom, Engine.Ads.BannerKind.Smart), game.Ads.LastBanner);
         Assert.True(shop.play!.Object.ActiveInHierarchy);
         Assert.False(shop.paye!.Object.ActiveInHierarchy);
@@ -305,15 +305,56 @@ public class CharacterSelectionTests
     }
 
     [Fact]
-    public void Play_writes_the_shown_position_and_opens_the_chosen_challenge()
+    public void Home_goes_back_to_the_main_menu()
     {
-        var game = new HubGame(SceneNames.Select, prepare: s => s.SetString(SettingsKeys.LoadScene, SceneNames.TarvoGlass));
+        var game = new HubGame(SceneNames.Select);
+        game.Host.Audio.History.Clear();
+
+        game.Host.FindObject("Home")!.GetComponent<Engine.Ui.UiButton>()!.Click();
+        game.Tick();
+
+        Assert.Equal(SceneNames.Main, game.Host.Scenes.ActiveName);
+        Assert.Equal("button", game.Host.Audio.History.FirstOrDefault());
+    }
+
+    [Theory]
+    [InlineData(SceneNames.TarvoGlass, SceneNames.TarvoGlass)]
+    [InlineData("", SceneNames.Main)]
+    public void Play_writes_the_shown_position_and_opens_the_chosen_challenge(string chosen, string opened)
+    {
+        var game = new HubGame(SceneNames.Select, prepare: s => s.SetString(SettingsKeys.LoadScene, chosen));
         var shop = game.Find<CharacterManager>();
 
         shop.play!.Click();
         game.Tick();
 
         Assert.Equal(0, game.Settings.GetInt(SettingsKeys.Index, -1));
-        Assert.Equal(SceneNames.TarvoGlass, game.Host.Scenes.ActiveName);
+        Assert.Equal(opened, game.Host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_player_mode_goes_through_the_switch_to_the_selection_and_on_to_the_challenge_with_the_bought_character()
+    {
+        var game = new HubGame(SceneNames.Main, prepare: s =>
+        {
+            s.SetString(SettingsKeys.LoadScene, SceneNames.Cookes);
+            s.SetInt(SettingsKeys.UseSelect, 1);
+        });
+        game.Ads.RewardedAvailable = false;
+        game.Ads.InterstitialAvailable = false;
+
+        game.Load(SceneNames.Switch);
+        game.Run(SwitchManager.HoldSeconds + 1f);
+        Assert.Equal(SceneNames.Select, game.Host.Scenes.ActiveName);
+
+        var shop = game.Find<CharacterManager>();
+        shop.Next!.Click();
+        shop.paye!.Click();
+        shop.play!.Click();
+        game.Tick();
+
+        Assert.Equal(SceneNames.Cookes, game.Host.Scenes.ActiveName);
+        Assert.Equal(1, game.Settings.GetInt(SettingsKeys.Index, -1));
+        Assert.Equal(150 - shop.CharacterLest.Characters[1].price, GameData.Coins);
     }
 }

@@ -133,6 +133,8 @@ public class RewardBoxTests
         Assert.Equal(6, Ticked(box));
         Assert.True(game.LogLines.Contains("Time Passed Since Last Reward: 59"));
         Assert.True(game.LogLines.Contains("wait for 1 Minutes"));
+        game.Tick();
+        Assert.Equal("New rewards in 1 minute", box.waitTimeText!.Text);
 
         // The box looks again only when its screen starts, not while it stays open.
         game.Clock.Advance(TimeSpan.FromMinutes(1));

@@ -253,4 +253,26 @@ public class RedLightRulesTests
         Assert.False(win.ActiveSelf);
         Assert.Equal(1, f.Host.Settings.GetInt("Day", 1));
     }
+
+    [Fact]
+    public void A_loser_shot_while_it_still_runs_on_gets_no_laser_afterwards()
+    {
+        var f = MakeField(20, seed: 13);
+        foreach (var r in f.Runners)
+        {
+            r.Leaser = r.Object.AddComponent<LineRenderer>();
+            r.Leaser.Enabled = false;
+        }
+        f.Manager.TapToStart();
+        RunUntil(f.Host, () => f.Manager.LosersCount > 0, 5f);
+        var loser = f.Runners.First(r => r.Loser);
+        // Shot within the first frames of its run-on, while its stopping routines are still pending.
+        ShootAt(f, loser.Object);
+        Assert.True(loser.Dead);
+        f.Host.RunFor(1f);
+        Assert.False(loser.Leaser!.Enabled);
+        Assert.False(loser.stop);
+        var caught = f.Runners.Where(r => r.Loser && !r.Dead).ToList();
+        Assert.All(caught, r => Assert.True(r.Leaser!.Enabled));
+    }
 }

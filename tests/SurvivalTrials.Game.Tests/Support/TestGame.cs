@@ -14,7 +14,8 @@ public sealed class TestGame : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null)
+    /// <param name="simulatedAds">Use the engine's simulated advertising instead of <see cref="Ads"/>.</param>
+    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false)
     {
         var log = new Log();
         log.AddSink(LogLines);
@@ -25,11 +26,12 @@ public sealed class TestGame : IDisposable
             Log = log,
             Input = Input,
             Seed = 7,
-            Ads = Ads,
+            Ads = simulatedAds ? null : Ads,
             UrlOpener = Urls,
             Reachability = Reachability,
             ContentBaseUrl = contentBaseUrl,
             Headless = true,
+            Autoplay = autoplay,
         });
         Host.Audio.RecordHistory = true;
         // With no server address the boot check is skipped and the authored record is used.
@@ -108,9 +110,11 @@ public sealed class TestGame : IDisposable
     }
 
     /// <summary>Clicks a widget with the pointer, as a player would: it must be visible and on top.</summary>
-    public void Click(string path)
+    public void Click(string path) => Click(Find(path));
+
+    public void Click(SceneObject target)
     {
-        var target = Find(path);
+        var path = PathOf(target);
         Assert.True(target.ActiveInHierarchy, $"\"{path}\" is not shown");
         Host.UiEvents.LayoutAll(Input.ScreenWidth, Input.ScreenHeight);
         var rect = target.GetComponent<UiRect>() ?? throw new InvalidOperationException($"\"{path}\" is not a widget.");

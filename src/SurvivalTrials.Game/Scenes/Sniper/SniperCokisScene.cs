@@ -2,6 +2,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
 
@@ -43,10 +44,9 @@ public static class SniperCokisScene
         var pickerObj = host.CreateObject("PickLosers");
         var picker = pickerObj.AddComponent<PickLosers>();
         manager.pickLosers = picker;
-        var graph = SniperFigures.CrowdGraph();
         for (var i = 0; i < CrowdSize; i++)
         {
-            Contestant(host, pickerObj.Transform, i, graph);
+            Contestant(host, pickerObj.Transform, i);
         }
 
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 14, 20), new Vector3(28, 180, 0));
@@ -65,29 +65,28 @@ public static class SniperCokisScene
         }
     }
 
-    private static void Contestant(GameHost host, Transform parent, int index, Engine.Animation.AnimGraph graph)
+    private static void Contestant(GameHost host, Transform parent, int index)
     {
-        var suit = SniperFigures.Tracksuits[index % SniperFigures.Tracksuits.Length];
-        var (obj, animator, outline, marker) = SniperFigures.Person(host, parent, $"Contestant {index + 1}", index + 1, suit);
-        // A loose crowd in five rows, each a little off its place.
+        var figure = SniperFigures.Person(host, parent, $"Contestant {index + 1}", index + 1, CharacterGraphs.PickedContestant);
+        var obj = figure.Object;
+        // A loose crowd in four rows, each a little off its place.
         var row = index / 5;
         var col = index % 5;
         var jitter = new Vector3(((index * 37) % 7 - 3) * 0.35f, 0, ((index * 53) % 5 - 2) * 0.4f);
         obj.Transform.Position = new Vector3(-10 + col * 5f + (row % 2) * 2f, 0, -4 - row * 5f) + jitter;
-        animator.Graph = graph;
-        outline.Color = LoserOutline;
+        figure.Outline.Color = LoserOutline;
         var winnerOutline = obj.AddComponent<OutlineHighlight>();
         winnerOutline.Color = WinnerOutline;
         winnerOutline.Enabled = false;
         var character = obj.AddComponent<Character_Gameplay_3>();
-        character.animator = animator;
-        character.outLine = outline;
+        character.animator = figure.Animator;
+        character.outLine = figure.Outline;
         character.outLine_2 = winnerOutline;
-        character.hitEffect = SniperFigures.HitEffect(host, obj.Transform);
-        marker.State = () => character switch
+        character.hitEffect = figure.HitEffect;
+        figure.Marker.State = () => character switch
         {
             { Dead: true } => null,
-            { Loser: true } => ("LOSER", new Color(1f, 0.25f, 0.25f)),
+            { Loser: true } => ("LOSER", SniperFigures.LoserWordColour),
             { Winner: true } => ("SAFE", new Color(0.4f, 1f, 0.5f)),
             _ => null,
         };

@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 
@@ -52,10 +53,9 @@ public static class SniperGlassScene
 
         var queue = host.CreateObject("Racers");
         queue.AddComponent<CharactersParent>();
-        var graph = SniperFigures.RacerGraph();
         for (var i = 0; i < RacerCount; i++)
         {
-            Racer(host, queue.Transform, i, graph).SetActive(i == 0);
+            Racer(host, queue.Transform, i).SetActive(i == 0);
         }
 
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(30, 17, 34), new Vector3(14, -90, 0));
@@ -121,33 +121,34 @@ public static class SniperGlassScene
         return parent.Transform;
     }
 
-    private static SceneObject Racer(GameHost host, Transform queue, int index, Engine.Animation.AnimGraph graph)
+    private static SceneObject Racer(GameHost host, Transform queue, int index)
     {
-        var (obj, animator, outline, marker) = SniperFigures.Person(host, queue, $"Racer {index + 1}", index + 1, SniperFigures.Tracksuits[0]);
+        var figure = SniperFigures.Person(host, queue, $"Racer {index + 1}", index + 1, CharacterGraphs.SniperRacer);
+        var obj = figure.Object;
         obj.Transform.Position = new Vector3(0, BridgeY, 2 - index * 1.4f);
-        animator.Graph = graph;
         obj.AddComponent<AnimationEvents>();
         var racer = obj.AddComponent<RacerController>();
-        racer.animator = animator;
-        racer.outline = outline;
-        racer.hitEffect = SniperFigures.HitEffect(host, obj.Transform);
-        racer.RacerBodeys.Add(obj.Transform.Find("Body")!.Owner);
-        racer.RacerBodeys.Add(SniperFigures.BodyParts(host, obj.Transform, new Color(0.85f, 0.3f, 0.45f)));
-        racer.RacerBodeys.Add(SniperFigures.BodyParts(host, obj.Transform, new Color(0.2f, 0.45f, 0.8f)));
+        racer.animator = figure.Animator;
+        racer.outline = figure.Outline;
+        racer.hitEffect = figure.HitEffect;
+        racer.RacerBodeys = SniperFigures.HeadLooks(host, figure.Humanoid);
 
         var body = obj.AddComponent<Rigidbody>();
         body.Constraints = FreezeAxes.Rotation;
+        body.Mass = HumanoidBuilder.BodyMass;
         racer.rb = body;
         // The fall after a hit uses a rounder shape than the standing box.
         var fallShape = obj.AddComponent<CapsuleCollider>();
-        fallShape.Center = new Vector3(0, 0.9f, 0);
+        fallShape.Radius = HumanoidBuilder.BodyRadius;
+        fallShape.Height = HumanoidBuilder.BodyHeight;
+        fallShape.Center = new Vector3(0, HumanoidBuilder.BodyHeight / 2, 0);
         fallShape.Enabled = false;
         racer.BodeyCol = fallShape;
 
         var launcher = obj.AddComponent<Jumping>();
         launcher.ball = body;
         racer.launcher = launcher;
-        marker.State = () => racer is { Loser: true, Dead: false } ? ("LOSER", new Color(1f, 0.25f, 0.25f)) : null;
+        figure.Marker.State = () => racer is { Loser: true, Dead: false } ? ("LOSER", SniperFigures.LoserWordColour) : null;
         return obj;
     }
 }

@@ -80,13 +80,16 @@ public static class SniperSceneKit
         cam.Background = new Color(0.62f, 0.78f, 0.93f);
 
         var rifle = host.CreateObject("Sniper", obj.Transform);
-        rifle.Transform.LocalPosition = new Vector3(0.32f, -0.3f, 0.55f);
-        rifle.Transform.LocalEulerAngles = new Vector3(2, -4, 0);
-        var dark = new Color(0.16f, 0.17f, 0.19f);
-        var wood = new Color(0.42f, 0.27f, 0.14f);
-        Block(host, "Stock", rifle.Transform, new Vector3(0, -0.02f, -0.12f), new Vector3(0.08f, 0.12f, 0.42f), wood);
-        Block(host, "Barrel", rifle.Transform, new Vector3(0, 0.02f, 0.42f), new Vector3(0.035f, 0.035f, 0.8f), dark);
-        Block(host, "ScopeTube", rifle.Transform, new Vector3(0, 0.1f, 0.1f), new Vector3(0.06f, 0.06f, 0.34f), dark, PrimitiveShape.Box);
+        rifle.Transform.LocalPosition = new Vector3(0.36f, -0.34f, 0.8f);
+        rifle.Transform.LocalEulerAngles = new Vector3(1, -3, 0);
+        var dark = new Color(0.14f, 0.15f, 0.17f);
+        var wood = new Color(0.45f, 0.29f, 0.15f);
+        Block(host, "Stock", rifle.Transform, new Vector3(0, -0.03f, -0.2f), new Vector3(0.05f, 0.08f, 0.34f), wood);
+        Block(host, "Grip", rifle.Transform, new Vector3(0, -0.09f, -0.08f), new Vector3(0.04f, 0.09f, 0.05f), wood);
+        Block(host, "Barrel", rifle.Transform, new Vector3(0, 0.0f, 0.34f), new Vector3(0.024f, 0.38f, 0.024f), dark, PrimitiveShape.Cylinder)
+            .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        Block(host, "ScopeTube", rifle.Transform, new Vector3(0, 0.06f, -0.02f), new Vector3(0.034f, 0.09f, 0.034f), dark, PrimitiveShape.Cylinder)
+            .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         return (cam, rifle);
     }
 
@@ -147,10 +150,11 @@ public static class SniperSceneKit
         scope.SetActive(false);
 
         var hud = UiFactory.Canvas(host, "Hud", sortOrder: 10);
-        var dayPanel = UiFactory.Panel(hud.Transform, "DayPanel", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(200, 64), Ink);
-        dayPanel.RaycastTarget = false;
-        var day = UiFactory.FillLabel(dayPanel.Transform, "Day", "Day 1", 36);
+        // The day label is hidden and shown on its own (by the light and the scope), so it carries no panel.
+        var day = UiFactory.Label(hud.Transform, "Day", "Day 1", UiFactory.TopLeft, new Vector2(28, 20), new Vector2(220, 64), 44, TextAlign.Left);
         day.Bold = true;
+        day.Shadow = Color.Black;
+        day.RaycastTarget = false;
 
         var cashPanel = UiFactory.Panel(hud.Transform, "cashPanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), Ink);
         cashPanel.RaycastTarget = false;

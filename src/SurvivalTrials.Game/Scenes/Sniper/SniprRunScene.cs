@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -50,14 +51,12 @@ public static class SniprRunScene
 
         var parent = host.CreateObject("CharactersParent");
         manager.CharactersParent = parent.Transform;
-        var graph = SniperFigures.RunnerGraph();
-        var poses = SniperFigures.FreezePoses(graph);
         for (var i = 0; i < RunnerCount; i++)
         {
-            Runner(host, parent.Transform, i, graph, poses);
+            Runner(host, parent.Transform, i);
         }
 
-        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 11, 16), new Vector3(20, 180, 0));
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() is { Loser: true, Dead: false });
@@ -74,24 +73,23 @@ public static class SniprRunScene
         }
     }
 
-    private static void Runner(GameHost host, Transform parent, int index, AnimGraph graph, List<AnimGraph> poses)
+    private static void Runner(GameHost host, Transform parent, int index)
     {
-        var suit = SniperFigures.Tracksuits[index % SniperFigures.Tracksuits.Length];
-        var (obj, animator, outline, marker) = SniperFigures.Person(host, parent, $"Runner {index + 1}", index + 1, suit);
+        var figure = SniperFigures.Person(host, parent, $"Runner {index + 1}", index + 1, CharacterGraphs.SniperRunner);
+        var obj = figure.Object;
         obj.Tag = GameManager.RacerTag;
         var row = index / Columns;
         var col = index % Columns;
         obj.Transform.Position = new Vector3(-14 + col * 4f + (row % 2) * 1.5f, 0, row * 3f);
         obj.Transform.EulerAngles = new Vector3(0, 180, 0);
-        animator.Graph = graph;
         // A body lets the finish trigger notice the runner; the runner moves itself.
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var runner = obj.AddComponent<CharactesrController>();
-        runner.animator = animator;
-        runner.outline = outline;
-        runner.overrideControllers = poses;
+        runner.animator = figure.Animator;
+        runner.outline = figure.Outline;
+        runner.overrideControllers = CharacterGraphs.SniperRunnerFreezePoses.Cast<AnimGraph>().ToList();
         runner.speed = 2.6f + (index * 7 % 10) * 0.12f;
-        runner.hitEffect = SniperFigures.HitEffect(host, obj.Transform);
+        runner.hitEffect = figure.HitEffect;
         var laserObj = host.CreateObject("Leaser", obj.Transform);
         var laser = laserObj.AddComponent<LineRenderer>();
         laser.Width = 0.07f;
@@ -99,43 +97,21 @@ public static class SniprRunScene
         laser.PositionCount = 2;
         laser.Enabled = false;
         runner.Leaser = laser;
-        marker.State = () => runner is { Loser: true, Dead: false } ? ("LOSER", new Color(1f, 0.25f, 0.25f)) : null;
+        figure.Marker.State = () => runner is { Loser: true, Dead: false } ? ("LOSER", SniperFigures.LoserWordColour) : null;
     }
 
     private static SceneObject Doll(GameHost host)
     {
-        var doll = host.CreateObject("Doll");
+        var doll = DollBuilder.Build(host);
         doll.Transform.Position = new Vector3(0, 0, DollZ);
-        var orange = new Color(0.95f, 0.55f, 0.12f);
-        var yellow = new Color(0.98f, 0.85f, 0.3f);
-        SniperSceneKit.Block(host, "Dress", doll.Transform, new Vector3(0, 3.2f, 0), new Vector3(4.2f, 6.4f, 4.2f), orange, PrimitiveShape.Cone);
-        SniperSceneKit.Block(host, "Shirt", doll.Transform, new Vector3(0, 7.2f, 0), new Vector3(2.6f, 2.4f, 1.8f), yellow);
-        var head = host.CreateObject("DollHead", doll.Transform);
-        head.Transform.LocalPosition = new Vector3(0, 9.6f, 0);
-        // The head starts turned away from the field.
-        head.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
-        SniperSceneKit.Block(host, "Face", head.Transform, Vector3.Zero, new Vector3(2.4f, 2.4f, 2.4f), SniperFigures.Skin, PrimitiveShape.Sphere);
-        var hair = new Color(0.1f, 0.07f, 0.05f);
-        SniperSceneKit.Block(host, "Hair", head.Transform, new Vector3(0, 0.35f, -0.35f), new Vector3(2.5f, 2.1f, 2.1f), hair, PrimitiveShape.Sphere);
-        // Eyes on the side that faces the field when she watches (her forward axis).
-        SniperSceneKit.Block(host, "EyeL", head.Transform, new Vector3(-0.45f, 0.15f, 1.1f), new Vector3(0.3f, 0.3f, 0.12f), Color.Black, PrimitiveShape.Sphere);
-        SniperSceneKit.Block(host, "EyeR", head.Transform, new Vector3(0.45f, 0.15f, 1.1f), new Vector3(0.3f, 0.3f, 0.12f), Color.Black, PrimitiveShape.Sphere);
-        var animator = head.AddComponent<AnimController>();
-        var graph = new AnimGraph("Doll");
-        graph.AddBool("Forward").AddBool("Backward");
-        graph.AddState("Away", "Away");
-        graph.AddState("Watch", "Watch");
-        graph.AddTransition("Away", "Watch").When("Forward");
-        graph.AddTransition("Watch", "Away").When("Backward");
-        animator.Graph = graph;
-        animator.Enabled = false;
-        head.AddComponent<DollHeadTurn>().WatchingYaw = 0;
-        return head;
+        // She stands with her back to the field and turns her head round to watch it.
+        doll.Transform.EulerAngles = new Vector3(0, 180, 0);
+        return doll.Head.Owner;
     }
 
     private static MeshRenderer FinishLine(GameHost host)
     {
-        var line = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(44, 0.06f, 1.2f), new Color(1, 0, 0, 1));
+        var line = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(50, 0.06f, 3f), new Color(1, 0, 0, 1));
         line.Material.Emission = new Color(0.25f, 0.25f, 0.25f);
         var trigger = host.CreateObject("Finish");
         trigger.Tag = CharactesrController.FinishTag;

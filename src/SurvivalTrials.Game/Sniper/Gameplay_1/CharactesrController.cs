@@ -91,6 +91,11 @@ public sealed class CharactesrController : Component
     public IEnumerator DelayToStop()
     {
         yield return Wait.Seconds(Host.Random.Range(StopMinSeconds, StopMaxSeconds));
+        // Later routines of the run-on may end after the shot: a dead runner gets no laser and no pose.
+        if (Dead)
+        {
+            yield break;
+        }
         if (Leaser is not null && gameManager?.DollHead is not null)
         {
             Leaser.PositionCount = 2;
