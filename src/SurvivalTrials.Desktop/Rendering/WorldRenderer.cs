@@ -34,6 +34,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Comparer<(float Distance, TextLabel3D Label)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     private readonly IComparer<(float Distance, MeshRenderer Mesh)> _farFirst = Comparer<(float Distance, MeshRenderer Mesh)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     private Raylib_cs.Material _material;
+    private Vector3 _eye;
+    private float _pixelsPerUnitAtOne;
 
     public WorldRenderer(TextureCache textures, TextPainter text, Engine.Diagnostics.Log log)
     {
@@ -68,6 +70,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
         var view = ToRaylibCamera(camera);
+        _eye = camera.Transform.Position;
+        _pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         SetLight(registry.Sun);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -187,11 +191,27 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             Rlgl.DisableBackfaceCulling();
         }
-        Raylib.DrawMesh(_meshes[shape], _material, Handedness.ToRaylib(world));
+        Raylib.DrawMesh(_meshes.Get(shape, UseCoarse(shape, world)), _material, Handedness.ToRaylib(world));
         if (twoSided)
         {
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>Whether a round shape is small enough on screen for its coarse mesh.</summary>
+    private bool UseCoarse(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        if (!PrimitiveMeshes.IsRound(shape))
+        {
+            return false;
+        }
+        // The longest axis of the shape's unit box, seen from where the camera is.
+        var across = MathF.Sqrt(MathF.Max(MathF.Max(
+            world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23),
+            world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+        var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, _eye));
+        return across * _pixelsPerUnitAtOne / distance < PrimitiveMeshes.CoarseBelowPixels;
     }
 
     /// <summary>
