@@ -88,10 +88,11 @@ public sealed class RaylibAudioOutput : IAudioOutput
                 Play(command);
                 break;
             case AudioCommandKind.Stop:
-                if (_voices.TryGetValue(command.SourceId, out var stopped))
+                // A stopped source lets its voice go; playing again makes a new alias (cheap: it shares the samples).
+                if (_voices.Remove(command.SourceId, out var stopped))
                 {
-                    stopped.Looping = false;
                     Raylib.StopSound(stopped.Sound);
+                    Raylib.UnloadSoundAlias(stopped.Sound);
                 }
                 break;
             case AudioCommandKind.SetVolume:

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game;
 
 namespace SurvivalTrials.Desktop.Hosting;
@@ -58,7 +59,8 @@ public sealed class GameSession : IDisposable
             AdFill = launch.Ads,
             ContentBaseUrl = launch.ContentUrl,
             Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
-            UrlOpener = launch.Headless ? null : new SurvivalTrials.Engine.Platform.DesktopUrlOpener(log),
+            // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
+            UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
         };
         log.Info($"Survival Trials starting: data folder '{dataFolder}', seed {seed.ToString(CultureInfo.InvariantCulture)}");
         GameHost host;

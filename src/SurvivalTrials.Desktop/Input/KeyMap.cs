@@ -6,9 +6,9 @@ namespace SurvivalTrials.Desktop.Input;
 /// <summary>The engine's keys and the raylib keys they are read from.</summary>
 public static class KeyMap
 {
-    public static readonly IReadOnlyList<(Key Key, KeyboardKey Raylib)> All = Build();
+    public static readonly (Key Key, KeyboardKey Raylib)[] All = Build();
 
-    private static List<(Key, KeyboardKey)> Build()
+    private static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>
         {
@@ -29,6 +29,6 @@ public static class KeyMap
         {
             list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         }
-        return list;
+        return list.ToArray();
     }
 }

@@ -7,50 +7,62 @@ namespace SurvivalTrials.Desktop.Rendering;
 /// <summary>
 /// The engine's primitive shapes as meshes, made once when the window opens. Sizes follow the engine:
 /// one unit across, centred; capsule and cylinder two units tall; the plane faces up; the quad faces
-/// the engine's +Z, which is raylib's -Z.
+/// the engine's +Z, which is raylib's -Z. Round shapes come in two levels of detail: software rendering
+/// spends most of a frame on triangles, and a limb a few pixels tall needs few of them.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Slices = 20;
-    private const int SphereRings = 12;
-    private const int CapRings = 6;
+    /// <summary>Round shapes smaller than this on screen (in pixels across) use the coarse meshes.</summary>
+    public const float CoarseBelowPixels = 48f;
 
-    private readonly Mesh[] _meshes;
+    private static readonly Detail Fine = new(16, 10, 5);
+    private static readonly Detail Coarse = new(8, 6, 2);
+
+    private readonly Mesh[] _fine;
+    private readonly Mesh[] _coarse;
 
     public PrimitiveMeshes()
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
-        _meshes = new Mesh[shapes.Max(s => (int)s) + 1];
+        _fine = new Mesh[shapes.Max(s => (int)s) + 1];
+        _coarse = new Mesh[_fine.Length];
         foreach (var shape in shapes)
         {
-            _meshes[(int)shape] = Build(shape).Upload();
+            _fine[(int)shape] = Build(shape, Fine).Upload();
+            _coarse[(int)shape] = IsRound(shape) ? Build(shape, Coarse).Upload() : _fine[(int)shape];
         }
     }
 
-    public ref readonly Mesh this[PrimitiveShape shape] => ref _meshes[(int)shape];
+    public ref readonly Mesh Get(PrimitiveShape shape, bool coarse) => ref (coarse ? _coarse : _fine)[(int)shape];
 
-    /// <summary>Triangles of each shape, for the frame statistics.</summary>
-    public int TrianglesOf(PrimitiveShape shape) => _meshes[(int)shape].TriangleCount;
+    public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
 
     public void Dispose()
     {
-        foreach (var m in _meshes)
+        foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
-            Raylib.UnloadMesh(m);
+            Raylib.UnloadMesh(_fine[(int)shape]);
+            if (IsRound(shape))
+            {
+                Raylib.UnloadMesh(_coarse[(int)shape]);
+            }
         }
     }
 
-    public static MeshBuilder Build(PrimitiveShape shape) => shape switch
+    public static MeshBuilder Build(PrimitiveShape shape, Detail detail) => shape switch
     {
         PrimitiveShape.Box => Box(),
-        PrimitiveShape.Sphere => Lathe(SphereProfile(0.5f, 0f, SphereRings, -MathF.PI / 2, MathF.PI / 2)),
-        PrimitiveShape.Capsule => Lathe(CapsuleProfile()),
-        PrimitiveShape.Cylinder => Cylinder(),
+        PrimitiveShape.Sphere => Lathe(SphereProfile(0.5f, 0f, detail.SphereRings, -MathF.PI / 2, MathF.PI / 2), detail.Slices),
+        PrimitiveShape.Capsule => Lathe(CapsuleProfile(detail.CapRings), detail.Slices),
+        PrimitiveShape.Cylinder => Cylinder(detail.Slices),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Quad => Quad(),
-        PrimitiveShape.Cone => Cone(),
+        PrimitiveShape.Cone => Cone(detail.Slices),
         _ => Box(),
     };
+
+    /// <summary>How finely round shapes are cut: around the axis, from pole to pole of a sphere, and per capsule end.</summary>
+    public readonly record struct Detail(int Slices, int SphereRings, int CapRings);
 
     private static MeshBuilder Box()
     {
@@ -84,35 +96,35 @@ public sealed class PrimitiveMeshes : IDisposable
         return list;
     }
 
-    private static List<(float R, float Y, Vector2 N)> CapsuleProfile()
+    private static List<(float R, float Y, Vector2 N)> CapsuleProfile(int capRings)
     {
-        var list = SphereProfile(0.5f, -0.5f, CapRings, -MathF.PI / 2, 0);
-        list.AddRange(SphereProfile(0.5f, 0.5f, CapRings, 0, MathF.PI / 2));
+        var list = SphereProfile(0.5f, -0.5f, capRings, -MathF.PI / 2, 0);
+        list.AddRange(SphereProfile(0.5f, 0.5f, capRings, 0, MathF.PI / 2));
         return list;
     }
 
     /// <summary>Turns a profile around the Y axis; the profile's normal is (outward, up).</summary>
-    private static MeshBuilder Lathe(List<(float R, float Y, Vector2 N)> profile, MeshBuilder? into = null)
+    private static MeshBuilder Lathe(List<(float R, float Y, Vector2 N)> profile, int slices)
     {
-        var b = into ?? new MeshBuilder();
+        var b = new MeshBuilder();
         var minY = profile.Min(p => p.Y);
         var maxY = profile.Max(p => p.Y);
-        var rows = new int[profile.Count, Slices + 1];
+        var rows = new int[profile.Count, slices + 1];
         for (var i = 0; i < profile.Count; i++)
         {
             var (r, y, n) = profile[i];
-            for (var s = 0; s <= Slices; s++)
+            for (var s = 0; s <= slices; s++)
             {
-                var a = 2 * MathF.PI * s / Slices;
+                var a = 2 * MathF.PI * s / slices;
                 var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
                 var normal = dir * n.X + Vector3.UnitY * n.Y;
                 rows[i, s] = b.AddVertex(new Vector3(dir.X * r, y, dir.Z * r), normal,
-                    new Vector2(s / (float)Slices, 1 - (y - minY) / Math.Max(1e-6f, maxY - minY)));
+                    new Vector2(s / (float)slices, 1 - (y - minY) / Math.Max(1e-6f, maxY - minY)));
             }
         }
         for (var i = 0; i + 1 < profile.Count; i++)
         {
-            for (var s = 0; s < Slices; s++)
+            for (var s = 0; s < slices; s++)
             {
                 b.AddQuad(rows[i, s], rows[i, s + 1], rows[i + 1, s + 1], rows[i + 1, s]);
             }
@@ -120,13 +132,13 @@ public sealed class PrimitiveMeshes : IDisposable
         return b;
     }
 
-    private static void Disc(MeshBuilder b, float y, float radius, Vector3 normal)
+    private static void Disc(MeshBuilder b, float y, float radius, Vector3 normal, int slices)
     {
         var centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
         var previous = -1;
-        for (var s = 0; s <= Slices; s++)
+        for (var s = 0; s <= slices; s++)
         {
-            var a = 2 * MathF.PI * s / Slices;
+            var a = 2 * MathF.PI * s / slices;
             var p = new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
             var i = b.AddVertex(p, normal, new Vector2(0.5f + p.X, 0.5f + p.Z));
             if (previous >= 0)
@@ -137,20 +149,20 @@ public sealed class PrimitiveMeshes : IDisposable
         }
     }
 
-    private static MeshBuilder Cylinder()
+    private static MeshBuilder Cylinder(int slices)
     {
-        var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -1f, Vector2.UnitX), (0.5f, 1f, Vector2.UnitX) });
-        Disc(b, 1f, 0.5f, Vector3.UnitY);
-        Disc(b, -1f, 0.5f, -Vector3.UnitY);
+        var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -1f, Vector2.UnitX), (0.5f, 1f, Vector2.UnitX) }, slices);
+        Disc(b, 1f, 0.5f, Vector3.UnitY, slices);
+        Disc(b, -1f, 0.5f, -Vector3.UnitY, slices);
         return b;
     }
 
-    private static MeshBuilder Cone()
+    private static MeshBuilder Cone(int slices)
     {
         // Side normal of a cone of height 1 and radius 0.5.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
-        var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -0.5f, n), (0.0001f, 0.5f, n) });
-        Disc(b, -0.5f, 0.5f, -Vector3.UnitY);
+        var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -0.5f, n), (0.0001f, 0.5f, n) }, slices);
+        Disc(b, -0.5f, 0.5f, -Vector3.UnitY, slices);
         return b;
     }
 

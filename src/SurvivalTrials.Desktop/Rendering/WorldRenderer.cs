@@ -12,7 +12,7 @@ namespace SurvivalTrials.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world as the main camera sees it: opaque meshes, then see-through ones from far to near,
-/// outline highlights, lines, particles, and the 3D text labels on top.
+/// outline highlights, lines, particles and the 3D text labels.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
@@ -29,8 +29,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly List<(float Distance, MeshRenderer Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
-    private readonly Comparison<(float Distance, MeshRenderer Mesh)> _farFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private readonly List<(float Distance, TextLabel3D Label)> _labels = new();
+    private readonly IComparer<(float Distance, TextLabel3D Label)> _farLabelFirst =
+        Comparer<(float Distance, TextLabel3D Label)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    private readonly IComparer<(float Distance, MeshRenderer Mesh)> _farFirst = Comparer<(float Distance, MeshRenderer Mesh)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     private Raylib_cs.Material _material;
+    private Vector3 _eye;
+    private float _pixelsPerUnitAtOne;
 
     public WorldRenderer(TextureCache textures, TextPainter text, Engine.Diagnostics.Log log)
     {
@@ -65,6 +70,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(camera.Background.ToRaylib());
         var view = ToRaylibCamera(camera);
+        _eye = camera.Transform.Position;
+        _pixelsPerUnitAtOne = screenHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
         SetLight(registry.Sun);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
@@ -125,16 +132,9 @@ public sealed unsafe class WorldRenderer : IDisposable
                 DrawParticles(emitter);
             }
         }
+        DrawLabels(registry.Labels, camera, mask);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000);
-
-        foreach (var label in registry.Labels)
-        {
-            if ((mask & (1 << (label.Object.Layer & 31))) != 0)
-            {
-                DrawLabel(label, camera, screenWidth, screenHeight);
-            }
-        }
         DrawnMeshes = drawn;
     }
 
@@ -191,11 +191,27 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             Rlgl.DisableBackfaceCulling();
         }
-        Raylib.DrawMesh(_meshes[shape], _material, Handedness.ToRaylib(world));
+        Raylib.DrawMesh(_meshes.Get(shape, UseCoarse(shape, world)), _material, Handedness.ToRaylib(world));
         if (twoSided)
         {
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>Whether a round shape is small enough on screen for its coarse mesh.</summary>
+    private bool UseCoarse(PrimitiveShape shape, in Matrix4x4 world)
+    {
+        if (!PrimitiveMeshes.IsRound(shape))
+        {
+            return false;
+        }
+        // The longest axis of the shape's unit box, seen from where the camera is.
+        var across = MathF.Sqrt(MathF.Max(MathF.Max(
+            world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23),
+            world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
+        var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, _eye));
+        return across * _pixelsPerUnitAtOne / distance < PrimitiveMeshes.CoarseBelowPixels;
     }
 
     /// <summary>
@@ -256,31 +272,75 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    /// <summary>Labels are drawn flat on the screen at their projected point, sized by their distance.</summary>
-    private void DrawLabel(TextLabel3D label, EngineCamera camera, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Labels are flat text in the world, turned to the camera (or along their object's forward axis),
+    /// so that walls and figures in front hide them. Far ones go first: their see-through edges must
+    /// not hide the ones behind.
+    /// </summary>
+    private void DrawLabels(List<TextLabel3D> labels, EngineCamera camera, int mask)
     {
-        if (string.IsNullOrEmpty(label.Text))
+        _labels.Clear();
+        var eye = camera.Transform.Position;
+        foreach (var label in labels)
+        {
+            if ((mask & (1 << (label.Object.Layer & 31))) != 0 && !string.IsNullOrEmpty(label.Text))
+            {
+                _labels.Add((Vector3.DistanceSquared(label.Transform.Position, eye), label));
+            }
+        }
+        if (_labels.Count == 0)
         {
             return;
         }
-        var p = camera.WorldToScreenPoint(label.Transform.Position, screenWidth, screenHeight);
-        if (p.Z <= camera.Near)
+        _labels.Sort(_farLabelFirst);
+        // The text goes through raylib's batch: draw it now, while culling is off, not at the end of the frame.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (_, label) in _labels)
         {
-            return;
+            DrawLabel(label, camera);
         }
-        var pixelsPerUnit = screenHeight / (2f * p.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
-        var size = label.Size * pixelsPerUnit;
-        if (size < 6f)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawLabel(TextLabel3D label, EngineCamera camera)
+    {
+        const float size = FontSet.BaseSize;
+        var t = label.Transform;
+        // Text runs along "right" and down along "up"; it faces the viewer along "toward".
+        Vector3 right, up, toward;
+        if (label.FaceCamera)
         {
-            return;
+            var c = camera.Transform;
+            right = c.Right;
+            up = c.Up;
+            toward = -c.Forward;
         }
+        else
+        {
+            right = -t.Right;
+            up = t.Up;
+            toward = t.Forward;
+        }
+        var k = label.Size / size;
+        var basis = new Matrix4x4(
+            right.X * k, right.Y * k, right.Z * k, 0,
+            -up.X * k, -up.Y * k, -up.Z * k, 0,
+            toward.X * k, toward.Y * k, toward.Z * k, 0,
+            t.Position.X, t.Position.Y, t.Position.Z, 1);
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(Handedness.ToRaylib(basis));
         var width = _text.MeasureWidth(label, label.Text, size, bold: true) + size * 0.6f;
-        var area = new RectF(p.X - width / 2, p.Y - size * 0.65f, width, size * 1.3f);
+        var area = new RectF(-width / 2, -size * 0.65f, width, size * 1.3f);
         if (label.Backdrop is { } backdrop)
         {
             Raylib.DrawRectangleRounded(new Rectangle(area.X, area.Y, area.Width, area.Height), 0.4f, 6, backdrop.ToRaylib());
+            // A hair toward the viewer (local Z is mirrored on the way to raylib), so the letters never fight the plate for depth.
+            Rlgl.Translatef(0, 0, -0.5f);
         }
         _text.Draw(label, label.Text, area, size, TextAlign.Center, bold: true, wrap: false, label.Color, label.Backdrop is null ? EngineColor.Black.WithAlpha(0.6f) : null);
+        Rlgl.PopMatrix();
     }
 
     private static Quaternion FromUpTo(Vector3 dir)

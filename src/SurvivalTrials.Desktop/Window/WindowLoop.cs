@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using SurvivalTrials.Desktop.Audio;
 using SurvivalTrials.Desktop.CommandLine;
@@ -26,6 +27,12 @@ public static class WindowLoop
     {
         var host = session.Host;
         var log = session.Log;
+        if (!DisplayAvailable())
+        {
+            // raylib crashes the process when it cannot reach a display, so ask before opening a window.
+            log.Error("There is no display to open a window on (DISPLAY is not set). Use --headless to play without one, or run under xvfb-run.");
+            return Program.ExitFailure;
+        }
         Raylib.SetTraceLogLevel(launch.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -48,6 +55,7 @@ public static class WindowLoop
         var targetFps = int.MinValue;
         var watch = Stopwatch.StartNew();
         var drawSeconds = 0.0;
+        var screenshotTaken = false;
 
         try
         {
@@ -111,6 +119,7 @@ public static class WindowLoop
                         exitCode = Program.ExitFailure;
                     }
                     done = true;
+                    screenshotTaken = true;
                 }
                 Raylib.EndDrawing();
                 textures.EndFrame();
@@ -131,6 +140,17 @@ public static class WindowLoop
             fonts?.Dispose();
             Raylib.CloseWindow();
         }
+        if (launch.ScreenshotPath is not null && !screenshotTaken)
+        {
+            // A script waiting for the picture must not take an early end for success.
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"The game ended before the screenshot time ({launch.ScreenshotAt} s); no screenshot was saved."));
+            exitCode = Program.ExitFailure;
+        }
         return exitCode;
     }
+
+    private static bool DisplayAvailable() =>
+        !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 }

@@ -107,9 +107,11 @@ public sealed class UiSystem : IEngineSystem
         {
             canvas.Scale = Math.Min(screenWidth / canvas.ReferenceWidth, screenHeight / canvas.ReferenceHeight);
             canvas.ScreenRect = new RectF(0, 0, screenWidth, screenHeight);
-            foreach (var child in canvas.Transform.Children)
+            // Indexed loops: a foreach over the read-only list view would allocate an enumerator per widget.
+            var children = canvas.Transform.Children;
+            for (var i = 0; i < children.Count; i++)
             {
-                LayoutBranch(child.Owner, canvas.ScreenRect, canvas.Scale);
+                LayoutBranch(children[i].Owner, canvas.ScreenRect, canvas.Scale);
             }
         }
     }
@@ -146,9 +148,10 @@ public sealed class UiSystem : IEngineSystem
             own = rect.Layout(parent, scale);
             _hitOrder.Add(rect);
         }
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            LayoutBranch(child.Owner, own, scale);
+            LayoutBranch(children[i].Owner, own, scale);
         }
     }
 
@@ -156,9 +159,10 @@ public sealed class UiSystem : IEngineSystem
     {
         for (var t = start.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.Owner.Components)
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T && c.IsActiveAndEnabled)
+                if (components[i] is T && components[i].IsActiveAndEnabled)
                 {
                     return t.Owner;
                 }

@@ -17,6 +17,7 @@ public class LaunchOptionsParserTests
         { new[] { "--at", "0", "--screenshot", "s.png" }, o => o.ScreenshotAt == 0, "screenshot on the first frame, options in any order" },
         { new[] { "--quit-after", "0.25" }, o => o.QuitAfter == 0.25, "fractional seconds" },
         { new[] { "--offline", "--ads", "flaky" }, o => o.Offline && o.Ads == AdFillPolicy.Flaky, "offline and flaky ads" },
+        { new[] { "--autoplay" }, o => o.Autoplay && !o.Headless, "autoplay in the window" },
         { new[] { "--ads", "NEVER" }, o => o.Ads == AdFillPolicy.Never, "ads mode in capitals" },
         { new[] { "--content", "http://127.0.0.1:8080" }, o => o.ContentUrl == "http://127.0.0.1:8080/", "content base gets a trailing slash" },
         { new[] { "--content", "https://example.org/docs/" }, o => o.ContentUrl == "https://example.org/docs/", "https content base" },
@@ -77,7 +78,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--ads", "--content", "--bench", "--set", "--help" })
+        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--set", "--help" })
         {
             Assert.Contains(option + " ", LaunchOptionsParser.Usage);
         }

@@ -74,6 +74,19 @@ public class HeadlessRunTests
         Assert.Contains("Quitting after 3 s of game time", result.All);
     }
 
+    [LinuxFact]
+    public void Without_a_display_a_windowed_start_fails_cleanly_and_still_saves_the_settings()
+    {
+        using var data = new TempFolder();
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+        var result = GameProcess.Run(new[] { "--data-dir", data.Path, "--set", "Coins=9" }, environment: noDisplay);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no display", result.All);
+        Assert.Contains("\"Coins\": 9", File.ReadAllText(Path.Combine(data.Path, "settings.json")));
+    }
+
     [Fact]
     public void The_benchmark_prints_one_machine_readable_line()
     {

@@ -12,9 +12,7 @@ public class ScreenshotTests
         var shot = Path.Combine(data.Path, "shots", "frame.png");
         var args = new[] { "--screenshot", shot, "--at", "1.5", "--data-dir", data.Path };
 
-        var result = DisplayEnvironment.Current == DisplayKind.Xvfb
-            ? GameProcess.Run(args, TimeSpan.FromSeconds(120), DisplayEnvironment.XvfbRun, new[] { "-a", "-s", "-screen 0 1280x720x24" })
-            : GameProcess.Run(args, TimeSpan.FromSeconds(120));
+        var result = RunWithDisplay(args);
 
         Assert.True(result.ExitCode == 0, result.All);
         Assert.True(File.Exists(shot), result.All);
@@ -33,4 +31,22 @@ public class ScreenshotTests
         Assert.True(counts.Count > 50, $"only {counts.Count} colours in the frame");
         Assert.True(counts.Values.Max() < pixels * 0.9, "one colour covers 90 % of the frame");
     }
+
+    [WindowFact]
+    public void A_game_that_ends_before_the_screenshot_time_fails_instead_of_reporting_success()
+    {
+        using var data = new TempFolder();
+        var shot = Path.Combine(data.Path, "late.png");
+
+        var result = RunWithDisplay(new[] { "--screenshot", shot, "--at", "30", "--quit-after", "0.5", "--data-dir", data.Path });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("no screenshot was saved", result.All);
+        Assert.False(File.Exists(shot));
+    }
+
+    private static GameProcess.Result RunWithDisplay(string[] args) =>
+        DisplayEnvironment.Current == DisplayKind.Xvfb
+            ? GameProcess.Run(args, TimeSpan.FromSeconds(120), DisplayEnvironment.XvfbRun, new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            : GameProcess.Run(args, TimeSpan.FromSeconds(120));
 }
