@@ -54,6 +54,7 @@ public sealed class GameSession : IDisposable
             DataFolder = dataFolder,
             Seed = seed,
             Headless = launch.Headless,
+            Unattended = launch.Headless,
             Offline = launch.Offline,
             AdFill = launch.Ads,
             ContentBaseUrl = launch.ContentUrl,

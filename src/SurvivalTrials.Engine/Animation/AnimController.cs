@@ -28,7 +28,7 @@ public sealed class AnimController : Component
     private float _previousLength = 1f;
     private float _fadeDuration;
     private float _fadeElapsed;
-    private HashSet<string>? _warned;
+    private HashSet<(Mistake, string)>? _warned;
 
     /// <summary>The graph being played. Setting an override of the same graph keeps state, time and parameters.</summary>
     public AnimGraph? Graph
@@ -101,12 +101,18 @@ public sealed class AnimController : Component
     {
         if (layer > 0)
         {
-            WarnOnce($"layer {layer}", $"'{Object.Name}' has one animation layer; Play(\"{stateName}\", {layer}) plays on it.");
+            if (FirstTime(Mistake.Layer, stateName))
+            {
+                Host.Log.Warning($"'{Object.Name}' has one animation layer; Play(\"{stateName}\", {layer}) plays on it.");
+            }
         }
         var state = _graph?.FindState(stateName);
         if (state is null)
         {
-            WarnOnce("state " + stateName, $"'{Object.Name}' has no animation state \"{stateName}\".");
+            if (FirstTime(Mistake.State, stateName))
+            {
+                Host.Log.Warning($"'{Object.Name}' has no animation state \"{stateName}\".");
+            }
             return;
         }
         var keep = float.IsNegativeInfinity(normalizedTime);
@@ -123,7 +129,10 @@ public sealed class AnimController : Component
         var state = _graph?.FindState(stateName);
         if (state is null)
         {
-            WarnOnce("state " + stateName, $"'{Object.Name}' has no animation state \"{stateName}\".");
+            if (FirstTime(Mistake.State, stateName))
+            {
+                Host.Log.Warning($"'{Object.Name}' has no animation state \"{stateName}\".");
+            }
             return;
         }
         Enter(state, 0f, seconds);
@@ -385,23 +394,39 @@ public sealed class AnimController : Component
         var p = _graph?.FindParameter(name);
         if (p is null)
         {
-            WarnOnce("param " + name, $"'{(IsAttached ? Object.Name : "?")}' has no animation parameter \"{name}\".");
+            if (FirstTime(Mistake.Parameter, name))
+            {
+                Host.Log.Warning($"'{Object.Name}' has no animation parameter \"{name}\".");
+            }
             return null;
         }
         if (p.Kind != kind)
         {
-            WarnOnce("kind " + name, $"Animation parameter \"{name}\" of '{Object.Name}' is a {p.Kind}, not a {kind}.");
+            if (FirstTime(Mistake.Kind, name))
+            {
+                Host.Log.Warning($"Animation parameter \"{name}\" of '{Object.Name}' is a {p.Kind}, not a {kind}.");
+            }
             return null;
         }
         return p;
     }
 
-    private void WarnOnce(string key, string text)
+    /// <summary>True the first time a mistake is made with a name, so that a call made every frame warns once, and builds no text after.</summary>
+    private bool FirstTime(Mistake mistake, string name)
     {
-        _warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (_warned.Add(key) && IsAttached)
+        if (!IsAttached)
         {
-            Host.Log.Warning(text);
+            return false;
         }
+        _warned ??= new HashSet<(Mistake, string)>();
+        return _warned.Add((mistake, name));
+    }
+
+    private enum Mistake
+    {
+        Layer,
+        State,
+        Parameter,
+        Kind,
     }
 }

@@ -19,4 +19,10 @@ public sealed partial class GameHostOptions
 
     /// <summary>No window: nothing is drawn and no sound is made.</summary>
     public bool Headless { get; set; }
+
+    /// <summary>
+    /// Nobody can answer a question on screen (a run without a window): prompts that would hold the
+    /// game until answered are left for a later run instead.
+    /// </summary>
+    public bool Unattended { get; set; }
 }

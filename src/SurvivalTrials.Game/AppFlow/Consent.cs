@@ -14,6 +14,12 @@ internal static class Consent
     {
         if (host.Settings.GetInt(SettingsKeys.Npa, NotAsked) == NotAsked)
         {
+            if (host.Options.Unattended)
+            {
+                // Nothing is stored, so the next run with a window asks; until then no answer is passed on.
+                host.Log.Info("No one to ask the consent question in this run; it is asked on the next run with a window");
+                return;
+            }
             popup?.SetActive(true);
             host.Clock.TimeScale = 0;
         }

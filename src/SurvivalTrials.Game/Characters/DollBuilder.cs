@@ -53,12 +53,12 @@ public static class DollBuilder
                 case "Hips":
                     // The skirt of the pinafore.
                     r.Shape = PrimitiveShape.Cone;
-                    r.MeshOffset = Matrix4x4.CreateScale(0.62f, 0.25f, 0.5f) * Matrix4x4.CreateTranslation(0, -0.05f, 0);
+                    r.MeshOffset = Matrix4x4.CreateScale(0.66f, 0.5f, 0.56f) * Matrix4x4.CreateTranslation(0, -0.2f, 0);
                     break;
             }
         }
         var bib = host.CreateObject("Bib", h.Chest);
-        HumanoidBuilder.Mesh(h, bib, PrimitiveShape.Box, h.OutfitMaterial, new Vector3(0.3f, 0.3f, 0.24f), new Vector3(0, 0.16f, 0.005f));
+        HumanoidBuilder.Mesh(h, bib, PrimitiveShape.Box, h.OutfitMaterial, new Vector3(0.3f, 0.32f, 0.27f), new Vector3(0, 0.17f, 0));
 
         var head = h.Head;
         head.Owner.Name = HeadName;

@@ -42,7 +42,7 @@ public sealed class Humanoid : Component
     /// <summary>The torso's renderer; its material is <see cref="OutfitMaterial"/>.</summary>
     public MeshRenderer? BodyRenderer { get; internal set; }
 
-    /// <summary>The number printed on the back and the chest.</summary>
+    /// <summary>The number printed on the back of the suit.</summary>
     public IReadOnlyList<TextLabel3D> NumberLabels => _numberLabels;
 
     /// <summary>The rifle of a guard, or null.</summary>

@@ -9,8 +9,8 @@ namespace SurvivalTrials.Game.Characters;
 
 /// <summary>
 /// Builds humanoids from primitives: a body pivot over the feet, hips, chest, head with hair and
-/// eyes, arms and legs in two segments each, hands and shoes, and the suit's number on the back
-/// and the chest. The object faces +Z and stands with its feet at its origin, about 1.8 m tall.
+/// eyes, arms and legs in two segments each, hands and shoes, and the suit's number on the back.
+/// The object faces +Z and stands with its feet at its origin, about 1.8 m tall.
 /// </summary>
 public static class HumanoidBuilder
 {
@@ -75,8 +75,8 @@ public static class HumanoidBuilder
         if (look.Number > 0)
         {
             var text = look.Number.ToString("000", CultureInfo.InvariantCulture);
+            // On the back only: a label shows through the body it is printed on, so a second one on the chest would show on the back too.
             humanoid.AddNumberLabel(Number(host, j.Chest, "NumberBack", text, new Vector3(0, 0.3f, -0.122f), 180f, 0.15f, look.Trim));
-            humanoid.AddNumberLabel(Number(host, j.Chest, "NumberFront", text, new Vector3(0.09f, 0.37f, 0.122f), 0f, 0.06f, look.Trim));
         }
 
         humanoid.Bind(j);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
 
@@ -14,8 +15,16 @@ public sealed class LeverRig : Component
     public const float OpenAngle = 95f;
 
     private AnimController? _controller;
+    private Quaternion _shut;
 
-    protected override void OnCreate() => _controller = GetComponent<AnimController>();
+    /// <summary>How far the door has swung, in degrees.</summary>
+    public float Angle { get; private set; }
+
+    protected override void OnCreate()
+    {
+        _controller = GetComponent<AnimController>();
+        _shut = Transform.LocalRotation;
+    }
 
     protected override void OnLateFrame()
     {
@@ -26,6 +35,7 @@ public sealed class LeverRig : Component
         }
         var t = c.CycleTime;
         // Falls like a door let go: slow, then fast.
-        Transform.LocalEulerAngles = Transform.LocalEulerAngles with { X = OpenAngle * t * t };
+        Angle = OpenAngle * t * t;
+        Transform.LocalRotation = _shut * EulerMath.FromEuler(Angle, 0, 0);
     }
 }

@@ -27,6 +27,9 @@ public sealed class SniperBot : Component
     /// <summary>The aim is good enough once the crosshair is on the target and this close to its chest, in degrees.</summary>
     public const float AimToleranceDegrees = 0.4f;
 
+    /// <summary>Seconds the crosshair rests on the target before the bot lets go, as a player steadies the aim.</summary>
+    public const float SteadySeconds = 0.3f;
+
     /// <summary>Seconds the bot tries one target before it picks another.</summary>
     public const float GiveUpSeconds = 3f;
 
@@ -122,6 +125,7 @@ public sealed class SniperBot : Component
         yield return null;
         var started = Host.Clock.Time;
         var onTarget = false;
+        double? steadySince = null;
         while (Host.Clock.Time - started < GiveUpSeconds)
         {
             if (!target.ActiveInHierarchy || target.IsDestroyed)
@@ -131,8 +135,16 @@ public sealed class SniperBot : Component
             var (yaw, pitch) = AimError(target);
             if (rifle!.AimedAt() == target && MathF.Abs(yaw) < AimToleranceDegrees && MathF.Abs(pitch) < AimToleranceDegrees)
             {
-                onTarget = true;
-                break;
+                steadySince ??= Host.Clock.Time;
+                if (Host.Clock.Time - steadySince >= SteadySeconds)
+                {
+                    onTarget = true;
+                    break;
+                }
+            }
+            else
+            {
+                steadySince = null;
             }
             var sens = Math.Max(1e-4f, rifle.Sensitivity);
             // The view turns right as the pointer goes right and looks up as it goes up (screen y down).

@@ -158,6 +158,34 @@ public class AnimControllerTests
     }
 
     [Fact]
+    public void Driving_a_controller_every_frame_allocates_nothing_even_when_a_name_is_wrong()
+    {
+        var graph = RunnerGraph();
+        var freeze = new AnimOverride("freeze", graph).Override("Idle", "Freeze1");
+        var (host, anim) = Make(graph);
+        void Frame(int i)
+        {
+            anim.SetBool("Run", i % 40 < 20);
+            anim.SetFloat("Aim", i * 0.01f);
+            anim.SetBool("Missing", true);
+            anim.Play("Nowhere");
+            anim.Graph = i % 80 < 40 ? graph : freeze;
+            host.Tick(1f / 60f);
+        }
+        for (var i = 0; i < 100; i++)
+        {
+            Frame(i);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            Frame(i);
+        }
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 600.0;
+        Assert.True(perFrame < 16, $"{perFrame:0.0} bytes a frame");
+    }
+
+    [Fact]
     public void An_override_swap_keeps_state_time_and_parameters_but_changes_the_pose()
     {
         var graph = RunnerGraph();

@@ -97,6 +97,17 @@ public class BootTests
     }
 
     [Fact]
+    public void A_run_with_no_one_to_ask_goes_on_to_the_menu_and_stores_no_answer()
+    {
+        using var game = new TestGame(unattended: true).Boot();
+
+        game.RunUntil(() => game.Scene == SceneNames.Main, 6, "the menu never loaded");
+
+        Assert.False(game.Host.Settings.HasKey(SettingsKeys.Npa));
+        Assert.Null(game.Ads.Consent);
+    }
+
+    [Fact]
     public void A_later_run_does_not_ask_and_loads_with_the_progress_bar()
     {
         using var game = new TestGame();

@@ -275,4 +275,55 @@ public class RedLightRulesTests
         var caught = f.Runners.Where(r => r.Loser && !r.Dead).ToList();
         Assert.All(caught, r => Assert.True(r.Leaser!.Enabled));
     }
+
+    [Theory]
+    [InlineData(true, 1.0f)]
+    [InlineData(false, 0.1f)]
+    public void The_scope_drops_a_second_after_a_hit_and_a_tenth_after_a_miss(bool hit, float delay)
+    {
+        var f = MakeField(20, seed: 6);
+        f.Manager.TapToStart();
+        RunUntil(f.Host, () => f.Manager.LosersCount > 0, 5f);
+        var startRotation = f.Rifle.InitialRotation;
+        f.Input.SetButton(true);
+        Frame(f.Host);
+        Frame(f.Host);
+        Assert.Equal(FpsCamera.ScopedFieldOfView, f.Rifle.cam!.FieldOfView);
+        var loser = f.Runners.First(r => r.Loser);
+        f.Rifle.Transform.LookAt(hit ? loser.Transform.Position + new Vector3(0, 1, 0) : f.Rifle.Transform.Position + new Vector3(0, 1, -1));
+        var aimed = f.Rifle.Transform.LocalEulerAngles;
+        f.Input.SetButton(false);
+        Frame(f.Host);
+        Assert.Equal(hit, loser.Dead);
+        // The kick lifts the aim by 1 to 2 degrees on both axes, and is taken back 0.05 s later.
+        var kicked = f.Rifle.Transform.LocalEulerAngles;
+        Assert.InRange(EulerMath.DeltaAngle(aimed.X, kicked.X), 0.99f, 2.01f);
+        Assert.InRange(EulerMath.DeltaAngle(aimed.Y, kicked.Y), 0.99f, 2.01f);
+        f.Host.RunFor(0.06f);
+        Assert.True(Quaternion.Dot(EulerMath.FromEuler(aimed), f.Rifle.Transform.Rotation) > 0.99999f);
+        f.Host.RunFor(delay - 0.09f);
+        Assert.True(f.Rifle.IsScopeUp);
+        f.Host.RunFor(0.06f);
+        Assert.False(f.Rifle.IsScopeUp);
+        Assert.Equal(f.Rifle.initialFOV, f.Rifle.cam.FieldOfView);
+        Assert.True(Quaternion.Dot(startRotation, f.Rifle.Transform.Rotation) > 0.99999f);
+    }
+
+    [Fact]
+    public void A_pointer_held_when_the_scope_would_drop_keeps_it_up_and_aimed()
+    {
+        var f = MakeField(20, seed: 6);
+        f.Manager.TapToStart();
+        RunUntil(f.Host, () => f.Manager.LosersCount > 0, 5f);
+        f.Input.SetButton(true);
+        Frame(f.Host);
+        Frame(f.Host);
+        f.Rifle.Transform.LookAt(f.Rifle.Transform.Position + new Vector3(0, 1, -1));
+        f.Input.SetButton(false);
+        Frame(f.Host);
+        f.Input.SetButton(true);
+        f.Host.RunFor(0.3f);
+        Assert.True(f.Rifle.IsScopeUp);
+        Assert.True(Quaternion.Dot(f.Rifle.InitialRotation, f.Rifle.Transform.Rotation) < 0.999f);
+    }
 }

@@ -15,7 +15,7 @@ public sealed class TestGame : IDisposable
     public const float Frame = 1f / 60f;
 
     /// <param name="simulatedAds">Use the engine's simulated advertising instead of <see cref="Ads"/>.</param>
-    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false)
+    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false, bool unattended = false)
     {
         var log = new Log();
         log.AddSink(LogLines);
@@ -32,6 +32,7 @@ public sealed class TestGame : IDisposable
             ContentBaseUrl = contentBaseUrl,
             Headless = true,
             Autoplay = autoplay,
+            Unattended = unattended,
         });
         Host.Audio.RecordHistory = true;
         // With no server address the boot check is skipped and the authored record is used.

@@ -22,7 +22,8 @@ public static class BenchScene
     public const float DollZ = 52f;
 
     private static readonly Color Sand = Color.FromHex("#D9C39A");
-    private static readonly Color Wall = Color.FromHex("#8CC7E8");
+    private static readonly Color Wall = Color.FromHex("#E6CDB4");
+    private static readonly Color WallBand = Color.FromHex("#5FA8C9");
     private static readonly Color LineWhite = Color.FromHex("#F4F1EA");
     private static readonly Color FinishRed = Color.FromHex("#D8343F");
 
@@ -82,8 +83,8 @@ public static class BenchScene
         var camera = cam.AddComponent<Camera>();
         camera.FieldOfView = 52f;
         camera.Background = Color.FromHex("#9CCBEF");
-        cam.Transform.Position = new Vector3(19f, 9.5f, 2f);
-        cam.Transform.LookAt(new Vector3(-1f, 0.5f, 22f));
+        cam.Transform.Position = new Vector3(10.5f, 6f, -10f);
+        cam.Transform.LookAt(new Vector3(-1.5f, 0.8f, 9f));
 
         var sun = host.CreateObject("Sun");
         var light = sun.AddComponent<DirectionalLight>();
@@ -121,6 +122,10 @@ public static class BenchScene
         Stripe(host, "Wall L", new Vector3(-17f, 4f, 20f), new Vector3(0.5f, 8f, 86f), wall);
         Stripe(host, "Wall R", new Vector3(17f, 4f, 20f), new Vector3(0.5f, 8f, 86f), wall);
         Stripe(host, "Wall End", new Vector3(0, 5f, 62f), new Vector3(34f, 10f, 0.5f), wall);
+        var band = new Material(WallBand) { Name = "Wall band" };
+        Stripe(host, "Band L", new Vector3(-16.7f, 1f, 20f), new Vector3(0.2f, 2f, 86f), band);
+        Stripe(host, "Band R", new Vector3(16.7f, 1f, 20f), new Vector3(0.2f, 2f, 86f), band);
+        Stripe(host, "Band End", new Vector3(0, 1f, 61.7f), new Vector3(34f, 2f, 0.2f), band);
 
         // A tree behind the doll.
         var trunk = host.CreateObject("Tree");

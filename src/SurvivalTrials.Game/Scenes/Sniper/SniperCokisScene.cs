@@ -2,8 +2,10 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Scope;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
 
 namespace SurvivalTrials.Game.Scenes.Sniper;
@@ -27,7 +29,7 @@ public static class SniperCokisScene
 
         var managerObj = host.CreateObject("GameManager_3");
         var manager = managerObj.AddComponent<GameManager_3>();
-        manager.AS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.Day = screens.Day;
         manager.cashText = screens.CashText;
         manager.cashPanl = screens.CashPanl;
@@ -52,7 +54,13 @@ public static class SniperCokisScene
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 14, 20), new Vector3(28, 180, 0));
         var rifle = cam.Object.AddComponent<SniperController_3>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<Character_Gameplay_3>() is { Loser: true, Dead: false });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<Character_Gameplay_3>() switch
+        {
+            null => ScopeTarget.NotMarked,
+            { Dead: true } => ScopeTarget.Down,
+            { Loser: true } => ScopeTarget.Marked,
+            _ => ScopeTarget.NotMarked,
+        });
 
         if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
         {

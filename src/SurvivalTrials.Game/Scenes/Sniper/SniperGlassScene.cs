@@ -3,8 +3,10 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Scope;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 
 namespace SurvivalTrials.Game.Scenes.Sniper;
@@ -25,16 +27,19 @@ public static class SniperGlassScene
     public const float StepSpacing = 6f;
     public const float PanelOffsetX = 1.6f;
 
+    /// <summary>Height of a racer's arc above its take-off, except the last jump.</summary>
+    public const float RacerApex = 9f;
+
     public static readonly Color GlassLook = new(0.72f, 0.9f, 1f, 120 / 255f);
 
     public static void Build(GameHost host)
     {
         SniperSceneKit.World(host, new Color(0.2f, 0.22f, 0.28f), new Vector3(120, 1, 160), new Vector3(0, 0, 30));
-        var screens = SniperSceneKit.Interface(host, "GLASS BRIDGE", "Hold to aim   -   drag to turn   -   let go to shoot the racer on a broken step");
+        var screens = SniperSceneKit.Interface(host, "GLASS BRIDGE", "Hold to aim   -   drag to turn   -   let go to shoot a racer on a wrong panel");
 
         var managerObj = host.CreateObject("GameManager_2");
         var manager = managerObj.AddComponent<GameManager_2>();
-        manager.AsS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
+        manager.AsS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.Day = screens.Day;
         manager.cashText = screens.CashText;
         manager.cashPanl = screens.CashPanl;
@@ -58,10 +63,16 @@ public static class SniperGlassScene
             Racer(host, queue.Transform, i).SetActive(i == 0);
         }
 
-        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(30, 17, 34), new Vector3(14, -90, 0));
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(11, 14, -12), new Vector3(8, -13, 0));
         var rifle = cam.Object.AddComponent<SniperGameplay_2>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<RacerController>() is { Loser: true, Dead: false });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<RacerController>() switch
+        {
+            null => ScopeTarget.NotMarked,
+            { Dead: true } => ScopeTarget.Down,
+            { Loser: true } => ScopeTarget.Marked,
+            _ => ScopeTarget.NotMarked,
+        });
 
         if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
         {
@@ -147,6 +158,8 @@ public static class SniperGlassScene
 
         var launcher = obj.AddComponent<Jumping>();
         launcher.ball = body;
+        // Lower arcs than the launcher's own keep the racers in the post's view.
+        launcher.h = RacerApex;
         racer.launcher = launcher;
         figure.Marker.State = () => racer is { Loser: true, Dead: false } ? ("LOSER", SniperFigures.LoserWordColour) : null;
         return obj;

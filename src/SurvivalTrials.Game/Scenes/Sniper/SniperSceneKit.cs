@@ -93,40 +93,6 @@ public static class SniperSceneKit
         return (cam, rifle);
     }
 
-    /// <summary>A short synthesised sound: a noise burst for the rifle, or a tone.</summary>
-    public static AudioClip ShotClip()
-    {
-        const int rate = AudioClip.DefaultSampleRate;
-        var samples = new short[rate * 35 / 100];
-        var seed = 12345u;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            seed = seed * 1664525 + 1013904223;
-            var noise = ((seed >> 9) / (float)(1 << 23)) * 2 - 1;
-            var decay = MathF.Exp(-i / (rate * 0.045f));
-            samples[i] = (short)(noise * decay * 28000);
-        }
-        return new AudioClip("shot", samples);
-    }
-
-    /// <summary>The doll's tune: a few plain notes, about four seconds long at pitch 1.</summary>
-    public static AudioClip SongClip()
-    {
-        const int rate = AudioClip.DefaultSampleRate;
-        float[] notes = { 392, 440, 440, 392, 330, 392, 440, 392, 330, 294 };
-        var per = rate * 42 / 100;
-        var samples = new short[per * notes.Length];
-        for (var n = 0; n < notes.Length; n++)
-        {
-            for (var i = 0; i < per; i++)
-            {
-                var env = MathF.Min(1, i / 400f) * MathF.Exp(-i / (float)per * 2.5f);
-                samples[n * per + i] = (short)(MathF.Sin(2 * MathF.PI * notes[n] * i / rate) * env * 12000);
-            }
-        }
-        return new AudioClip("doll song", samples);
-    }
-
     public static AudioSource Sound(GameHost host, string name, AudioClip clip)
     {
         var source = host.CreateObject(name).AddComponent<AudioSource>();
@@ -208,7 +174,7 @@ public static class SniperSceneKit
     }
 
     /// <summary>Wires a scope rifle to the post, the touch area and the overlay.</summary>
-    public static void ArmScope(ScopeRifle rifle, Camera cam, SceneObject rifleModel, Screens screens, Func<SceneObject, bool> isMarked)
+    public static void ArmScope(ScopeRifle rifle, Camera cam, SceneObject rifleModel, Screens screens, Func<SceneObject, ScopeTarget> judge)
     {
         rifle.cam = cam;
         rifle.Sniper = rifleModel;
@@ -217,7 +183,7 @@ public static class SniperSceneKit
         rifle.Sensitivity = ScopeSensitivity;
         rifle.CharacterLayer = 1 << ContestantLayer;
         screens.Overlay.rifle = rifle;
-        screens.Overlay.IsMarked = isMarked;
+        screens.Overlay.Judge = judge;
     }
 
     private static UiButton? FindButton(SceneObject panel, string name) => panel.Transform.Find(name)?.Owner.GetComponent<UiButton>();
@@ -261,23 +227,24 @@ public static class SniperSceneKit
     private static (SceneObject Menu, SceneObject Panel, UiText NextLevel, SceneObject Win1, SceneObject Win2) WinScreen(Transform canvas)
     {
         var menu = UiFactory.Backdrop(canvas, "SuccesMenu", new Color(0, 0, 0, 0.55f));
-        var win1 = UiFactory.Panel(menu.Transform, "Win1", UiFactory.Center, new Vector2(0, -150), new Vector2(300, 300), new Color(1f, 0.85f, 0.2f, 0.25f), 40);
+        // Two soft rings of light behind the panel.
+        var win1 = UiFactory.Panel(menu.Transform, "Win1", UiFactory.Center, new Vector2(0, 30), new Vector2(700, 700), new Color(1f, 0.85f, 0.2f, 0.1f), 350);
         win1.RaycastTarget = false;
-        var win2 = UiFactory.Panel(menu.Transform, "Win2", UiFactory.Center, new Vector2(0, -150), new Vector2(220, 220), new Color(1f, 0.95f, 0.5f, 0.3f), 30);
+        var win2 = UiFactory.Panel(menu.Transform, "Win2", UiFactory.Center, new Vector2(0, 30), new Vector2(600, 600), new Color(1f, 0.92f, 0.45f, 0.12f), 300);
         win2.RaycastTarget = false;
         menu.Object.SetActive(false);
 
-        var panel = UiFactory.Panel(canvas, "SuccesPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 430), UiFactory.PanelColor);
+        var panel = UiFactory.Panel(canvas, "SuccesPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 470), UiFactory.PanelColor);
         panel.BorderWidth = 4;
         panel.BorderColor = WinColour;
         var title = UiFactory.Label(panel.Transform, "Title", "DAY CLEARED", UiFactory.Top, new Vector2(0, 28), new Vector2(520, 60), 46);
         title.Bold = true;
         title.Color = new Color(0.45f, 0.95f, 0.55f);
         UiFactory.Label(panel.Transform, "Caption", "Every loser is down.", UiFactory.Top, new Vector2(0, 96), new Vector2(520, 36), 26);
-        UiFactory.Label(panel.Transform, "NextCaption", "Next day", UiFactory.Top, new Vector2(-80, 150), new Vector2(200, 40), 28, TextAlign.Right);
-        var next = UiFactory.Label(panel.Transform, "NextLevelText", "2", UiFactory.Top, new Vector2(70, 140), new Vector2(120, 60), 52, TextAlign.Left);
+        UiFactory.Label(panel.Transform, "NextCaption", "NEXT DAY", UiFactory.Top, new Vector2(0, 146), new Vector2(300, 34), 24);
+        var next = UiFactory.Label(panel.Transform, "NextLevelText", "2", UiFactory.Top, new Vector2(0, 178), new Vector2(200, 70), 64);
         next.Bold = true;
-        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{SniperResults.WinCoins} coins", UiFactory.Top, new Vector2(0, 212), new Vector2(400, 44), 34);
+        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{SniperResults.WinCoins} coins", UiFactory.Top, new Vector2(0, 258), new Vector2(400, 44), 34);
         reward.Color = new Color(1f, 0.82f, 0.2f);
         reward.Bold = true;
         UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));

@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
@@ -30,8 +31,8 @@ public static class SniprRunScene
 
         var screens = SniperSceneKit.Interface(host, "RED LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot");
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.AS = SniperSceneKit.Sound(host, "Shot", SniperSceneKit.ShotClip());
-        manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", SniperSceneKit.SongClip());
+        manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
+        manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);
         manager.Day = screens.Day;
         manager.cashText = screens.CashText;
         manager.cashPanl = screens.CashPanl;
@@ -59,7 +60,13 @@ public static class SniprRunScene
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() is { Loser: true, Dead: false });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() switch
+        {
+            null => ScopeTarget.NotMarked,
+            { Dead: true } => ScopeTarget.Down,
+            { Loser: true } => ScopeTarget.Marked,
+            _ => ScopeTarget.NotMarked,
+        });
 
         if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
         {

@@ -4,35 +4,55 @@ using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Game.Sniper.Scope;
 
+/// <summary>What the crosshair rests on.</summary>
+public enum ScopeTarget
+{
+    Nobody,
+    Marked,
+    NotMarked,
+    Down,
+}
+
 /// <summary>
-/// Tells the player what the crosshair is on: it turns red over a marked contestant and says so
-/// under the centre, white with "NOT MARKED" over anyone else.
+/// Tells the player what the crosshair is on: red and "MARKED" over a loser still standing, yellow
+/// and "NOT MARKED" over anyone else, grey and "DOWN" over someone already shot.
 /// </summary>
 public sealed class ScopeOverlay : Component
 {
     public static readonly Color Idle = new(1, 1, 1, 0.9f);
     public static readonly Color OnMarked = new(1f, 0.2f, 0.2f, 1f);
     public static readonly Color OnUnmarked = new(1f, 0.9f, 0.3f, 1f);
+    public static readonly Color OnDown = new(0.7f, 0.7f, 0.7f, 0.9f);
 
     public ScopeRifle? rifle;
 
-    /// <summary>Whether a contestant is a marked loser; set by the scene.</summary>
-    public Func<SceneObject, bool>? IsMarked;
+    /// <summary>Says what a contestant is; set by the scene.</summary>
+    public Func<SceneObject, ScopeTarget>? Judge;
 
     public List<UiImage> CrossLines = new();
     public UiText? TargetText;
 
+    /// <summary>What the crosshair was on in the last frame.</summary>
+    public ScopeTarget Current { get; private set; }
+
     protected override void OnFrame()
     {
         var target = rifle?.AimedAt();
-        var colour = target is null ? Idle : IsMarked?.Invoke(target) == true ? OnMarked : OnUnmarked;
+        Current = target is null ? ScopeTarget.Nobody : Judge?.Invoke(target) ?? ScopeTarget.NotMarked;
+        var (colour, words) = Current switch
+        {
+            ScopeTarget.Marked => (OnMarked, "MARKED"),
+            ScopeTarget.NotMarked => (OnUnmarked, "NOT MARKED"),
+            ScopeTarget.Down => (OnDown, "DOWN"),
+            _ => (Idle, ""),
+        };
         foreach (var line in CrossLines)
         {
             line.Color = colour;
         }
         if (TargetText is not null)
         {
-            TargetText.Text = target is null ? "" : IsMarked?.Invoke(target) == true ? "MARKED" : "NOT MARKED";
+            TargetText.Text = words;
             TargetText.Color = colour;
         }
     }
