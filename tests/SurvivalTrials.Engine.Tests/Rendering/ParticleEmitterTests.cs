@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Tests.Support;
 
 namespace SurvivalTrials.Engine.Tests.Rendering;
 
@@ -195,15 +196,15 @@ public class ParticleEmitterTests
         });
         emitter.Play();
         Frames(host, 32);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++)
+        var allocated = Allocations.Least(() =>
         {
-            emitter.Play();
-            Frames(host, 32);
-        }
-        // A particle or frame that allocates would cost kilobytes over these 320 frames; the runtime
-        // itself may allocate a few bytes now and then (recompiling hot code), so the bound is not zero.
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 1024);
+            for (var i = 0; i < 4; i++)
+            {
+                emitter.Play();
+                Frames(host, 32);
+            }
+        });
+        Assert.Equal(0, allocated);
         Assert.True(emitter.AliveCount > 0);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Tests.Support;
 using SurvivalTrials.Engine.Tweening;
 using SurvivalTrials.Engine.Ui;
 
@@ -328,15 +329,14 @@ public class TweenTests
         {
             Round(r);
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var r = 0; r < 50; r++)
+        var allocated = Allocations.Least(() =>
         {
-            Round(r);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var r = 0; r < 10; r++)
+            {
+                Round(r);
+            }
+        }, runs: 5);
         Assert.Equal(55 * objects.Length, completed);
-        // A leak costs tens of bytes per tween (thousands here); the runtime itself may allocate a few
-        // bytes now and then (recompiling hot code), so the bound is not zero.
-        Assert.InRange(allocated, 0, 1024);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,7 +1,7 @@
-using SurvivalTrials.Engine.Rendering;
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Physics;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 

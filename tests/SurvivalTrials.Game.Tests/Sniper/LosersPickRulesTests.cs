@@ -1,5 +1,5 @@
-using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
 
