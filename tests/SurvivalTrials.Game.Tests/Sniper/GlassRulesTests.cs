@@ -67,9 +67,9 @@ public class GlassRulesTests
         public required List<RandomGlass> Steps;
     }
 
-    private static Bridge MakeBridge(int steps, int seed)
+    private static Bridge MakeBridge(int steps, int seed, SurvivalTrials.Engine.Input.ScriptedInput? input = null)
     {
-        var host = new GameHost(new GameHostOptions { Seed = seed, Ads = new RecordingAds() });
+        var host = new GameHost(new GameHostOptions { Seed = seed, Ads = new RecordingAds(), Input = input });
         var manager = host.CreateObject("GameManager_2").AddComponent<GameManager_2>();
         var stepsParent = host.CreateObject("Steps");
         manager.StepsParent = stepsParent.Transform;
@@ -181,5 +181,59 @@ public class GlassRulesTests
             b.Host.RunFor(1.1f);
             Assert.Same(b.Steps[1].rightGlass!.Transform, next.launcher!.target);
         }
+    }
+
+    [Fact]
+    public void A_shot_loser_falls_and_is_counted_once_though_its_fall_collider_stays_on_the_layer()
+    {
+        var input = new SurvivalTrials.Engine.Input.ScriptedInput();
+        var b = MakeBridge(2, seed: 3, input);
+        var racer = AddRacer(b, "Racer");
+        racer.Object.Layer = 8;
+        racer.Object.Transform.Position = new Vector3(0, 0, 20);
+        var own = racer.Object.AddComponent<BoxCollider>();
+        own.Center = new Vector3(0, 0.9f, 0);
+        own.Size = new Vector3(0.7f, 1.8f, 0.45f);
+        var fall = racer.Object.AddComponent<CapsuleCollider>();
+        fall.Center = new Vector3(0, 0.9f, 0);
+        fall.Enabled = false;
+        racer.BodeyCol = fall;
+        racer.rb!.Constraints = FreezeAxes.Rotation;
+        racer.rb.IsKinematic = true;
+        racer.Loser = true;
+        b.Manager.LosersCount = 1;
+        b.Manager.GameStart = true;
+        var camObj = b.Host.CreateObject("Rifle");
+        camObj.Transform.Position = new Vector3(0, 1, 0);
+        var rifle = camObj.AddComponent<SniperGameplay_2>();
+        rifle.cam = camObj.AddComponent<SurvivalTrials.Engine.Rendering.Camera>();
+        rifle.gameManager = b.Manager;
+        rifle.CharacterLayer = 1 << 8;
+        b.Host.Tick(1f / 60f);
+        var aim = racer.Transform.Position + new Vector3(0, 1, 0);
+        for (var shot = 0; shot < 2; shot++)
+        {
+            input.SetButton(true);
+            b.Host.Tick(1f / 60f);
+            b.Host.Tick(1f / 60f);
+            rifle.Transform.LookAt(aim);
+            input.SetButton(false);
+            b.Host.Tick(1f / 60f);
+            if (shot == 0)
+            {
+                Assert.True(racer.Dead);
+                Assert.False(own.Enabled);
+                Assert.True(fall.Enabled);
+                Assert.False(racer.rb.IsKinematic);
+                Assert.Equal(FreezeAxes.None, racer.rb.Constraints);
+                Assert.Same(b.Manager.Transform, racer.Transform.Parent);
+                // The fall collider is on the layer the shot hits, until the body has dropped away.
+                rifle.Transform.LookAt(racer.Transform.Position + new Vector3(0, 0.9f, 0));
+                Assert.Same(racer.Object, rifle.AimedAt());
+            }
+            b.Host.RunFor(1.2f);
+        }
+        Assert.Equal(0, b.Manager.LosersCount);
+        Assert.False(b.Manager.Failed);
     }
 }

@@ -142,4 +142,19 @@ public class SniperResultsTests
         Assert.Equal(expected, host.Scenes.ActiveName);
         Assert.Equal(loads + 1, host.Scenes.LoadCount);
     }
+
+    [Theory]
+    [InlineData(SceneNames.SniprRun)]
+    [InlineData(SceneNames.SniperGlass)]
+    [InlineData(SceneNames.SniperCokis)]
+    public void The_switch_opens_the_sniper_scene_chosen_in_the_menu(string scene)
+    {
+        var settings = new SettingsStore();
+        settings.SetString(SettingsKeys.LoadScene, scene);
+        settings.SetInt(SettingsKeys.UseSelect, 0);
+        var (host, _, _) = Open(SceneNames.Switch, settings);
+        host.RunFor(2f);
+        Assert.Equal(scene, host.Scenes.ActiveName);
+        Assert.NotNull(host.FindObject("StartButton"));
+    }
 }

@@ -113,4 +113,34 @@ public class SniperScopeTests
         Assert.Equal(100 * rifle.Sensitivity, EulerMath.DeltaAngle(before.Y, after.Y), 2);
         Assert.Equal(-100 * rifle.Sensitivity, EulerMath.DeltaAngle(before.X, after.X), 2);
     }
+
+    [Fact]
+    public void A_shot_loser_of_the_losers_pick_cannot_be_hit_twice()
+    {
+        var input = new ScriptedInput();
+        var host = GameSetup.Start(new GameHostOptions { Seed = 4, Input = input, Ads = new RecordingAds(), Settings = new SettingsStore(), Headless = true }, SceneNames.SniperCokis);
+        host.Tick(1f / 60f);
+        host.FindObject("StartButton")!.GetComponent<SurvivalTrials.Engine.Ui.UiButton>()!.Click();
+        var manager = host.FindFirst<GameManager_3>()!;
+        for (var t = 0f; t < 7 && manager.LosersCount == 0; t += 1f / 60f)
+        {
+            host.Tick(1f / 60f);
+        }
+        var loser = host.FindAll<Character_Gameplay_3>().Single(c => c.Loser);
+        var rifle = host.FindFirst<ScopeRifle>()!;
+        var aim = loser.Transform.Position + new Vector3(0, 1.2f, 0);
+        for (var shot = 0; shot < 2; shot++)
+        {
+            input.SetButton(true);
+            host.Tick(1f / 60f);
+            host.Tick(1f / 60f);
+            rifle.Transform.LookAt(aim);
+            input.SetButton(false);
+            host.Tick(1f / 60f);
+            host.RunFor(1.2f);
+        }
+        Assert.True(loser.Dead);
+        Assert.Equal(0, manager.LosersCount);
+        Assert.False(manager.Failed);
+    }
 }

@@ -51,7 +51,7 @@ public static class SniperCokisScene
             Contestant(host, pickerObj.Transform, i);
         }
 
-        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 14, 20), new Vector3(28, 180, 0));
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 12, 9), new Vector3(27, 180, 0));
         var rifle = cam.Object.AddComponent<SniperController_3>();
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<Character_Gameplay_3>() switch

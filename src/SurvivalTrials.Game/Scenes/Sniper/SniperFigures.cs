@@ -40,7 +40,7 @@ public static class SniperFigures
         var markerObj = host.CreateObject("Marker", obj.Transform);
         markerObj.Transform.LocalPosition = new Vector3(0, 2.35f, 0);
         var word = markerObj.AddComponent<TextLabel3D>();
-        word.Size = 0.4f;
+        word.Size = 0.55f;
         word.Backdrop = new Color(0, 0, 0, 0.6f);
         word.Enabled = false;
         var marker = obj.AddComponent<MarkerLabel>();
