@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Desktop.Rendering;
@@ -67,7 +68,7 @@ public sealed unsafe partial class WorldRenderer
 
     private static Quaternion FromUpTo(Vector3 dir)
     {
-        var dot = Vector3.Dot(Vector3.UnitY, dir);
+        var dot = Vector3.Dot(WorldAxes.Up, dir);
         if (dot > 0.99999f)
         {
             return Quaternion.Identity;
@@ -76,7 +77,7 @@ public sealed unsafe partial class WorldRenderer
         {
             return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         }
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+        var axis = Vector3.Normalize(Vector3.Cross(WorldAxes.Up, dir));
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 }
