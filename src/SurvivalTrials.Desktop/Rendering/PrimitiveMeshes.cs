@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Desktop.Rendering;
@@ -67,11 +68,11 @@ public sealed class PrimitiveMeshes : IDisposable
     private static MeshBuilder Box()
     {
         var b = new MeshBuilder();
-        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        Vector3[] normals = { Vector3.UnitX, -Vector3.UnitX, WorldAxes.Up, -WorldAxes.Up, Vector3.UnitZ, -Vector3.UnitZ };
         foreach (var n in normals)
         {
             // Two axes across the face.
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(WorldAxes.Up, n);
             var v = Vector3.Cross(n, u);
             var c = n * 0.5f;
             var i0 = b.AddVertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 1));
@@ -117,7 +118,7 @@ public sealed class PrimitiveMeshes : IDisposable
             {
                 var a = 2 * MathF.PI * s / slices;
                 var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-                var normal = dir * n.X + Vector3.UnitY * n.Y;
+                var normal = dir * n.X + WorldAxes.Up * n.Y;
                 rows[i, s] = b.AddVertex(new Vector3(dir.X * r, y, dir.Z * r), normal,
                     new Vector2(s / (float)slices, 1 - (y - minY) / Math.Max(1e-6f, maxY - minY)));
             }
@@ -152,8 +153,8 @@ public sealed class PrimitiveMeshes : IDisposable
     private static MeshBuilder Cylinder(int slices)
     {
         var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -1f, Vector2.UnitX), (0.5f, 1f, Vector2.UnitX) }, slices);
-        Disc(b, 1f, 0.5f, Vector3.UnitY, slices);
-        Disc(b, -1f, 0.5f, -Vector3.UnitY, slices);
+        Disc(b, 1f, 0.5f, WorldAxes.Up, slices);
+        Disc(b, -1f, 0.5f, -WorldAxes.Up, slices);
         return b;
     }
 
@@ -162,14 +163,14 @@ public sealed class PrimitiveMeshes : IDisposable
         // Side normal of a cone of height 1 and radius 0.5.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
         var b = Lathe(new List<(float, float, Vector2)> { (0.5f, -0.5f, n), (0.0001f, 0.5f, n) }, slices);
-        Disc(b, -0.5f, 0.5f, -Vector3.UnitY, slices);
+        Disc(b, -0.5f, 0.5f, -WorldAxes.Up, slices);
         return b;
     }
 
     private static MeshBuilder Plane()
     {
         var b = new MeshBuilder();
-        var n = Vector3.UnitY;
+        var n = WorldAxes.Up;
         // Picture top toward the engine's +Z (raylib's -Z).
         var i0 = b.AddVertex(new Vector3(-0.5f, 0, 0.5f), n, new Vector2(0, 1));
         var i1 = b.AddVertex(new Vector3(0.5f, 0, 0.5f), n, new Vector2(1, 1));

@@ -3,7 +3,6 @@ using Raylib_cs;
 using SurvivalTrials.Desktop.Ui;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
-using SurvivalTrials.Engine.Ui;
 using EngineCamera = SurvivalTrials.Engine.Rendering.Camera;
 using EngineColor = SurvivalTrials.Engine.Rendering.Color;
 using EngineMaterial = SurvivalTrials.Engine.Rendering.Material;
@@ -11,10 +10,10 @@ using EngineMaterial = SurvivalTrials.Engine.Rendering.Material;
 namespace SurvivalTrials.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world as the main camera sees it: opaque meshes, then see-through ones from far to near,
-/// outline highlights, lines, particles and the 3D text labels.
+/// Draws the world as the main camera sees it: opaque meshes, outline highlights, shadows on the ground,
+/// then see-through meshes from far to near, lines, particles and the 3D text labels.
 /// </summary>
-public sealed unsafe class WorldRenderer : IDisposable
+public sealed unsafe partial class WorldRenderer : IDisposable
 {
     /// <summary>World thickness of an outline highlight.</summary>
     public const float OutlineThickness = 0.035f;
@@ -33,6 +32,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly IComparer<(float Distance, TextLabel3D Label)> _farLabelFirst =
         Comparer<(float Distance, TextLabel3D Label)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
     private readonly IComparer<(float Distance, MeshRenderer Mesh)> _farFirst = Comparer<(float Distance, MeshRenderer Mesh)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    private readonly BlobShadows _shadows = new();
+    private readonly Picture _shadowPicture = MakeShadowPicture();
     private Raylib_cs.Material _material;
     private Vector3 _eye;
     private float _pixelsPerUnitAtOne;
@@ -105,6 +106,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             DrawOutlines();
         }
+
+        DrawShadows(registry.Meshes, mask);
 
         if (_transparent.Count > 0)
         {
@@ -212,149 +215,5 @@ public sealed unsafe class WorldRenderer : IDisposable
             world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
         var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, _eye));
         return across * _pixelsPerUnitAtOne / distance < PrimitiveMeshes.CoarseBelowPixels;
-    }
-
-    /// <summary>
-    /// The highlight is the mesh again, a little larger, in the outline colour with its front faces
-    /// culled: only the rim around the original shows.
-    /// </summary>
-    private void DrawOutlines()
-    {
-        Rlgl.SetCullFace(0);
-        foreach (var mesh in _outlined)
-        {
-            var world = mesh.WorldMatrix;
-            var grow = Matrix4x4.CreateScale(Grow(world.M11, world.M12, world.M13), Grow(world.M21, world.M22, world.M23), Grow(world.M31, world.M32, world.M33));
-            DrawMesh(mesh.Shape, mesh.Outline!.Value, null, Vector3.Zero, true, grow * world);
-        }
-        Rlgl.SetCullFace(1);
-
-        static float Grow(float x, float y, float z)
-        {
-            var extent = MathF.Sqrt(x * x + y * y + z * z);
-            return extent < 1e-5f ? 1f : 1f + 2f * OutlineThickness / extent;
-        }
-    }
-
-    /// <summary>Each segment is a thin cylinder of the line's width, in its colour without light.</summary>
-    private void DrawLine(LineRenderer line)
-    {
-        var count = line.PositionCount;
-        for (var i = 0; i + 1 < count; i++)
-        {
-            var a = line.GetWorldPoint(i);
-            var b = line.GetWorldPoint(i + 1);
-            var along = b - a;
-            var length = along.Length();
-            if (length < 1e-5f)
-            {
-                continue;
-            }
-            var dir = along / length;
-            var rotation = FromUpTo(dir);
-            // The cylinder mesh is two units tall.
-            var world = Matrix4x4.CreateScale(line.Width, length / 2, line.Width)
-                * Matrix4x4.CreateFromQuaternion(rotation)
-                * Matrix4x4.CreateTranslation((a + b) / 2);
-            DrawMesh(PrimitiveShape.Cylinder, line.Color, null, Vector3.Zero, true, world);
-        }
-    }
-
-    private void DrawParticles(ParticleEmitter emitter)
-    {
-        var positions = emitter.Positions;
-        var colours = emitter.Colors;
-        for (var i = 0; i < positions.Length; i++)
-        {
-            var s = emitter.SizeOf(i);
-            var world = Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(positions[i]);
-            DrawMesh(PrimitiveShape.Box, colours[i], null, Vector3.Zero, false, world);
-        }
-    }
-
-    /// <summary>
-    /// Labels are flat text in the world, turned to the camera (or along their object's forward axis),
-    /// so that walls and figures in front hide them. Far ones go first: their see-through edges must
-    /// not hide the ones behind.
-    /// </summary>
-    private void DrawLabels(List<TextLabel3D> labels, EngineCamera camera, int mask)
-    {
-        _labels.Clear();
-        var eye = camera.Transform.Position;
-        foreach (var label in labels)
-        {
-            if ((mask & (1 << (label.Object.Layer & 31))) != 0 && !string.IsNullOrEmpty(label.Text))
-            {
-                _labels.Add((Vector3.DistanceSquared(label.Transform.Position, eye), label));
-            }
-        }
-        if (_labels.Count == 0)
-        {
-            return;
-        }
-        _labels.Sort(_farLabelFirst);
-        // The text goes through raylib's batch: draw it now, while culling is off, not at the end of the frame.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        foreach (var (_, label) in _labels)
-        {
-            DrawLabel(label, camera);
-        }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    private void DrawLabel(TextLabel3D label, EngineCamera camera)
-    {
-        const float size = FontSet.BaseSize;
-        var t = label.Transform;
-        // Text runs along "right" and down along "up"; it faces the viewer along "toward".
-        Vector3 right, up, toward;
-        if (label.FaceCamera)
-        {
-            var c = camera.Transform;
-            right = c.Right;
-            up = c.Up;
-            toward = -c.Forward;
-        }
-        else
-        {
-            right = -t.Right;
-            up = t.Up;
-            toward = t.Forward;
-        }
-        var k = label.Size / size;
-        var basis = new Matrix4x4(
-            right.X * k, right.Y * k, right.Z * k, 0,
-            -up.X * k, -up.Y * k, -up.Z * k, 0,
-            toward.X * k, toward.Y * k, toward.Z * k, 0,
-            t.Position.X, t.Position.Y, t.Position.Z, 1);
-        Rlgl.PushMatrix();
-        Rlgl.MultMatrixf(Handedness.ToRaylib(basis));
-        var width = _text.MeasureWidth(label, label.Text, size, bold: true) + size * 0.6f;
-        var area = new RectF(-width / 2, -size * 0.65f, width, size * 1.3f);
-        if (label.Backdrop is { } backdrop)
-        {
-            Raylib.DrawRectangleRounded(new Rectangle(area.X, area.Y, area.Width, area.Height), 0.4f, 6, backdrop.ToRaylib());
-            // A hair toward the viewer (local Z is mirrored on the way to raylib), so the letters never fight the plate for depth.
-            Rlgl.Translatef(0, 0, -0.5f);
-        }
-        _text.Draw(label, label.Text, area, size, TextAlign.Center, bold: true, wrap: false, label.Color, label.Backdrop is null ? EngineColor.Black.WithAlpha(0.6f) : null);
-        Rlgl.PopMatrix();
-    }
-
-    private static Quaternion FromUpTo(Vector3 dir)
-    {
-        var dot = Vector3.Dot(Vector3.UnitY, dir);
-        if (dot > 0.99999f)
-        {
-            return Quaternion.Identity;
-        }
-        if (dot < -0.99999f)
-        {
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
-        return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(dot));
     }
 }

@@ -11,7 +11,8 @@ namespace SurvivalTrials.Desktop.Window;
 /// </summary>
 public sealed class QuitPrompt : Component, IBackHandler
 {
-    public const int CanvasSortOrder = 10_000;
+    /// <summary>Above everything, advertisements included.</summary>
+    public const int CanvasSortOrder = 50_000;
 
     public bool IsOpen => Object.ActiveSelf;
 

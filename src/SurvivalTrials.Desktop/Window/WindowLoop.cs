@@ -7,6 +7,7 @@ using SurvivalTrials.Desktop.Hosting;
 using SurvivalTrials.Desktop.Rendering;
 using SurvivalTrials.Desktop.Ui;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Ui;
 
@@ -22,6 +23,9 @@ public static class WindowLoop
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
     public const string Title = "Survival Trials";
+
+    /// <summary>How often --verbose writes the frame rate and what was drawn.</summary>
+    public const double DiagnosticsEverySeconds = 5;
 
     public static int Run(GameSession session, LaunchOptions launch, StopConditions stop)
     {
@@ -56,6 +60,8 @@ public static class WindowLoop
         var watch = Stopwatch.StartNew();
         var drawSeconds = 0.0;
         var screenshotTaken = false;
+        var reportedAt = 0.0;
+        var reportedFrame = 0L;
 
         try
         {
@@ -125,6 +131,15 @@ public static class WindowLoop
                 textures.EndFrame();
 
                 var frameSeconds = watch.Elapsed.TotalSeconds - frameStart;
+                if (log.IsEnabled(LogLevel.Debug) && watch.Elapsed.TotalSeconds >= reportedAt + DiagnosticsEverySeconds)
+                {
+                    var now = watch.Elapsed.TotalSeconds;
+                    var fps = (host.Clock.FrameCount - reportedFrame) / (now - reportedAt);
+                    log.Debug(string.Create(CultureInfo.InvariantCulture,
+                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world.DrawnMeshes} meshes drawn, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
+                    reportedAt = now;
+                    reportedFrame = host.Clock.FrameCount;
+                }
                 if (stop.AfterFrame?.Invoke(new FrameSample(frameSeconds, tickSeconds - drawSeconds)) == true || done)
                 {
                     break;

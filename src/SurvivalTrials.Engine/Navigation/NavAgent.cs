@@ -139,7 +139,7 @@ public sealed class NavAgent : Component
             var most = AngularSpeed * dt;
             turn = Math.Clamp(turn, -most, most);
         }
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (yaw + turn) * (MathF.PI / 180f));
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(WorldAxes.Up, (yaw + turn) * (MathF.PI / 180f));
     }
 
     protected internal override void OnEnable() => Host.Navigation.Agents.Add(this);

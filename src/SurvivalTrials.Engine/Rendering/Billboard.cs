@@ -31,7 +31,7 @@ public sealed class Billboard : Component
             {
                 return;
             }
-            up = Vector3.UnitY;
+            up = WorldAxes.Up;
         }
         Transform.Rotation = EulerMath.LookRotation(forward, up);
     }

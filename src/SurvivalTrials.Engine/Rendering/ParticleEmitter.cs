@@ -256,12 +256,12 @@ public sealed class ParticleEmitter : Component
         if (Spin > 0)
         {
             var axis = RandomInBall(rnd);
-            _spinAxes[i] = axis.LengthSquared() < 1e-6f ? Vector3.UnitY : Vector3.Normalize(axis);
+            _spinAxes[i] = axis.LengthSquared() < 1e-6f ? WorldAxes.Up : Vector3.Normalize(axis);
             _spinSpeeds[i] = rnd.Range(-Spin, Spin) * (MathF.PI / 180f);
         }
         else
         {
-            _spinAxes[i] = Vector3.UnitY;
+            _spinAxes[i] = WorldAxes.Up;
             _spinSpeeds[i] = 0;
         }
     }
@@ -277,6 +277,6 @@ public sealed class ParticleEmitter : Component
                 return v;
             }
         }
-        return Vector3.UnitY;
+        return WorldAxes.Up;
     }
 }

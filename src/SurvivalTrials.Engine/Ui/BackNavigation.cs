@@ -1,42 +1,96 @@
 namespace SurvivalTrials.Engine.Ui;
 
-/// <summary>Hands the back key to the topmost open widget that can close itself.</summary>
+/// <summary>
+/// Hands the back key (Esc on the desktop) to the topmost open thing that can close: a widget that
+/// handles it itself (<see cref="IBackHandler"/>), or else a panel's close button, found by its name
+/// <see cref="CloseButtonName"/>, which the game's panels all use. A canvas covered by a mostly opaque
+/// full-screen backdrop that catches the pointer (an advertisement counting down) keeps the key from the
+/// canvases under it, as it keeps their clicks.
+/// </summary>
 public static class BackNavigation
 {
+    public const string CloseButtonName = "Close";
+
+    /// <summary>A full-screen backdrop at least this opaque hides the screens under it.</summary>
+    public const float CoveringAlpha = 0.6f;
+
     /// <summary>
-    /// Offers the back key to the <see cref="IBackHandler"/> widgets of the enabled canvases: the highest
-    /// sort order first and, inside a canvas, the widget drawn last (on top) first. True when one took it.
+    /// Tries the enabled canvases from the highest sort order down and, inside a canvas, the widgets
+    /// drawn last (on top) first. True when something took the key.
     /// </summary>
     public static bool Dispatch(GameHost host)
     {
         var canvases = host.Ui.Ordered();
-        var handlers = new List<IBackHandler>();
+        var candidates = new List<Component>();
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
-            handlers.Clear();
-            Collect(canvases[c].Object, handlers);
-            for (var i = handlers.Count - 1; i >= 0; i--)
+            var canvas = canvases[c];
+            candidates.Clear();
+            Collect(canvas.Object, candidates);
+            for (var i = candidates.Count - 1; i >= 0; i--)
             {
-                if (handlers[i].OnBack())
+                switch (candidates[i])
                 {
-                    return true;
+                    case IBackHandler handler when handler.OnBack():
+                        return true;
+                    case UiButton { Interactable: true } button:
+                        button.Click();
+                        return true;
                 }
+            }
+            if (IsCoveredByBackdrop(canvas))
+            {
+                // Nothing here may close now (an advertisement counting down): the key goes nowhere.
+                return true;
             }
         }
         return false;
     }
 
-    private static void Collect(SceneObject obj, List<IBackHandler> into)
+    private static bool IsCoveredByBackdrop(UiCanvas canvas) => Covers(canvas.Object, canvas.ScreenRect);
+
+    private static bool Covers(SceneObject obj, RectF screen)
+    {
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (!child.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var image = child.GetComponent<UiImage>();
+            var rect = child.GetComponent<UiRect>();
+            if (image is { IsActiveAndEnabled: true, RaycastTarget: true } && image.Color.A >= CoveringAlpha && rect is not null
+                && rect.ScreenRect.Width >= screen.Width - 1 && rect.ScreenRect.Height >= screen.Height - 1)
+            {
+                return true;
+            }
+            if (Covers(child, screen))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Collect(SceneObject obj, List<Component> into)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
             return;
         }
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is IBackHandler handler && component.IsActiveAndEnabled)
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
             {
-                into.Add(handler);
+                continue;
+            }
+            if (component is IBackHandler || (component is UiButton && obj.Name == CloseButtonName))
+            {
+                into.Add(component);
             }
         }
         var children = obj.Transform.Children;

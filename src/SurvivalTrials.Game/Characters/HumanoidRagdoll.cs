@@ -180,7 +180,7 @@ public sealed class HumanoidRagdoll : Component
             slack.BodyTilt = Vector3.Zero;
             slack.BodyOffset = Vector3.Zero;
             _humanoid.Apply(slack);
-            if (_body is not null && !_down && Vector3.Dot(Transform.Up, Vector3.UnitY) < 0.1f)
+            if (_body is not null && !_down && Vector3.Dot(Transform.Up, WorldAxes.Up) < 0.1f)
             {
                 // Down. The body's mass sits at its feet (its origin), so left alone it would rock
                 // back up like a tumbler toy: it stays lying, and is damped only now so that the

@@ -5,14 +5,22 @@ namespace SurvivalTrials.Desktop.Tests.Window;
 
 public class ScreenshotTests
 {
-    [WindowFact]
-    public void The_window_draws_a_frame_and_saves_it_as_a_png()
+    [WindowTheory]
+    [InlineData(null)]
+    [InlineData("Bench")]
+    public void The_window_draws_a_frame_and_saves_it_as_a_png(string? scene)
     {
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "shots", "frame.png");
-        var args = new[] { "--screenshot", shot, "--at", "1.5", "--data-dir", data.Path };
+        var args = new List<string> { "--screenshot", shot, "--at", "1.5", "--data-dir", data.Path, "--offline" };
+        if (scene is not null)
+        {
+            // A world scene: meshes through the lit shader, labels, shadows.
+            args.AddRange(new[] { "--scene", scene, "--autoplay" });
+        }
 
-        var result = RunWithDisplay(args);
+        var result = RunWithDisplay(args.ToArray());
+        Assert.DoesNotContain("did not compile", result.All);
 
         Assert.True(result.ExitCode == 0, result.All);
         Assert.True(File.Exists(shot), result.All);

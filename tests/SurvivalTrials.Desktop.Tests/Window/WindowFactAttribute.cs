@@ -12,6 +12,18 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (DisplayEnvironment.Current == DisplayKind.None)
+        {
+            Skip = "No display: DISPLAY is not set and xvfb-run is not installed (.ci/run installs it).";
+        }
+    }
+}
+
 public enum DisplayKind
 {
     None,

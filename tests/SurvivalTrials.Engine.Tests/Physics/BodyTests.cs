@@ -104,12 +104,12 @@ public class BodyTests
         Run(host, 0.1f);
         body.AddImpulseAtPosition(new Vector3(2, 0, 0), obj.Transform.Position + new Vector3(0, 1, 0));
         Run(host, 1f);
-        Assert.True(Vector3.Dot(obj.Transform.Up, Vector3.UnitY) > 0.999f, $"the post tipped: up is {obj.Transform.Up}");
+        Assert.True(Vector3.Dot(obj.Transform.Up, WorldAxes.Up) > 0.999f, $"the post tipped: up is {obj.Transform.Up}");
 
         body.Constraints = FreezeAxes.None;
         body.AddImpulseAtPosition(new Vector3(2, 0, 0), obj.Transform.Position + new Vector3(0, 1, 0));
         Run(host, 2f);
-        Assert.True(Vector3.Dot(obj.Transform.Up, Vector3.UnitY) < 0.5f, $"the unfrozen post should have fallen: up is {obj.Transform.Up}");
+        Assert.True(Vector3.Dot(obj.Transform.Up, WorldAxes.Up) < 0.5f, $"the unfrozen post should have fallen: up is {obj.Transform.Up}");
     }
 
     [Fact]

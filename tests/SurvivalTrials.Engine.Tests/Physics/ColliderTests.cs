@@ -19,9 +19,9 @@ public class ColliderTests
         cart.Transform.Position = new Vector3(20, 0, 10);
 
         // Local (0, 0, 5) under the cart.
-        Assert.False(host.Physics.Raycast(new Vector3(0, 5, 5), -Vector3.UnitY, out _));
-        Assert.False(host.Physics.Raycast(new Vector3(20, 5, 5), -Vector3.UnitY, out _));
-        Assert.True(host.Physics.Raycast(new Vector3(20, 5, 15), -Vector3.UnitY, out var hit));
+        Assert.False(host.Physics.Raycast(new Vector3(0, 5, 5), -WorldAxes.Up, out _));
+        Assert.False(host.Physics.Raycast(new Vector3(20, 5, 5), -WorldAxes.Up, out _));
+        Assert.True(host.Physics.Raycast(new Vector3(20, 5, 15), -WorldAxes.Up, out var hit));
         Assert.Equal("crate", hit.Object.Name);
         Assert.Equal(4.5f, hit.Distance, 0.001f);
     }
@@ -34,13 +34,13 @@ public class ColliderTests
         box.Center = new Vector3(0, 0, 1);
         box.Transform.LocalScale = new Vector3(2, 2, 2);
 
-        Assert.True(host.Physics.Raycast(new Vector3(0, 10, 2), -Vector3.UnitY, out var hit));
+        Assert.True(host.Physics.Raycast(new Vector3(0, 10, 2), -WorldAxes.Up, out var hit));
         // Centre (0, 0, 2) after scaling, half height 2.
         Assert.Equal(8f, hit.Distance, 0.001f);
-        Assert.False(host.Physics.Raycast(new Vector3(0, 10, -0.5f), -Vector3.UnitY, out _));
+        Assert.False(host.Physics.Raycast(new Vector3(0, 10, -0.5f), -WorldAxes.Up, out _));
 
         box.Size = new Vector3(1, 1, 1);
-        Assert.True(host.Physics.Raycast(new Vector3(0, 10, 2), -Vector3.UnitY, out hit));
+        Assert.True(host.Physics.Raycast(new Vector3(0, 10, 2), -WorldAxes.Up, out hit));
         Assert.Equal(9f, hit.Distance, 0.001f);
     }
 
@@ -53,7 +53,7 @@ public class ColliderTests
         capsule.Radius = 0.3f;
         capsule.Height = 1.8f;
 
-        Assert.True(host.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var top));
+        Assert.True(host.Physics.Raycast(new Vector3(0, 5, 0), -WorldAxes.Up, out var top));
         Assert.Equal(5f - 0.9f, top.Distance, 0.001f);
         Assert.True(host.Physics.Raycast(new Vector3(-5, 0, 0), Vector3.UnitX, out var side));
         Assert.Equal(5f - 0.3f, side.Distance, 0.001f);

@@ -44,7 +44,7 @@ public class TriggerTests
 
         Run(host, 1f);
         Assert.Equal(new[] { "trigger-enter mover" }, zoneLog.Reports);
-        Assert.True(host.Physics.Raycast(new Vector3(4, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.True(host.Physics.Raycast(new Vector3(4, 5, 0), -WorldAxes.Up, out var hit));
         Assert.Equal("mover", hit.Object.Name);
 
         Run(host, 1.5f);

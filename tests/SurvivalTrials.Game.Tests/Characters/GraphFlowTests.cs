@@ -79,7 +79,7 @@ public class GraphFlowTests
         anim.Graph = CharacterGraphs.Lever;
         anim.Enabled = false;
         lever.AddComponent<LeverRig>();
-        float Swing() => MathF.Acos(Math.Clamp(Vector3.Dot(lever.Transform.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
+        float Swing() => MathF.Acos(Math.Clamp(Vector3.Dot(lever.Transform.Up, WorldAxes.Up), -1f, 1f)) * 180f / MathF.PI;
         host.RunFor(1f);
         Assert.Equal(0f, Swing(), 1);
 

@@ -62,7 +62,7 @@ public sealed class Jumping : Component
         var t = MathF.Sqrt(-2 * apex / g) + MathF.Sqrt(2 * (dy - apex) / g);
         var vy = MathF.Sqrt(-2 * g * apex);
         var s = g >= 0 ? 1f : -1f;
-        return new LaunchData(dxz / t + Vector3.UnitY * vy * -s, t);
+        return new LaunchData(dxz / t + WorldAxes.Up * vy * -s, t);
     }
 
     public void DrawPath()
