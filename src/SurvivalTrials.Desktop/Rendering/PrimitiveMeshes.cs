@@ -36,6 +36,11 @@ public sealed class PrimitiveMeshes : IDisposable
 
     public ref readonly Mesh Get(PrimitiveShape shape, bool coarse) => ref (coarse ? _coarse : _fine)[(int)shape];
 
+    /// <summary>One number for a shape at a level of detail, to group parts that share a mesh.</summary>
+    public static int Slot(PrimitiveShape shape, bool coarse) => (int)shape * 2 + (coarse && IsRound(shape) ? 1 : 0);
+
+    public ref readonly Mesh BySlot(int slot) => ref Get((PrimitiveShape)(slot / 2), (slot & 1) == 1);
+
     public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
 
     public void Dispose()
