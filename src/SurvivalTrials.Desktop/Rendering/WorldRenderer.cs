@@ -204,14 +204,14 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             cull = FaceCull.None;
         }
-        var coarse = UseCoarse(shape, world);
+        var level = LevelOf(shape, world);
         var textureId = texture is null ? _white.Id : _textures.Get(texture).Id;
         if (_batches is null)
         {
-            DrawMeshUnlit(shape, coarse, color, textureId, cull, world);
+            DrawMeshUnlit(shape, level, color, textureId, cull, world);
             return;
         }
-        var key = new InstanceGroupKey(PrimitiveMeshes.Slot(shape, coarse), textureId, emission, unlit, cull);
+        var key = new InstanceGroupKey(PrimitiveMeshes.Slot(shape, level), textureId, emission, unlit, cull);
         var instance = InstanceTransform.Pack(world, color);
         if (inOrder)
         {
@@ -224,7 +224,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     }
 
     /// <summary>Without the lit shader: raylib's own, one call per part.</summary>
-    private void DrawMeshUnlit(PrimitiveShape shape, bool coarse, EngineColor color, uint textureId, FaceCull cull, in Matrix4x4 world)
+    private void DrawMeshUnlit(PrimitiveShape shape, DetailLevel level, EngineColor color, uint textureId, FaceCull cull, in Matrix4x4 world)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = color.ToRaylib();
@@ -237,17 +237,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             Rlgl.SetCullFace(0);
         }
-        Raylib.DrawMesh(_meshes.Get(shape, coarse), _material, Handedness.ToRaylib(world));
+        Raylib.DrawMesh(_meshes.Get(shape, level), _material, Handedness.ToRaylib(world));
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
     }
 
-    /// <summary>Whether a round shape is small enough on screen for its coarse mesh.</summary>
-    private bool UseCoarse(PrimitiveShape shape, in Matrix4x4 world)
+    /// <summary>The level of detail for a shape by its size on screen.</summary>
+    private DetailLevel LevelOf(PrimitiveShape shape, in Matrix4x4 world)
     {
         if (!PrimitiveMeshes.IsRound(shape))
         {
-            return false;
+            return DetailLevel.Fine;
         }
         // The longest axis of the shape's unit box, seen from where the camera is.
         var across = MathF.Sqrt(MathF.Max(MathF.Max(
@@ -255,6 +255,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23),
             world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
         var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, _eye));
-        return across * _pixelsPerUnitAtOne / distance < PrimitiveMeshes.CoarseBelowPixels;
+        return PrimitiveMeshes.LevelFor(across * _pixelsPerUnitAtOne / distance);
     }
 }
