@@ -136,6 +136,9 @@ public static class BootScene
         title.Bold = true;
         manager.Title = title;
         manager.Description = MenuStyle.Body(panel.Transform, "Description", "", UiFactory.Top, new Vector2(0, 430), new Vector2(820, 70));
+        // The record's own words until a check fills the panel, so that it is never shown blank.
+        title.Text = manager.AdsDATA.Title;
+        manager.Description.Text = manager.AdsDATA.Description;
         manager.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "PLAY NOW", UiFactory.Bottom, new Vector2(0, -28), new Vector2(320, 70), MenuStyle.Teal, 30);
         manager.Close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-16, 16), new Vector2(56, 56), MenuStyle.Muted, 28);
         // Bound here as well as after a check, so that the panel can always be closed.

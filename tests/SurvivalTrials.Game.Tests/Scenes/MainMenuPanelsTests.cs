@@ -1,0 +1,42 @@
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Tests.Support;
+
+namespace SurvivalTrials.Game.Tests.Scenes;
+
+/// <summary>An open panel of the main menu covers everything behind it: nothing else there can be pressed.</summary>
+public class MainMenuPanelsTests
+{
+    private static readonly string[] Behind =
+    {
+        "MenuButton", "RedlightGrinLigh", "GlassSteping", "CookesGame", "TugOfWar", "RedLightGuards", "DollSearch",
+        "Characters", "DailyReward", "RewardBox", "Settings",
+    };
+
+    [Theory]
+    [InlineData("Settings", "SettingsPanel")]
+    [InlineData("RedlightGrinLigh", "GameModePanal")]
+    [InlineData("MenuButton", "panelMenu")]
+    [InlineData("DailyReward", "Rewards Panel")]
+    [InlineData("RewardBox", "Box Panel")]
+    public void An_open_panel_takes_every_press_meant_for_the_menu_behind_it(string opener, string layer)
+    {
+        using var game = new TestGame();
+        game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
+        game.Boot();
+        game.RunUntil(() => game.Scene == SceneNames.Main && game.Host.Clock.Time > 4, 8, "the main menu");
+
+        game.Click(opener);
+
+        var panel = game.Find(layer);
+        Assert.True(panel.ActiveInHierarchy, $"{layer} opened");
+        game.Host.UiEvents.LayoutAll(game.Input.ScreenWidth, game.Input.ScreenHeight);
+        foreach (var path in Behind)
+        {
+            var target = game.Find(path);
+            var rect = target.GetComponent<SurvivalTrials.Engine.Ui.UiRect>()!;
+            var hit = game.Host.UiEvents.HitTest(rect.ScreenRect.Center);
+            Assert.True(hit is not null && (hit == panel || hit.Transform.IsChildOf(panel.Transform)),
+                $"with {layer} open, \"{path}\" is reached by \"{hit?.Name}\"");
+        }
+    }
+}
