@@ -15,9 +15,14 @@ public sealed unsafe class InstancedBatches : IDisposable
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
-    private readonly Dictionary<InstanceGroupKey, Group> _open = new();
+    /// <summary>Groups not used for this many frames are let go (emission that fades makes new keys).</summary>
+    private const int KeepUnusedFrames = 120;
+
+    // A group keeps its key and its array from frame to frame, so a steady scene allocates nothing.
+    private readonly Dictionary<InstanceGroupKey, Group> _groups = new();
     private readonly List<Group> _order = new();
-    private readonly Stack<Group> _spare = new();
+    private readonly List<InstanceGroupKey> _stale = new();
+    private long _frame;
     private readonly List<(uint Id, int Capacity)> _buffers = new();
     private int _nextBuffer;
     private Matrix4x4 _viewProjection;
@@ -36,18 +41,27 @@ public sealed unsafe class InstancedBatches : IDisposable
     {
         _nextBuffer = 0;
         DrawCalls = 0;
+        _frame++;
+        if (_frame % KeepUnusedFrames == 0)
+        {
+            ForgetUnusedGroups();
+        }
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
     /// <summary>Adds one part to its group; <paramref name="instance"/> comes from <see cref="InstanceTransform.Pack"/>.</summary>
     public void Add(in InstanceGroupKey key, in Matrix4x4 instance)
     {
-        if (!_open.TryGetValue(key, out var group))
+        if (!_groups.TryGetValue(key, out var group))
         {
-            group = _spare.Count > 0 ? _spare.Pop() : new Group();
-            group.Key = key;
+            group = new Group { Key = key };
+            _groups[key] = group;
+        }
+        if (!group.Open)
+        {
+            group.Open = true;
             group.Count = 0;
-            _open[key] = group;
+            group.LastUsed = _frame;
             _order.Add(group);
         }
         if (group.Count == group.Instances.Length)
@@ -98,8 +112,7 @@ public sealed unsafe class InstancedBatches : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
             DrawCalls++;
-            _open.Remove(key);
-            _spare.Push(group);
+            group.Open = false;
         }
         _order.Clear();
         Rlgl.DisableVertexArray();
@@ -156,10 +169,28 @@ public sealed unsafe class InstancedBatches : IDisposable
         return id;
     }
 
+    private void ForgetUnusedGroups()
+    {
+        _stale.Clear();
+        foreach (var (key, group) in _groups)
+        {
+            if (_frame - group.LastUsed > KeepUnusedFrames)
+            {
+                _stale.Add(key);
+            }
+        }
+        foreach (var key in _stale)
+        {
+            _groups.Remove(key);
+        }
+    }
+
     private sealed class Group
     {
         public InstanceGroupKey Key;
-        public Matrix4x4[] Instances = new Matrix4x4[64];
+        public bool Open;
+        public long LastUsed;
+        public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
     }
 }

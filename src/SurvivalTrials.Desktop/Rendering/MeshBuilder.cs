@@ -19,6 +19,8 @@ public sealed class MeshBuilder
 
     public int TriangleCount => _indices.Count / 3;
 
+    public IReadOnlyList<Vector3> Positions => _positions;
+
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         if (_positions.Count >= ushort.MaxValue)

@@ -84,6 +84,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _batches?.BeginFrame();
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
+        var frustum = new ViewFrustum(eye, camera.Transform.Forward, camera.Transform.Right, camera.Transform.Up,
+            camera.FieldOfView, screenWidth / (float)Math.Max(1, screenHeight), camera.Near, camera.Far);
         var drawn = 0;
         _transparent.Clear();
         _outlined.Clear();
@@ -93,11 +95,16 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             {
                 continue;
             }
+            var world = mesh.WorldMatrix;
+            // The outline's rim reaches a little beyond the part.
+            if (!frustum.MayShow(world.Translation, ViewFrustum.BoundingRadius(mesh.Shape, world) + 2 * OutlineThickness))
+            {
+                continue;
+            }
             if (mesh.Outline is not null)
             {
                 _outlined.Add(mesh);
             }
-            var world = mesh.WorldMatrix;
             if (mesh.Material.Color.A < 0.999f)
             {
                 _transparent.Add((Vector3.DistanceSquared(world.Translation, eye), mesh));
