@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Tests.Support;
 
@@ -38,5 +39,28 @@ public class MainMenuPanelsTests
             Assert.True(hit is not null && (hit == panel || hit.Transform.IsChildOf(panel.Transform)),
                 $"with {layer} open, \"{path}\" is reached by \"{hit?.Name}\"");
         }
+    }
+
+    [Fact]
+    public void Back_from_the_character_selection_the_bottom_row_is_not_under_its_banner()
+    {
+        using var game = new TestGame(simulatedAds: true);
+        game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
+        game.Boot();
+        game.RunUntil(() => game.Scene == SceneNames.Main && game.Host.Clock.Time > 4, 8, "the main menu");
+        game.Click("Characters");
+        Assert.Equal(SceneNames.Select, game.Scene);
+        game.Run(0.5f);
+        var ads = Assert.IsType<SimulatedAdvertising>(game.Host.Ads);
+        Assert.NotNull(ads.Banner);
+
+        game.Click("Home");
+        game.Run(0.2f);
+
+        Assert.Equal(SceneNames.Main, game.Scene);
+        Assert.Null(ads.Banner);
+        // Clicks check that nothing covers the button.
+        game.Click("DailyReward");
+        Assert.True(game.Find("Rewards Panel").ActiveInHierarchy);
     }
 }
