@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace SurvivalTrials.Desktop.Rendering;
 
 /// <summary>
-/// The one shader of the world: diffuse light from the sun plus an ambient share that is a little
+/// The one shader of the world, drawn instanced (see <see cref="InstancedBatches"/>): diffuse light from the sun plus an ambient share that is a little
 /// brighter on upward faces, the material colour times its texture, and emission on top. Unlit
 /// materials show their colour as it is.
 /// </summary>
@@ -15,15 +15,24 @@ public sealed class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matNormal;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
+            vec3 c0 = instanceTransform[0].xyz;
+            vec3 c1 = instanceTransform[1].xyz;
+            vec3 c2 = instanceTransform[2].xyz;
+            // The part's colour rides in the row an affine matrix leaves unused.
+            fragColor = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            // Normals follow the inverse transpose; the cofactors are that times the determinant,
+            // whose size the normalising drops and whose sign keeps mirrored parts facing out.
+            vec3 n = cross(c1, c2) * vertexNormal.x + cross(c2, c0) * vertexNormal.y + cross(c0, c1) * vertexNormal.z;
+            fragNormal = normalize(dot(c0, cross(c1, c2)) < 0.0 ? -n : n);
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(mat3(c0, c1, c2) * vertexPosition + instanceTransform[3].xyz, 1.0);
         }
         """;
 
@@ -31,8 +40,8 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -41,7 +50,7 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord) * fragColor;
             // Flat shapes are drawn from both sides; the back side is lit as its own face.
             vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
             float sun = max(dot(n, -lightDir), 0.0);
@@ -67,9 +76,17 @@ public sealed class LitShader : IDisposable
         _ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         _emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         _unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+        ViewProjectionLocation = Raylib.GetShaderLocation(shader, "mvp");
+        InstanceLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
     }
 
     public Shader Shader { get; }
+
+    /// <summary>Where the camera's view and projection go; each part's own matrix comes with its instance.</summary>
+    public int ViewProjectionLocation { get; }
+
+    /// <summary>First of the four attribute locations of the per-instance matrix.</summary>
+    public int InstanceLocation { get; }
 
     /// <summary>Compiles the shader; null (after the compiler's message in raylib's log) when it does not build.</summary>
     public static LitShader? TryCreate()
@@ -77,6 +94,11 @@ public sealed class LitShader : IDisposable
         var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(shader))
         {
+            return null;
+        }
+        if (Raylib.GetShaderLocationAttrib(shader, "instanceTransform") < 0)
+        {
+            Raylib.UnloadShader(shader);
             return null;
         }
         return new LitShader(shader);

@@ -8,7 +8,7 @@ namespace SurvivalTrials.Desktop.Rendering;
 /// <summary>
 /// The engine's primitive shapes as meshes, made once when the window opens. Sizes follow the engine:
 /// one unit across, centred; capsule and cylinder two units tall; the plane faces up; the quad faces
-/// the engine's +Z, which is raylib's -Z. Round shapes come in two levels of detail: software rendering
+/// the engine's +Z, which is raylib's -Z. Round shapes come in three levels of detail: software rendering
 /// spends most of a frame on triangles, and a limb a few pixels tall needs few of them.
 /// </summary>
 public sealed class PrimitiveMeshes : IDisposable
@@ -16,36 +16,57 @@ public sealed class PrimitiveMeshes : IDisposable
     /// <summary>Round shapes smaller than this on screen (in pixels across) use the coarse meshes.</summary>
     public const float CoarseBelowPixels = 48f;
 
+    /// <summary>Round shapes smaller than this on screen use the tiny meshes: a facet is then under a pixel deep.</summary>
+    public const float TinyBelowPixels = 20f;
+
+    private const int Levels = 3;
+
     private static readonly Detail Fine = new(16, 10, 5);
     private static readonly Detail Coarse = new(8, 6, 2);
+    private static readonly Detail Tiny = new(6, 4, 1);
 
-    private readonly Mesh[] _fine;
-    private readonly Mesh[] _coarse;
+    private readonly Mesh[] _meshes;
 
     public PrimitiveMeshes()
     {
         var shapes = Enum.GetValues<PrimitiveShape>();
-        _fine = new Mesh[shapes.Max(s => (int)s) + 1];
-        _coarse = new Mesh[_fine.Length];
+        _meshes = new Mesh[(shapes.Max(s => (int)s) + 1) * Levels];
         foreach (var shape in shapes)
         {
-            _fine[(int)shape] = Build(shape, Fine).Upload();
-            _coarse[(int)shape] = IsRound(shape) ? Build(shape, Coarse).Upload() : _fine[(int)shape];
+            var fine = Build(shape, Fine).Upload();
+            _meshes[Slot(shape, DetailLevel.Fine)] = fine;
+            _meshes[Slot(shape, DetailLevel.Coarse)] = IsRound(shape) ? Build(shape, Coarse).Upload() : fine;
+            _meshes[Slot(shape, DetailLevel.Tiny)] = IsRound(shape) ? Build(shape, Tiny).Upload() : fine;
         }
     }
 
-    public ref readonly Mesh Get(PrimitiveShape shape, bool coarse) => ref (coarse ? _coarse : _fine)[(int)shape];
+    public ref readonly Mesh Get(PrimitiveShape shape, DetailLevel level) => ref _meshes[Slot(shape, level)];
+
+    public ref readonly Mesh BySlot(int slot) => ref _meshes[slot];
+
+    /// <summary>One number for a shape at a level of detail, to group parts that share a mesh.</summary>
+    public static int Slot(PrimitiveShape shape, DetailLevel level) => (int)shape * Levels + (IsRound(shape) ? (int)level : 0);
 
     public static bool IsRound(PrimitiveShape shape) => shape is PrimitiveShape.Sphere or PrimitiveShape.Capsule or PrimitiveShape.Cylinder or PrimitiveShape.Cone;
+
+    /// <summary>The level for a round shape this many pixels across on screen.</summary>
+    public static DetailLevel LevelFor(float pixelsAcross) =>
+        pixelsAcross < TinyBelowPixels ? DetailLevel.Tiny : pixelsAcross < CoarseBelowPixels ? DetailLevel.Coarse : DetailLevel.Fine;
+
+    public static Detail DetailOf(DetailLevel level) => level switch
+    {
+        DetailLevel.Tiny => Tiny,
+        DetailLevel.Coarse => Coarse,
+        _ => Fine,
+    };
 
     public void Dispose()
     {
         foreach (var shape in Enum.GetValues<PrimitiveShape>())
         {
-            Raylib.UnloadMesh(_fine[(int)shape]);
-            if (IsRound(shape))
+            for (var level = 0; level < (IsRound(shape) ? Levels : 1); level++)
             {
-                Raylib.UnloadMesh(_coarse[(int)shape]);
+                Raylib.UnloadMesh(_meshes[Slot(shape, (DetailLevel)level)]);
             }
         }
     }

@@ -14,14 +14,12 @@ public sealed unsafe partial class WorldRenderer
     /// </summary>
     private void DrawOutlines()
     {
-        Rlgl.SetCullFace(0);
         foreach (var mesh in _outlined)
         {
             var world = mesh.WorldMatrix;
             var grow = Matrix4x4.CreateScale(Grow(world.M11, world.M12, world.M13), Grow(world.M21, world.M22, world.M23), Grow(world.M31, world.M32, world.M33));
-            DrawMesh(mesh.Shape, mesh.Outline!.Value, null, Vector3.Zero, true, grow * world);
+            DrawMesh(mesh.Shape, mesh.Outline!.Value, null, Vector3.Zero, true, grow * world, FaceCull.Front);
         }
-        Rlgl.SetCullFace(1);
 
         static float Grow(float x, float y, float z)
         {

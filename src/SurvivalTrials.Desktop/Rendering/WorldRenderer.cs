@@ -23,6 +23,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader? _shader;
+    private readonly InstancedBatches? _batches;
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly Texture2D _white;
@@ -47,7 +48,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _material = Raylib.LoadMaterialDefault();
         if (_shader is not null)
         {
-            _material.Shader = _shader.Shader;
+            _batches = new InstancedBatches(_meshes, _shader);
         }
         else
         {
@@ -58,6 +59,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawnMeshes { get; private set; }
+
+    /// <summary>Instanced draw calls the meshes of the last frame took.</summary>
+    public int MeshDrawCalls => _batches?.DrawCalls ?? DrawnMeshes;
 
     public void Draw(GameHost host, int screenWidth, int screenHeight)
     {
@@ -77,6 +81,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(view);
+        _batches?.BeginFrame();
         var eye = camera.Transform.Position;
         var mask = camera.CullingMask;
         var drawn = 0;
@@ -106,6 +111,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             DrawOutlines();
         }
+        _batches?.Flush();
 
         DrawShadows(registry.Meshes, mask);
 
@@ -115,9 +121,10 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var (_, mesh) in _transparent)
             {
-                DrawMesh(mesh.Shape, mesh.Material, mesh.WorldMatrix);
+                DrawMesh(mesh.Shape, mesh.Material, mesh.WorldMatrix, inOrder: true);
                 drawn++;
             }
+            _batches?.Flush();
             Rlgl.EnableDepthMask();
         }
 
@@ -135,6 +142,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 DrawParticles(emitter);
             }
         }
+        _batches?.Flush();
         DrawLabels(registry.Labels, camera, mask);
         Raylib.EndMode3D();
         Rlgl.SetClipPlanes(0.01, 1000);
@@ -143,6 +151,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        _batches?.Dispose();
         _meshes.Dispose();
         _shader?.Dispose();
     }
@@ -177,36 +186,68 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _shader.SetLight(Handedness.ToRaylib(sun.Transform.Forward), new Vector3(c.R * k, c.G * k, c.B * k), new Vector3(sun.Ambient.R, sun.Ambient.G, sun.Ambient.B));
     }
 
-    private void DrawMesh(PrimitiveShape shape, EngineMaterial material, in Matrix4x4 world)
+    private void DrawMesh(PrimitiveShape shape, EngineMaterial material, in Matrix4x4 world, bool inOrder = false)
     {
         var e = material.Emission;
-        DrawMesh(shape, material.Color, material.Texture, new Vector3(e.R, e.G, e.B), material.Unlit, world);
+        DrawMesh(shape, material.Color, material.Texture, new Vector3(e.R, e.G, e.B), material.Unlit, world, FaceCull.Back, inOrder);
     }
 
-    private void DrawMesh(PrimitiveShape shape, EngineColor color, Picture? texture, Vector3 emission, bool unlit, in Matrix4x4 world)
+    /// <summary>
+    /// Queues a part for its instanced group (drawn at the next flush); <paramref name="inOrder"/> keeps
+    /// it after everything queued before it. Flat shapes show both sides.
+    /// </summary>
+    private void DrawMesh(PrimitiveShape shape, EngineColor color, Picture? texture, Vector3 emission, bool unlit, in Matrix4x4 world,
+        FaceCull cull = FaceCull.Back, bool inOrder = false)
+    {
+        var twoSided = shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
+        if (twoSided && cull == FaceCull.Back)
+        {
+            cull = FaceCull.None;
+        }
+        var level = LevelOf(shape, world);
+        var textureId = texture is null ? _white.Id : _textures.Get(texture).Id;
+        if (_batches is null)
+        {
+            DrawMeshUnlit(shape, level, color, textureId, cull, world);
+            return;
+        }
+        var key = new InstanceGroupKey(PrimitiveMeshes.Slot(shape, level), textureId, emission, unlit, cull);
+        var instance = InstanceTransform.Pack(world, color);
+        if (inOrder)
+        {
+            _batches.AddInOrder(key, instance);
+        }
+        else
+        {
+            _batches.Add(key, instance);
+        }
+    }
+
+    /// <summary>Without the lit shader: raylib's own, one call per part.</summary>
+    private void DrawMeshUnlit(PrimitiveShape shape, DetailLevel level, EngineColor color, uint textureId, FaceCull cull, in Matrix4x4 world)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = color.ToRaylib();
-        map->Texture = texture is null ? _white : _textures.Get(texture);
-        _shader?.SetSurface(emission, unlit);
-        var twoSided = shape is PrimitiveShape.Plane or PrimitiveShape.Quad;
-        if (twoSided)
+        map->Texture = textureId == _white.Id ? _white : _white with { Id = textureId };
+        if (cull == FaceCull.None)
         {
             Rlgl.DisableBackfaceCulling();
         }
-        Raylib.DrawMesh(_meshes.Get(shape, UseCoarse(shape, world)), _material, Handedness.ToRaylib(world));
-        if (twoSided)
+        else if (cull == FaceCull.Front)
         {
-            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(0);
         }
+        Raylib.DrawMesh(_meshes.Get(shape, level), _material, Handedness.ToRaylib(world));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
     }
 
-    /// <summary>Whether a round shape is small enough on screen for its coarse mesh.</summary>
-    private bool UseCoarse(PrimitiveShape shape, in Matrix4x4 world)
+    /// <summary>The level of detail for a shape by its size on screen.</summary>
+    private DetailLevel LevelOf(PrimitiveShape shape, in Matrix4x4 world)
     {
         if (!PrimitiveMeshes.IsRound(shape))
         {
-            return false;
+            return DetailLevel.Fine;
         }
         // The longest axis of the shape's unit box, seen from where the camera is.
         var across = MathF.Sqrt(MathF.Max(MathF.Max(
@@ -214,6 +255,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23),
             world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33));
         var distance = MathF.Max(0.01f, Vector3.Distance(world.Translation, _eye));
-        return across * _pixelsPerUnitAtOne / distance < PrimitiveMeshes.CoarseBelowPixels;
+        return PrimitiveMeshes.LevelFor(across * _pixelsPerUnitAtOne / distance);
     }
 }

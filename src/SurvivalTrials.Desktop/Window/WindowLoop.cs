@@ -136,7 +136,7 @@ public static class WindowLoop
                     var now = watch.Elapsed.TotalSeconds;
                     var fps = (host.Clock.FrameCount - reportedFrame) / (now - reportedAt);
                     log.Debug(string.Create(CultureInfo.InvariantCulture,
-                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world.DrawnMeshes} meshes drawn, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
+                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world.DrawnMeshes} meshes drawn in {world.MeshDrawCalls} calls, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
                     reportedAt = now;
                     reportedFrame = host.Clock.FrameCount;
                 }

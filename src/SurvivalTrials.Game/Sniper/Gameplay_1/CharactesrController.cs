@@ -84,7 +84,7 @@ public sealed class CharactesrController : Component
         {
             var p = Transform.Position;
             var goal = new Vector3(p.X, p.Y, SlideToZ);
-            Transform.Position = MoveTowards(p, goal, SlideSpeed * dt);
+            Transform.Position = StraightLine.MoveTowards(p, goal, SlideSpeed * dt);
         }
     }
 
@@ -147,12 +147,5 @@ public sealed class CharactesrController : Component
                 animator.Graph = overrideControllers[randomOverr];
             }
         }
-    }
-
-    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        var len = d.Length();
-        return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
     }
 }

@@ -60,7 +60,7 @@ public sealed class RacerController : Component
             return;
         }
         var edge = gameManager.JumpingEdge.Position;
-        Transform.Position = MoveTowards(Transform.Position, edge, WalkSpeed * Host.Clock.DeltaTime);
+        Transform.Position = StraightLine.MoveTowards(Transform.Position, edge, WalkSpeed * Host.Clock.DeltaTime);
         animator?.SetBool("Walk", true);
         if (Vector3.Distance(Transform.Position, edge) <= EdgeReach)
         {
@@ -178,12 +178,5 @@ public sealed class RacerController : Component
         animator?.SetBool("Jump", false);
         animator?.SetBool("Idle", false);
         animator?.SetBool("Vectory", true);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        var len = d.Length();
-        return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
     }
 }

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SurvivalTrials.Desktop.Rendering;
+
+/// <summary>
+/// Draws parts instanced: they are gathered by what they share, then each group is one draw call.
+/// Software rendering pays more for a draw call than for the triangles of a small part, so a crowd of
+/// figures costs a handful of calls instead of over a thousand. Each group's instances go into a buffer
+/// of their own, used once a frame, so no upload waits for a draw still in flight.
+/// </summary>
+public sealed unsafe class InstancedBatches : IDisposable
+{
+    private const int FloatType = 0x1406;
+
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitShader _shader;
+    private readonly Dictionary<InstanceGroupKey, Group> _open = new();
+    private readonly List<Group> _order = new();
+    private readonly Stack<Group> _spare = new();
+    private readonly List<(uint Id, int Capacity)> _buffers = new();
+    private int _nextBuffer;
+    private Matrix4x4 _viewProjection;
+
+    public InstancedBatches(PrimitiveMeshes meshes, LitShader shader)
+    {
+        _meshes = meshes;
+        _shader = shader;
+    }
+
+    /// <summary>Draw calls made since the frame began.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Starts a frame; call inside the 3D mode, whose camera the instances are seen through.</summary>
+    public void BeginFrame()
+    {
+        _nextBuffer = 0;
+        DrawCalls = 0;
+        _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+    }
+
+    /// <summary>Adds one part to its group; <paramref name="instance"/> comes from <see cref="InstanceTransform.Pack"/>.</summary>
+    public void Add(in InstanceGroupKey key, in Matrix4x4 instance)
+    {
+        if (!_open.TryGetValue(key, out var group))
+        {
+            group = _spare.Count > 0 ? _spare.Pop() : new Group();
+            group.Key = key;
+            group.Count = 0;
+            _open[key] = group;
+            _order.Add(group);
+        }
+        if (group.Count == group.Instances.Length)
+        {
+            Array.Resize(ref group.Instances, group.Count * 2);
+        }
+        group.Instances[group.Count++] = instance;
+    }
+
+    /// <summary>Adds a part whose place in the drawing order matters (see-through ones, far to near): earlier groups are drawn first.</summary>
+    public void AddInOrder(in InstanceGroupKey key, in Matrix4x4 instance)
+    {
+        if (_order.Count > 0 && _order[^1].Key != key)
+        {
+            Flush();
+        }
+        Add(key, instance);
+    }
+
+    /// <summary>Draws the gathered groups in the order they were opened and empties them.</summary>
+    public void Flush()
+    {
+        if (_order.Count == 0)
+        {
+            return;
+        }
+        var shader = _shader.Shader;
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(_shader.ViewProjectionLocation, _viewProjection);
+        Rlgl.ActiveTextureSlot(0);
+        var location = (uint)_shader.InstanceLocation;
+        foreach (var group in _order)
+        {
+            var key = group.Key;
+            ref readonly var mesh = ref _meshes.BySlot(key.MeshSlot);
+            _shader.SetSurface(key.Emission, key.Unlit);
+            Rlgl.EnableShader(shader.Id);
+            Rlgl.EnableTexture(key.TextureId);
+            SetCull(key.Cull);
+            var buffer = Upload(group);
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            Rlgl.EnableVertexBuffer(buffer);
+            for (uint i = 0; i < 4; i++)
+            {
+                Rlgl.EnableVertexAttribute(location + i);
+                Rlgl.SetVertexAttribute(location + i, 4, FloatType, false, sizeof(Matrix4x4), (int)i * sizeof(Vector4));
+                Rlgl.SetVertexAttributeDivisor(location + i, 1);
+            }
+            Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
+            DrawCalls++;
+            _open.Remove(key);
+            _spare.Push(group);
+        }
+        _order.Clear();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        SetCull(FaceCull.Back);
+    }
+
+    public void Dispose()
+    {
+        foreach (var (id, _) in _buffers)
+        {
+            Rlgl.UnloadVertexBuffer(id);
+        }
+        _buffers.Clear();
+    }
+
+    private static void SetCull(FaceCull cull)
+    {
+        if (cull == FaceCull.None)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(cull == FaceCull.Front ? 0 : 1);
+    }
+
+    private uint Upload(Group group)
+    {
+        var bytes = group.Count * sizeof(Matrix4x4);
+        if (_nextBuffer == _buffers.Count)
+        {
+            _buffers.Add((0, 0));
+        }
+        var (id, capacity) = _buffers[_nextBuffer];
+        fixed (Matrix4x4* data = group.Instances)
+        {
+            if (group.Count > capacity)
+            {
+                if (id != 0)
+                {
+                    Rlgl.UnloadVertexBuffer(id);
+                }
+                // Room to grow, so a crowd that changes a little does not make new buffers every frame.
+                capacity = Math.Max(64, group.Count * 2);
+                id = Rlgl.LoadVertexBuffer(null, capacity * sizeof(Matrix4x4), true);
+                _buffers[_nextBuffer] = (id, capacity);
+            }
+            Rlgl.UpdateVertexBuffer(id, data, bytes, 0);
+        }
+        _nextBuffer++;
+        return id;
+    }
+
+    private sealed class Group
+    {
+        public InstanceGroupKey Key;
+        public Matrix4x4[] Instances = new Matrix4x4[64];
+        public int Count;
+    }
+}
