@@ -1,5 +1,6 @@
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;
@@ -62,5 +63,29 @@ public class MainMenuPanelsTests
         // Clicks check that nothing covers the button.
         game.Click("DailyReward");
         Assert.True(game.Find("Rewards Panel").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Our_full_screen_promotion_lies_over_a_banner_so_its_button_can_be_pressed()
+    {
+        using var game = new TestGame(simulatedAds: true);
+        game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
+        game.Boot();
+        game.RunUntil(() => game.Scene == SceneNames.Main && game.Host.Clock.Time > 4, 8, "the main menu");
+        game.Click("Characters");
+        game.Run(0.5f);
+        Assert.NotNull(Assert.IsType<SimulatedAdvertising>(game.Host.Ads).Banner);
+
+        AdsManager.instance!.ShowOnerAds();
+        var panel = game.Find("FullSceinAds/Panel");
+        game.Host.UiEvents.LayoutAll(game.Input.ScreenWidth, game.Input.ScreenHeight);
+        var box = panel.GetComponent<SurvivalTrials.Engine.Ui.UiRect>()!.ScreenRect;
+        // The foot of the panel, where the banner lies.
+        var hit = game.Host.UiEvents.HitTest(new System.Numerics.Vector2(box.Center.X, box.Bottom - 4));
+        Assert.True(hit is not null && (hit == panel || hit.Transform.IsChildOf(panel.Transform)), $"the panel's foot is under \"{hit?.Name}\"");
+        game.Urls.Opened.Clear();
+        game.Click("FullSceinAds/Panel/OnAdsClicked");
+
+        Assert.Equal(new[] { AdsManager.instance.AdsDATA.AdsUrl }, game.Urls.Opened);
     }
 }
