@@ -23,6 +23,7 @@ public static class MainMenuScene
         MenuStyle.Title(root, "SURVIVAL TRIALS", 34);
         MenuStyle.Body(root, "Subtitle", "Pick a challenge, then play it as a contestant or as the sniper.", UiFactory.Top, new Vector2(0, 112), new Vector2(1000, 36), MenuStyle.BodySize);
         canvas.Object.AddComponent<MenuMusic>();
+        canvas.Object.AddComponent<MenuBannerHider>();
 
         var gameMode = canvas.Object.AddComponent<GameMode>();
         var cardSize = new Vector2(340, 270);
