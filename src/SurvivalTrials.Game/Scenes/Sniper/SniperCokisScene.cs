@@ -46,8 +46,17 @@ public static class SniperCokisScene
 
         if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
-            bot.Losers = () => host.FindAll<Character_Gameplay_3>().Where(c => c is { Loser: true, Dead: false }).Select(c => c.Object);
-            bot.Innocents = () => host.FindAll<Character_Gameplay_3>().Where(c => c is { Loser: false, Dead: false }).Select(c => c.Object);
+            // Picked contestants move under the manager, the others stand under the picker: the manager's first, as in the scene.
+            bot.Losers = list =>
+            {
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, managerObj.Transform, marked: true);
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, pickerObj.Transform, marked: true);
+            };
+            bot.Innocents = list =>
+            {
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, managerObj.Transform, marked: false);
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, pickerObj.Transform, marked: false);
+            };
         }
     }
 

@@ -58,8 +58,9 @@ public static class SniperGlassScene
 
         if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
-            bot.Losers = () => host.FindAll<RacerController>().Where(r => r is { Loser: true, Dead: false }).Select(r => r.Object);
-            bot.Innocents = () => host.FindAll<RacerController>().Where(r => r is { Loser: false, Dead: false }).Select(r => r.Object);
+            // A racer shot leaves the queue; every one standing is still in it.
+            bot.Losers = list => SniperSceneKit.AddStanding<RacerController>(list, queue.Transform, marked: true);
+            bot.Innocents = list => SniperSceneKit.AddStanding<RacerController>(list, queue.Transform, marked: false);
         }
     }
 

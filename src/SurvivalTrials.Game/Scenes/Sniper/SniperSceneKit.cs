@@ -200,6 +200,27 @@ public static class SniperSceneKit
         _ => ScopeTarget.NotMarked,
     };
 
+    /// <summary>
+    /// Adds to the list the active contestants under <paramref name="parent"/>, in order, that are still
+    /// standing and are marked losers (or, with <paramref name="marked"/> false, are not).
+    /// </summary>
+    public static void AddStanding<T>(List<SceneObject> into, Transform? parent, bool marked) where T : class, ISniperContestant
+    {
+        if (parent is null)
+        {
+            return;
+        }
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].Owner;
+            if (obj.ActiveInHierarchy && obj.GetComponent<T>() is { IsDown: false } c && c.IsMarkedLoser == marked)
+            {
+                into.Add(obj);
+            }
+        }
+    }
+
     /// <summary>The scene's bot for an autoplay run, or null when a player plays.</summary>
     public static SniperBot? Bot(GameHost host, ScopeRifle rifle, Screens screens)
     {

@@ -53,8 +53,16 @@ public static class SniprRunScene
         if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
             bot.MayShoot = () => manager.RedLight;
-            bot.Losers = () => host.FindAll<CharactesrController>().Where(r => r is { Loser: true, Dead: false }).Select(r => r.Object);
-            bot.Innocents = () => parent.Transform.Children.Select(t => t.Owner);
+            // A loser leaves the race the moment it is drawn: the drawn ones stand under the holder, in draw order.
+            bot.Losers = list => SniperSceneKit.AddStanding<CharactesrController>(list, manager.eliminatedTarget?.Transform, marked: true);
+            bot.Innocents = list =>
+            {
+                var runners = parent.Transform.Children;
+                for (var i = 0; i < runners.Count; i++)
+                {
+                    list.Add(runners[i].Owner);
+                }
+            };
         }
     }
 

@@ -40,6 +40,9 @@ public sealed class GameManager : SniperManager
     public bool iswin;
     public List<SceneObject> Racers = new();
 
+    // Rebuilding the racers list every frame reuses the list and this one visitor.
+    private Action<SceneObject>? _collectRacer;
+
     private AnimController? DollAnimator => DollHead?.GetComponent<AnimController>();
 
     protected override void OnStart()
@@ -57,7 +60,15 @@ public sealed class GameManager : SniperManager
         {
             StartRoutine(ChangeLightToRed());
         }
-        Racers = Host.FindAllWithTag(RacerTag);
+        Racers.Clear();
+        _collectRacer ??= o =>
+        {
+            if (o.ActiveInHierarchy && o.Tag == RacerTag)
+            {
+                Racers.Add(o);
+            }
+        };
+        Host.Walk(_collectRacer);
         if (CharactersParent is not null && CharactersParent.ChildCount == 0 && Racers.Count == 0)
         {
             Succes = true;
