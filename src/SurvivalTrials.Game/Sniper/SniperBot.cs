@@ -40,8 +40,11 @@ public sealed class SniperBot : Component
     public ScriptedInput? input;
     public ScopeRifle? rifle;
     public UiButton? startButton;
-    public Func<IEnumerable<SceneObject>>? Losers;
-    public Func<IEnumerable<SceneObject>>? Innocents;
+    /// <summary>Fills the list with the marked losers still standing, in the order the bot works through them.</summary>
+    public Action<List<SceneObject>>? Losers;
+
+    /// <summary>Fills the list with the contestants the bot may shoot to lose on purpose.</summary>
+    public Action<List<SceneObject>>? Innocents;
 
     /// <summary>Whether the scope can open now (the light is red, say).</summary>
     public Func<bool> MayShoot = () => true;
@@ -60,6 +63,10 @@ public sealed class SniperBot : Component
     public bool IsDone { get; private set; }
 
     private int _skip;
+
+    // Filled afresh every time they are asked for, so that looking for a target allocates nothing.
+    private readonly List<SceneObject> _targets = new();
+    private readonly List<SceneObject> _marked = new();
 
     protected override void OnStart() => StartRoutine(Play());
 
@@ -106,15 +113,17 @@ public sealed class SniperBot : Component
     private SceneObject? NextTarget()
     {
         var source = plan == Plan.ShootLosers ? Losers : Innocents;
-        var list = source?.Invoke().ToList() ?? new List<SceneObject>();
-        if (list.Count == 0)
-        {
-            return null;
-        }
-        return list[_skip % list.Count];
+        _targets.Clear();
+        source?.Invoke(_targets);
+        return _targets.Count == 0 ? null : _targets[_skip % _targets.Count];
     }
 
-    private bool IsMarked(SceneObject contestant) => Losers?.Invoke().Contains(contestant) ?? false;
+    private bool IsMarked(SceneObject contestant)
+    {
+        _marked.Clear();
+        Losers?.Invoke(_marked);
+        return _marked.Contains(contestant);
+    }
 
     private IEnumerator AimAndFire(SceneObject target)
     {

@@ -12,7 +12,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 /// One racer of the glass bridge: walks to the edge, jumps step by step, stops on a right panel
 /// until no loser stands, and becomes a loser on a wrong panel.
 /// </summary>
-public sealed class RacerController : Component
+public sealed class RacerController : Component, ISniperContestant
 {
     public const string GlassTag = "Glass";
     public const string FinishTag = "Finish";
@@ -38,6 +38,10 @@ public sealed class RacerController : Component
     public bool jumped;
     public int StepIndex;
     public Transform? parent;
+
+    bool ISniperContestant.IsMarkedLoser => Loser;
+
+    bool ISniperContestant.IsDown => Dead;
 
     protected override void OnStart()
     {
