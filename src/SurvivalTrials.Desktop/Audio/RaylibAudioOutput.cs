@@ -30,6 +30,11 @@ public sealed class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the sound device; without one, a silent output and one log line.</summary>
     public static IAudioOutput Open(Log log)
     {
+        if (SoundDeviceProbe.PlainlyAbsent())
+        {
+            log.Info("No sound device found; the game plays without sound.");
+            return new SilentAudioOutput();
+        }
         Raylib.InitAudioDevice();
         // Aliases of sounds made without a device crash raylib, so nothing may be loaded then.
         if (!Raylib.IsAudioDeviceReady())

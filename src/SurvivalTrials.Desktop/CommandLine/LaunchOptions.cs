@@ -39,5 +39,8 @@ public sealed record LaunchOptions
     public double? BenchSeconds { get; init; }
 
     /// <summary>Values written into the settings store before the first scene (development and tests).</summary>
+    /// <summary>Pointer clicks and key presses to play at given times (screenshots and smoke runs).</summary>
+    public IReadOnlyList<ScheduledPress> Presses { get; init; } = Array.Empty<ScheduledPress>();
+
     public IReadOnlyList<KeyValuePair<string, string>> PresetSettings { get; init; } = Array.Empty<KeyValuePair<string, string>>();
 }

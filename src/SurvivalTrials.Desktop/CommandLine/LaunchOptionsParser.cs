@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Ads;
 
 namespace SurvivalTrials.Desktop.CommandLine;
@@ -27,6 +29,8 @@ public static class LaunchOptionsParser
           --ads MODE             simulated advertising fill: always, never or flaky (default always)
           --content URL          fetch every network document from this http(s) base address
           --bench SECONDS        run a benchmark of the scene (default "Bench") and print frame times
+          --click X,Y@SECONDS    press the pointer at X,Y (pixels of a 1280x720 window) at that time (development; repeatable)
+          --key NAME@SECONDS     press a key (Escape, Enter, Space, A...) at that time (development; repeatable)
           --set KEY=VALUE        store a setting before the first scene (development; numbers are stored as integers)
           -h, --help             show this text
         """;
@@ -36,6 +40,7 @@ public static class LaunchOptionsParser
         var o = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var presets = new List<KeyValuePair<string, string>>();
+        var presses = new List<ScheduledPress>();
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -55,7 +60,7 @@ public static class LaunchOptionsParser
                 name = arg[..eq];
                 inlineValue = arg[(eq + 1)..];
             }
-            if (name != "--set" && !seen.Add(name))
+            if (name is not ("--set" or "--click" or "--key") && !seen.Add(name))
             {
                 return ParseOutcome.Fail($"Option {name} was given more than once.");
             }
@@ -133,6 +138,12 @@ public static class LaunchOptionsParser
                     case "--set":
                         presets.Add(ParseSetting(TakeValue()));
                         break;
+                    case "--click":
+                        presses.Add(ParseClick(TakeValue()));
+                        break;
+                    case "--key":
+                        presses.Add(ParseKey(TakeValue()));
+                        break;
                     default:
                         return ParseOutcome.Fail($"Unknown option '{name}'; see --help.");
                 }
@@ -159,7 +170,7 @@ public static class LaunchOptionsParser
         {
             return ParseOutcome.Fail("Options --screenshot and --bench cannot be used together.");
         }
-        return ParseOutcome.Run(o with { PresetSettings = presets });
+        return ParseOutcome.Run(o with { PresetSettings = presets, Presses = presses });
     }
 
     private static int ParseInt(string name, string value)
@@ -220,6 +231,44 @@ public static class LaunchOptionsParser
             throw new OptionException($"Option --set needs KEY=VALUE, not '{value}'.");
         }
         return new KeyValuePair<string, string>(value[..eq], value[(eq + 1)..]);
+    }
+
+    private static ScheduledPress ParseClick(string value)
+    {
+        var (what, at) = SplitAt("--click", value, "X,Y@SECONDS");
+        var comma = what.IndexOf(',');
+        if (comma <= 0
+            || !float.TryParse(what[..comma], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(what[(comma + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !float.IsFinite(x) || !float.IsFinite(y))
+        {
+            throw new OptionException($"Option --click needs X,Y@SECONDS, not '{value}'.");
+        }
+        if (x < 0 || y < 0 || x > 1280 || y > 720)
+        {
+            throw new OptionException($"Option --click needs a point inside 1280x720, not '{value}'.");
+        }
+        return new ScheduledPress(at, new Vector2(x, y));
+    }
+
+    private static ScheduledPress ParseKey(string value)
+    {
+        var (what, at) = SplitAt("--key", value, "NAME@SECONDS");
+        if (!Enum.TryParse<Key>(what, ignoreCase: true, out var key) || key == Key.None || !Enum.IsDefined(key) || int.TryParse(what, out _))
+        {
+            throw new OptionException($"Option --key needs a key name such as Escape, Enter or A, not '{what}'.");
+        }
+        return new ScheduledPress(at, null, key);
+    }
+
+    private static (string What, double At) SplitAt(string name, string value, string shape)
+    {
+        var at = value.LastIndexOf('@');
+        if (at <= 0)
+        {
+            throw new OptionException($"Option {name} needs {shape}, not '{value}'.");
+        }
+        return (value[..at], ParseSeconds(name, value[(at + 1)..], allowZero: true));
     }
 
     private sealed class OptionException(string message) : Exception(message);

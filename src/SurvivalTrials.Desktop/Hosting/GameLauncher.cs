@@ -30,7 +30,19 @@ public static class GameLauncher
             // A benchmark and an autoplay run are played by the scene's own bot, which drives a scripted pointer.
             IInputSource? input = launch.Autoplay || launch.BenchSeconds is not null ? new ScriptedInput()
                 : launch.Headless ? null : new RaylibInputSource();
+            ScheduledPressInput? presses = null;
+            if (launch.Presses.Count > 0)
+            {
+                // Without a window the presses lie over a still pointer and no keys.
+                presses = new ScheduledPressInput(input ?? new ScriptedInput(), launch.Presses);
+                input = presses;
+            }
             session = GameSession.Start(launch, seed, startScene, input);
+            if (presses is not null)
+            {
+                var clock = session.Host.Clock;
+                presses.Now = () => clock.UnscaledTime;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

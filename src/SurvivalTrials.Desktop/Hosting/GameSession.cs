@@ -54,7 +54,8 @@ public sealed class GameSession : IDisposable
             DataFolder = dataFolder,
             Seed = seed,
             Headless = launch.Headless,
-            Unattended = launch.Headless,
+            // Scheduled clicks answer the questions a player would, so such a run is not left unattended.
+            Unattended = launch.Headless && launch.Presses.Count == 0,
             Offline = launch.Offline,
             AdFill = launch.Ads,
             ContentBaseUrl = launch.ContentUrl,

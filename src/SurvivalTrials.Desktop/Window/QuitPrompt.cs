@@ -23,7 +23,8 @@ public sealed class QuitPrompt : Component, IBackHandler
         host.KeepAcrossLoads(canvas.Object);
         var prompt = canvas.Object.AddComponent<QuitPrompt>();
         UiFactory.Backdrop(canvas.Transform, "Dim", new EngineColor(0, 0, 0, 0.62f));
-        var panel = UiFactory.Panel(canvas.Transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(640, 300));
+        // Opaque, so that the screen behind does not show through the question.
+        var panel = UiFactory.Panel(canvas.Transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(640, 300), UiFactory.PanelColor.WithAlpha(1));
         panel.BorderWidth = 3;
         panel.BorderColor = UiFactory.ButtonColor;
         UiFactory.Label(panel.Transform, "Question", "Quit Survival Trials?", UiFactory.Top, new Vector2(0, 44), new Vector2(600, 70), 44).Bold = true;

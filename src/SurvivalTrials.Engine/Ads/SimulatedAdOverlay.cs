@@ -13,7 +13,8 @@ public sealed class SimulatedAdOverlay : Component
 {
     public const int CanvasSortOrder = 30000;
 
-    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f, 0.97f);
+    // Opaque: the scene behind a full-screen advertisement must not show through it.
+    private static readonly Color Backdrop = new(0.04f, 0.05f, 0.09f);
     private static readonly Color Accent = new(0.98f, 0.74f, 0.18f);
 
     private Action<bool>? _closed;

@@ -11,7 +11,8 @@ namespace SurvivalTrials.Game.RemoteContent;
 /// <summary>
 /// Holds the advertising record, checks that the configuration address answers (which lets the
 /// loading screen go on), fetches the promotion pictures and shows our own full-screen promotion.
-/// Lives from the boot scene to the end of the run.
+/// Lives from the boot scene to the end of the run: the first copy wins, and a copy made by a
+/// later load of the boot scene hands its loading screen over and removes itself.
 /// </summary>
 public sealed class AdsManager : Component
 {
@@ -41,6 +42,7 @@ public sealed class AdsManager : Component
     private float _retryDelay = FirstRetryDelay;
     private double _nextCheckAt;
     private int _checksInFlight;
+    private bool _standingDown;
 
     public bool isDataLoaded { get; set; }
 
@@ -55,14 +57,28 @@ public sealed class AdsManager : Component
     /// <summary>Times the full-screen panel was filled; once per successful check.</summary>
     public int FullScreenSetUps { get; private set; }
 
+    /// <summary>True for a later copy that gave way to the live one.</summary>
+    public bool IsStandingDown => _standingDown;
+
     protected override void OnCreate()
     {
+        // A second copy checking next to the first would double every request and every set-up.
+        if (A_Instance is { IsDestroyed: false } live && live.Host == Host && live != this)
+        {
+            _standingDown = true;
+            Host.Destroy(Object);
+            return;
+        }
         A_Instance = this;
         Host.KeepAcrossLoads(Object);
     }
 
     protected override void OnStart()
     {
+        if (_standingDown)
+        {
+            return;
+        }
         isDataLoaded = false;
         AdsDataDataLoaded = false;
         MyCoroutin();
@@ -70,6 +86,10 @@ public sealed class AdsManager : Component
 
     protected override void OnFrame()
     {
+        if (_standingDown)
+        {
+            return;
+        }
         // A failed check waits its turn; real time, so that the consent popup does not hold it.
         if (!isDataLoaded && Host.Clock.UnscaledTime >= _nextCheckAt)
         {
@@ -84,6 +104,15 @@ public sealed class AdsManager : Component
         if (A_Instance == this)
         {
             A_Instance = null;
+        }
+        else if (_standingDown && A_Instance is { IsDestroyed: false } live && Loading2 is { IsDestroyed: false } screen)
+        {
+            // The new boot screen waits for the check, which only the live copy makes.
+            live.Loading2 = screen;
+            if (live.AdsDataDataLoaded)
+            {
+                screen.Enabled = true;
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
@@ -15,6 +16,12 @@ namespace SurvivalTrials.Game.Scenes;
 /// </summary>
 public static class BootScene
 {
+    /// <summary>
+    /// The full-screen promotion sits over a banner (which would cut off its button) and under an
+    /// advertisement shown on top of it.
+    /// </summary>
+    public const int PromotionSortOrder = SimulatedBanner.CanvasSortOrder + 1;
+
     public static void Build(GameHost host)
     {
         var config = GameConfig.For(host);
@@ -122,7 +129,7 @@ public static class BootScene
         manager.defaultAdsIcon = DefaultAdsIcon.Create();
 
         // The full-screen promotion lives with the manager, so it can show over any scene.
-        var canvas = UiFactory.Canvas(host, "PromotionCanvas", sortOrder: 40, parent: obj.Transform);
+        var canvas = UiFactory.Canvas(host, "PromotionCanvas", sortOrder: PromotionSortOrder, parent: obj.Transform);
         var layer = UiFactory.Backdrop(canvas.Transform, "FullSceinAds", new Color(0, 0, 0, 0.8f));
         var panel = UiFactory.Panel(layer.Transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(900, 600), MenuStyle.Panel, 26);
         panel.BorderWidth = 2;
@@ -136,10 +143,14 @@ public static class BootScene
         title.Bold = true;
         manager.Title = title;
         manager.Description = MenuStyle.Body(panel.Transform, "Description", "", UiFactory.Top, new Vector2(0, 430), new Vector2(820, 70));
+        // The record's own words until a check fills the panel, so that it is never shown blank.
+        title.Text = manager.AdsDATA.Title;
+        manager.Description.Text = manager.AdsDATA.Description;
         manager.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "PLAY NOW", UiFactory.Bottom, new Vector2(0, -28), new Vector2(320, 70), MenuStyle.Teal, 30);
         manager.Close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-16, 16), new Vector2(56, 56), MenuStyle.Muted, 28);
-        // Bound here as well as after a check, so that the panel can always be closed.
+        // Bound here as well as after a check, so that the panel can always be closed and its button always works.
         manager.Close.OnClick.AddListener(manager.HideOnerAds);
+        manager.OnAdsClicked.OnClick.AddListener(manager.OnAdsCliked);
         layer.Object.SetActive(false);
         manager.FullSceinAds = layer.Object;
     }

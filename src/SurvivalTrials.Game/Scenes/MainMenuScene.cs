@@ -23,6 +23,7 @@ public static class MainMenuScene
         MenuStyle.Title(root, "SURVIVAL TRIALS", 34);
         MenuStyle.Body(root, "Subtitle", "Pick a challenge, then play it as a contestant or as the sniper.", UiFactory.Top, new Vector2(0, 112), new Vector2(1000, 36), MenuStyle.BodySize);
         canvas.Object.AddComponent<MenuMusic>();
+        canvas.Object.AddComponent<MenuBannerHider>();
 
         var gameMode = canvas.Object.AddComponent<GameMode>();
         var cardSize = new Vector2(340, 270);
@@ -31,12 +32,15 @@ public static class MainMenuScene
         gameMode.CookesGame = MenuStyle.Card(root, "CookesGame", "COOKIE", "Carve the shape. Do not crack it.", new Vector2(370, -30), cardSize, MenuStyle.Cookie);
 
         BuildExtraChallenges(host, root);
+        var (dailyButton, boxButton, settingsButton) = BuildBottomBar(host, root);
+        var menuButton = MenuStyle.Button(root, "MenuButton", "MENU", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(130, 56), MenuStyle.Muted, 24);
+        // The panels come after every button of the screen, so that an open panel's dimmed layer covers them all.
         var settings = BuildSettingsPanel(host, root);
-        var (dailyButton, boxButton) = BuildBottomBar(host, root, settings);
+        settingsButton.OnClick.AddListener(() => Click(() => Show(settings)));
         EconomyPanels.BuildDailyRewards(host, dailyButton);
         EconomyPanels.BuildRewardBox(host, boxButton);
         BuildModePanel(root, gameMode);
-        BuildSidePanel(host, config, root);
+        BuildSidePanel(host, config, root, menuButton);
         BuildNativePromotion(host);
     }
 
@@ -53,7 +57,7 @@ public static class MainMenuScene
         search.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.DollSearch)));
     }
 
-    private static (UiButton Daily, UiButton Box) BuildBottomBar(GameHost host, Transform root, SceneObject settings)
+    private static (UiButton Daily, UiButton Box, UiButton Settings) BuildBottomBar(GameHost host, Transform root)
     {
         // Left-aligned, so that the native promotion has the bottom-right corner to itself.
         var size = new Vector2(200, 60);
@@ -64,8 +68,7 @@ public static class MainMenuScene
         UiFactory.LabelOf(dailyButton)!.Color = MenuStyle.Background;
         var boxButton = MenuStyle.Button(root, "RewardBox", "REWARD BOX", UiFactory.BottomLeft, new Vector2(456, y), size, MenuStyle.Teal, 24);
         var settingsButton = MenuStyle.Button(root, "Settings", "SETTINGS", UiFactory.BottomLeft, new Vector2(672, y), size, MenuStyle.Muted, 24);
-        settingsButton.OnClick.AddListener(() => Click(() => Show(settings)));
-        return (dailyButton, boxButton);
+        return (dailyButton, boxButton, settingsButton);
     }
 
     private static SceneObject BuildSettingsPanel(GameHost host, Transform root)
@@ -94,11 +97,10 @@ public static class MainMenuScene
         gameMode.Close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -24), new Vector2(220, 60), MenuStyle.Muted);
     }
 
-    private static void BuildSidePanel(GameHost host, GameConfig config, Transform root)
+    private static void BuildSidePanel(GameHost host, GameConfig config, Transform root, UiButton open)
     {
         var manager = root.Owner.AddComponent<UIManager>();
         manager.SceneGDBR = SceneNames.Boot;
-        var open = MenuStyle.Button(root, "MenuButton", "MENU", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(130, 56), MenuStyle.Muted, 24);
         open.OnClick.AddListener(manager.ShowMenu);
 
         var layer = UiFactory.Backdrop(root, "panelMenu", MenuStyle.Dim);

@@ -9,7 +9,8 @@ namespace SurvivalTrials.Game.Scenes;
 public static class MenuStyle
 {
     public static readonly Color Background = new(0.06f, 0.07f, 0.11f);
-    public static readonly Color Panel = new(0.11f, 0.12f, 0.18f, 0.97f);
+    // Opaque: a panel over the menu must not let the words behind it show through.
+    public static readonly Color Panel = new(0.11f, 0.12f, 0.18f);
     public static readonly Color PanelEdge = new(1f, 1f, 1f, 0.10f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.62f);
     public static readonly Color Accent = UiFactory.ButtonColor;

@@ -15,6 +15,18 @@ public static class PlaceholderScene
 {
     public static SceneBuilder Builder(string name) => host => Build(host, name);
 
+    /// <summary>The name the menu shows for a challenge scene; the scene name itself for any other.</summary>
+    public static string TitleOf(string sceneName) => sceneName switch
+    {
+        SceneNames.TarvoRunner => "RED LIGHT",
+        SceneNames.TarvoGlass => "GLASS BRIDGE",
+        SceneNames.Cookes => "COOKIE",
+        SceneNames.StagedRedLight => "RED LIGHT: GUARDS",
+        SceneNames.TugOfWar => "TUG OF WAR",
+        SceneNames.DollSearch => "DOLL SEARCH",
+        _ => sceneName,
+    };
+
     public static void Build(GameHost host, string name)
     {
         var cam = host.CreateObject("Main Camera");
@@ -34,9 +46,11 @@ public static class PlaceholderScene
         floor.Transform.LocalScale = new Vector3(30, 1, 30);
 
         var canvas = UiFactory.Canvas(host, "Canvas");
-        var panel = UiFactory.Panel(canvas.Transform, "Notice", UiFactory.Center, Vector2.Zero, new Vector2(720, 300));
-        UiFactory.Label(panel.Transform, "Title", $"\"{name}\"", UiFactory.Top, new Vector2(0, 30), new Vector2(680, 60), 44).Bold = true;
-        UiFactory.Label(panel.Transform, "Body", "This challenge is still being built.", UiFactory.Center, new Vector2(0, -10), new Vector2(680, 50), 30);
+        var panel = UiFactory.Panel(canvas.Transform, "Notice", UiFactory.Center, Vector2.Zero, new Vector2(720, 300), MenuStyle.Panel, 24);
+        panel.BorderWidth = 2;
+        panel.BorderColor = MenuStyle.PanelEdge;
+        UiFactory.Label(panel.Transform, "Title", TitleOf(name), UiFactory.Top, new Vector2(0, 30), new Vector2(680, 60), 44).Bold = true;
+        MenuStyle.Body(panel.Transform, "Body", "This challenge is still being built.", UiFactory.Center, new Vector2(0, -10), new Vector2(680, 50), 30);
         var home = UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.Bottom, new Vector2(0, -30), new Vector2(240, 70));
         home.OnClick.AddListener(() => host.Scenes.Load(SceneNames.Main));
     }

@@ -40,14 +40,17 @@ public sealed class SniperBot : Component
     public ScriptedInput? input;
     public ScopeRifle? rifle;
     public UiButton? startButton;
-    public Func<IEnumerable<SceneObject>>? Losers;
-    public Func<IEnumerable<SceneObject>>? Innocents;
+    /// <summary>Fills the list with the marked losers still standing, in the order the bot works through them.</summary>
+    public Action<List<SceneObject>>? Losers;
+
+    /// <summary>Fills the list with the contestants the bot may shoot to lose on purpose.</summary>
+    public Action<List<SceneObject>>? Innocents;
 
     /// <summary>Whether the scope can open now (the light is red, say).</summary>
     public Func<bool> MayShoot = () => true;
 
-    /// <summary>Height of the point aimed at above a contestant's feet.</summary>
-    public float AimHeight = 1.2f;
+    /// <summary>Points aimed at, as heights above a contestant's feet: the chest first, then the head and the legs when someone stands in front.</summary>
+    public float[] AimHeights = { 1.2f, 1.65f, 0.5f };
 
     /// <summary>Where the pointer goes down: on the touch area, clear of every button.</summary>
     public Vector2 RestPoint = new(640, 420);
@@ -60,6 +63,10 @@ public sealed class SniperBot : Component
     public bool IsDone { get; private set; }
 
     private int _skip;
+
+    // Filled afresh every time they are asked for, so that looking for a target allocates nothing.
+    private readonly List<SceneObject> _targets = new();
+    private readonly List<SceneObject> _marked = new();
 
     protected override void OnStart() => StartRoutine(Play());
 
@@ -106,15 +113,17 @@ public sealed class SniperBot : Component
     private SceneObject? NextTarget()
     {
         var source = plan == Plan.ShootLosers ? Losers : Innocents;
-        var list = source?.Invoke().ToList() ?? new List<SceneObject>();
-        if (list.Count == 0)
-        {
-            return null;
-        }
-        return list[_skip % list.Count];
+        _targets.Clear();
+        source?.Invoke(_targets);
+        return _targets.Count == 0 ? null : _targets[_skip % _targets.Count];
     }
 
-    private bool IsMarked(SceneObject contestant) => Losers?.Invoke().Contains(contestant) ?? false;
+    private bool IsMarked(SceneObject contestant)
+    {
+        _marked.Clear();
+        Losers?.Invoke(_marked);
+        return _marked.Contains(contestant);
+    }
 
     private IEnumerator AimAndFire(SceneObject target)
     {
@@ -126,14 +135,25 @@ public sealed class SniperBot : Component
         var started = Host.Clock.Time;
         var onTarget = false;
         double? steadySince = null;
-        while (Host.Clock.Time - started < GiveUpSeconds)
+        var point = 0;
+        var blockedFrames = 0;
+        while (Host.Clock.Time - started < GiveUpSeconds && point < AimHeights.Length)
         {
             if (!target.ActiveInHierarchy || target.IsDestroyed)
             {
                 break;
             }
-            var (yaw, pitch) = AimError(target);
-            if (rifle!.AimedAt() == target && MathF.Abs(yaw) < AimToleranceDegrees && MathF.Abs(pitch) < AimToleranceDegrees)
+            var (yaw, pitch) = AimError(target, AimHeights[point]);
+            var close = MathF.Abs(yaw) < AimToleranceDegrees && MathF.Abs(pitch) < AimToleranceDegrees;
+            // Someone in front covers this point: try the next one without letting go.
+            blockedFrames = close && rifle!.AimedAt() != target ? blockedFrames + 1 : 0;
+            if (blockedFrames > 5)
+            {
+                point++;
+                blockedFrames = 0;
+                continue;
+            }
+            if (close && rifle!.AimedAt() == target)
             {
                 steadySince ??= Host.Clock.Time;
                 if (Host.Clock.Time - steadySince >= SteadySeconds)
@@ -146,7 +166,7 @@ public sealed class SniperBot : Component
             {
                 steadySince = null;
             }
-            var sens = Math.Max(1e-4f, rifle.Sensitivity);
+            var sens = Math.Max(1e-4f, rifle!.Sensitivity);
             // The view turns right as the pointer goes right and looks up as it goes up (screen y down).
             var dx = Math.Clamp(yaw / sens, -MaxDragPerFrame, MaxDragPerFrame);
             var dy = Math.Clamp(pitch / sens, -MaxDragPerFrame, MaxDragPerFrame);
@@ -176,11 +196,11 @@ public sealed class SniperBot : Component
         }
     }
 
-    /// <summary>How far the view must still turn to look at the target's chest: yaw and pitch in degrees.</summary>
-    private (float Yaw, float Pitch) AimError(SceneObject target)
+    /// <summary>How far the view must still turn to look at a point of the target: yaw and pitch in degrees.</summary>
+    private (float Yaw, float Pitch) AimError(SceneObject target, float height)
     {
         var from = rifle!.Transform.Position;
-        var d = target.Transform.Position + new Vector3(0, AimHeight, 0) - from;
+        var d = target.Transform.Position + new Vector3(0, height, 0) - from;
         var wantYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var wantPitch = -MathF.Asin(Math.Clamp(d.Y / Math.Max(1e-5f, d.Length()), -1f, 1f)) * 180f / MathF.PI;
         var now = rifle.Transform.LocalEulerAngles;

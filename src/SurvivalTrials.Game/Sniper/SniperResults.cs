@@ -15,6 +15,9 @@ public static class SniperResults
     public const float Win1DegreesPerSecond = 15f;
     public const float Win2DegreesPerSecond = -19f;
 
+    /// <summary>The "Music" switch also governs the rifle's shot in two of the scenes.</summary>
+    public static bool IsMusicOn(GameHost host) => host.Settings.GetInt(SettingsKeys.Music, 1) == 1;
+
     public static int ReadDay(GameHost host) => host.Settings.GetInt(SettingsKeys.Day, 1);
 
     public static string DayLabel(int day) => "Day " + day.ToString(CultureInfo.InvariantCulture);
@@ -49,6 +52,22 @@ public static class SniperResults
     {
         win1?.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
         win2?.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
+    }
+
+    public static void ShowInterstitialIfReady(GameHost host, Action<string> closed)
+    {
+        if (host.Ads.IsInterstitialAvailable())
+        {
+            host.Ads.ShowInterstitial(closed);
+        }
+    }
+
+    public static void ShowRewardedIfReady(GameHost host, Action<bool, string> completed)
+    {
+        if (host.Ads.IsRewardedVideoAvailable())
+        {
+            host.Ads.ShowRewardedVideo(completed);
+        }
     }
 
     /// <summary>A rewarded video when one is ready, else an interstitial, else nothing.</summary>

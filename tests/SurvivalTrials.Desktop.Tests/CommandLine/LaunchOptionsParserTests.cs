@@ -1,5 +1,7 @@
 using SurvivalTrials.Desktop.CommandLine;
+using System.Numerics;
 using SurvivalTrials.Engine.Ads;
+using SurvivalTrials.Engine.Input;
 
 namespace SurvivalTrials.Desktop.Tests.CommandLine;
 
@@ -23,6 +25,9 @@ public class LaunchOptionsParserTests
         { new[] { "--content", "https://example.org/docs/" }, o => o.ContentUrl == "https://example.org/docs/", "https content base" },
         { new[] { "--bench", "3", "--headless" }, o => o.BenchSeconds == 3 && o.Headless, "headless benchmark" },
         { new[] { "--set", "Coins=150", "--set", "LoadScene=a=b" }, o => o.PresetSettings.Count == 2 && o.PresetSettings[1].Value == "a=b", "repeatable settings, value may hold '='" },
+        { new[] { "--click", "640,300@3", "--click=10.5,0@0.25" }, o => o.Presses.Count == 2 && o.Presses[0] == new ScheduledPress(3, new Vector2(640, 300)) && o.Presses[1] == new ScheduledPress(0.25, new Vector2(10.5f, 0)), "repeatable clicks, inline and fractional" },
+        { new[] { "--headless", "--click", "1280,720@0" }, o => o.Headless && o.Presses.Single().Position == new Vector2(1280, 720), "click in a headless run, corner included" },
+        { new[] { "--key", "escape@5", "--key", "Enter@6", "--click", "1,1@1" }, o => o.Presses.Count == 3 && o.Presses[0].Key == Key.Escape && o.Presses[0].Position is null && o.Presses[1].At == 6, "keys by name in any case, mixed with clicks" },
     };
 
     [Theory]
@@ -67,6 +72,19 @@ public class LaunchOptionsParserTests
     [InlineData("takes no value", "--headless=yes")]
     [InlineData("KEY=VALUE", "--set", "Coins")]
     [InlineData("not empty", "--data-dir", " ")]
+    [InlineData("X,Y@SECONDS", "--click", "640,300")]
+    [InlineData("X,Y@SECONDS", "--click", "640@3")]
+    [InlineData("X,Y@SECONDS", "--click", "a,b@3")]
+    [InlineData("X,Y@SECONDS", "--click", "@3")]
+    [InlineData("number of seconds", "--click", "640,300@later")]
+    [InlineData("above zero", "--click", "640,300@-1")]
+    [InlineData("inside 1280x720", "--click", "1300,10@1")]
+    [InlineData("inside 1280x720", "--click", "-5,10@1")]
+    [InlineData("--click needs a value", "--click")]
+    [InlineData("key name", "--key", "Hyper@1")]
+    [InlineData("key name", "--key", "3@1")]
+    [InlineData("key name", "--key", "None@1")]
+    [InlineData("NAME@SECONDS", "--key", "Escape")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string expected, params string[] args)
     {
         var outcome = LaunchOptionsParser.Parse(args);
@@ -78,7 +96,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--set", "--help" })
+        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--set", "--click", "--key", "--help" })
         {
             Assert.Contains(option + " ", LaunchOptionsParser.Usage);
         }

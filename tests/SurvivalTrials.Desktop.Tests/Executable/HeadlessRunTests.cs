@@ -74,6 +74,19 @@ public class HeadlessRunTests
         Assert.Contains("Quitting after 3 s of game time", result.All);
     }
 
+    [Theory]
+    [InlineData("470,469", 1)]
+    [InlineData("810,469", 0)]
+    public void A_scheduled_click_answers_the_consent_question_in_a_headless_run_after_it_opens(string where, int stored)
+    {
+        using var data = new TempFolder();
+        var result = GameProcess.Run(new[] { "--headless", "--data-dir", data.Path, "--quit-after", "4", "--click", where + "@2" });
+        Assert.True(result.ExitCode == 0, result.All);
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(data.Path, "settings.json")));
+        Assert.Equal(stored, doc.RootElement.GetProperty("ints").GetProperty("npa").GetInt32());
+        Assert.Contains("Loaded scene \"Main\"", result.All);
+    }
+
     [LinuxFact]
     public void Without_a_display_a_windowed_start_fails_cleanly_and_still_saves_the_settings()
     {

@@ -19,7 +19,7 @@ public class ScreenshotTests
             args.AddRange(new[] { "--scene", scene, "--autoplay" });
         }
 
-        var result = RunWithDisplay(args.ToArray());
+        var result = RunWithDisplay(args.ToArray(), data);
         Assert.DoesNotContain("did not compile", result.All);
 
         Assert.True(result.ExitCode == 0, result.All);
@@ -46,15 +46,22 @@ public class ScreenshotTests
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "late.png");
 
-        var result = RunWithDisplay(new[] { "--screenshot", shot, "--at", "30", "--quit-after", "0.5", "--data-dir", data.Path });
+        var result = RunWithDisplay(new[] { "--screenshot", shot, "--at", "30", "--quit-after", "0.5", "--data-dir", data.Path }, data);
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("no screenshot was saved", result.All);
         Assert.False(File.Exists(shot));
     }
 
-    private static GameProcess.Result RunWithDisplay(string[] args) =>
+    // Under xvfb-run: a random start for the free-display search, so runs starting together (other test runs
+    // on the machine) do not pick the same number, and an auth file of our own, since xvfb-run's own
+    // temporary folder sometimes fails to clean up and turns the game's exit code into 5.
+    private static GameProcess.Result RunWithDisplay(string[] args, TempFolder data) =>
         DisplayEnvironment.Current == DisplayKind.Xvfb
-            ? GameProcess.Run(args, TimeSpan.FromSeconds(120), DisplayEnvironment.XvfbRun, new[] { "-a", "-s", "-screen 0 1280x720x24" })
+            ? GameProcess.Run(args, TimeSpan.FromSeconds(120), DisplayEnvironment.XvfbRun, new[]
+            {
+                "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "-f", Path.Combine(data.Path, "xauthority"), "-s", "-screen 0 1280x720x24",
+            })
             : GameProcess.Run(args, TimeSpan.FromSeconds(120));
 }

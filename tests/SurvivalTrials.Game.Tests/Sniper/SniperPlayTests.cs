@@ -30,6 +30,8 @@ public class SniperPlayTests
 
     [Theory]
     [InlineData(SceneNames.SniprRun, 1)]
+    // A loser that ends up behind a frozen runner: the bot has to take the head instead of the chest.
+    [InlineData(SceneNames.SniprRun, 23)]
     [InlineData(SceneNames.SniperGlass, 1)]
     [InlineData(SceneNames.SniperCokis, 1)]
     public void The_bot_wins_by_shooting_exactly_the_losers(string scene, int seed)
@@ -42,8 +44,13 @@ public class SniperPlayTests
         Assert.Equal(25, o.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.False(o.Settings.HasKey(SettingsKeys.Mony));
         Assert.All(o.Bot.ShotAt, c => Assert.Equal("Player", c.Tag));
-        System.Console.WriteLine($"{scene} time {o.Host.Clock.Time:0.0} shots {o.Bot.ShotsFired} hits {o.Bot.ShotAt.Count}");
+        Assert.All(o.Bot.ShotAt, c => Assert.True(IsLoser(c)));
     }
+
+    private static bool IsLoser(SurvivalTrials.Engine.SceneObject c) =>
+        c.GetComponent<SurvivalTrials.Game.Sniper.Gameplay_1.CharactesrController>()?.Loser
+        ?? c.GetComponent<SurvivalTrials.Game.Sniper.Gameplay_2.RacerController>()?.Loser
+        ?? c.GetComponent<SurvivalTrials.Game.Sniper.Gameplay_3.Character_Gameplay_3>()!.Loser;
 
     [Theory]
     [InlineData(SceneNames.SniprRun, 2)]
@@ -54,7 +61,7 @@ public class SniperPlayTests
         var o = Play(scene, SniperBot.Plan.ShootInnocent, seed, 120f);
         Assert.NotNull(o.Host.FindObject("FailedPanl"));
         Assert.Null(o.Host.FindObject("SuccesPanl"));
-        Assert.Single(o.Bot.ShotAt);
+        Assert.False(IsLoser(Assert.Single(o.Bot.ShotAt)));
         Assert.Equal(1, o.Settings.GetInt(SettingsKeys.Day, 1));
         Assert.Equal(0, o.Settings.GetInt(SettingsKeys.Coins, 0));
     }

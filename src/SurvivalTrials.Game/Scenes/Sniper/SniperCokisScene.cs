@@ -1,6 +1,5 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
@@ -30,18 +29,7 @@ public static class SniperCokisScene
         var managerObj = host.CreateObject("GameManager_3");
         var manager = managerObj.AddComponent<GameManager_3>();
         manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
-        manager.Day = screens.Day;
-        manager.cashText = screens.CashText;
-        manager.cashPanl = screens.CashPanl;
-        manager.SorPanl = screens.SorPanl;
-        manager.SuccesMenu = screens.SuccesMenu;
-        manager.SuccesPanl = screens.SuccesPanl;
-        manager.FailedMenu = screens.FailedMenu;
-        manager.FailedPanl = screens.FailedPanl;
-        manager.NextLevelText = screens.NextLevelText;
-        manager.Win1 = screens.Win1;
-        manager.Win2 = screens.Win2;
-        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+        SniperSceneKit.WireManager(manager, screens);
 
         var pickerObj = host.CreateObject("PickLosers");
         var picker = pickerObj.AddComponent<PickLosers>();
@@ -54,22 +42,21 @@ public static class SniperCokisScene
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 12, 9), new Vector3(27, 180, 0));
         var rifle = cam.Object.AddComponent<SniperController_3>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<Character_Gameplay_3>() switch
-        {
-            null => ScopeTarget.NotMarked,
-            { Dead: true } => ScopeTarget.Down,
-            { Loser: true } => ScopeTarget.Marked,
-            _ => ScopeTarget.NotMarked,
-        });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<Character_Gameplay_3>);
 
-        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
-            var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
-            bot.input = input;
-            bot.rifle = rifle;
-            bot.startButton = screens.StartButton;
-            bot.Losers = () => host.FindAll<Character_Gameplay_3>().Where(c => c is { Loser: true, Dead: false }).Select(c => c.Object);
-            bot.Innocents = () => host.FindAll<Character_Gameplay_3>().Where(c => c is { Loser: false, Dead: false }).Select(c => c.Object);
+            // Picked contestants move under the manager, the others stand under the picker: the manager's first, as in the scene.
+            bot.Losers = list =>
+            {
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, managerObj.Transform, marked: true);
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, pickerObj.Transform, marked: true);
+            };
+            bot.Innocents = list =>
+            {
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, managerObj.Transform, marked: false);
+                SniperSceneKit.AddStanding<Character_Gameplay_3>(list, pickerObj.Transform, marked: false);
+            };
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Audio;
@@ -40,18 +39,7 @@ public static class SniperGlassScene
         var managerObj = host.CreateObject("GameManager_2");
         var manager = managerObj.AddComponent<GameManager_2>();
         manager.AsS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
-        manager.Day = screens.Day;
-        manager.cashText = screens.CashText;
-        manager.cashPanl = screens.CashPanl;
-        manager.SorPanl = screens.SorPanl;
-        manager.SuccesMenu = screens.SuccesMenu;
-        manager.SuccesPanl = screens.SuccesPanl;
-        manager.FailedMenu = screens.FailedMenu;
-        manager.FailedPanl = screens.FailedPanl;
-        manager.NextLevelText = screens.NextLevelText;
-        manager.Win1 = screens.Win1;
-        manager.Win2 = screens.Win2;
-        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+        SniperSceneKit.WireManager(manager, screens);
 
         Platforms(host, manager);
         manager.StepsParent = Steps(host);
@@ -66,22 +54,13 @@ public static class SniperGlassScene
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(11, 14, -12), new Vector3(8, -13, 0));
         var rifle = cam.Object.AddComponent<SniperGameplay_2>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<RacerController>() switch
-        {
-            null => ScopeTarget.NotMarked,
-            { Dead: true } => ScopeTarget.Down,
-            { Loser: true } => ScopeTarget.Marked,
-            _ => ScopeTarget.NotMarked,
-        });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<RacerController>);
 
-        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
-            var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
-            bot.input = input;
-            bot.rifle = rifle;
-            bot.startButton = screens.StartButton;
-            bot.Losers = () => host.FindAll<RacerController>().Where(r => r is { Loser: true, Dead: false }).Select(r => r.Object);
-            bot.Innocents = () => host.FindAll<RacerController>().Where(r => r is { Loser: false, Dead: false }).Select(r => r.Object);
+            // A racer shot leaves the queue; every one standing is still in it.
+            bot.Losers = list => SniperSceneKit.AddStanding<RacerController>(list, queue.Transform, marked: true);
+            bot.Innocents = list => SniperSceneKit.AddStanding<RacerController>(list, queue.Transform, marked: false);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Sniper;
@@ -171,6 +172,67 @@ public static class SniperSceneKit
             Overlay = overlay,
             Touch = touch,
         };
+    }
+
+    /// <summary>Hands the manager its texts, panels and result screens, and binds the start button to it.</summary>
+    public static void WireManager(SniperManager manager, Screens screens)
+    {
+        manager.Day = screens.Day;
+        manager.cashText = screens.CashText;
+        manager.cashPanl = screens.CashPanl;
+        manager.SorPanl = screens.SorPanl;
+        manager.SuccesMenu = screens.SuccesMenu;
+        manager.SuccesPanl = screens.SuccesPanl;
+        manager.FailedMenu = screens.FailedMenu;
+        manager.FailedPanl = screens.FailedPanl;
+        manager.NextLevelText = screens.NextLevelText;
+        manager.Win1 = screens.Win1;
+        manager.Win2 = screens.Win2;
+        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+    }
+
+    /// <summary>What the crosshair rests on, for contestants of the type <typeparamref name="T"/>.</summary>
+    public static ScopeTarget Judge<T>(SceneObject obj) where T : class, ISniperContestant => obj.GetComponent<T>() switch
+    {
+        null => ScopeTarget.NotMarked,
+        { IsDown: true } => ScopeTarget.Down,
+        { IsMarkedLoser: true } => ScopeTarget.Marked,
+        _ => ScopeTarget.NotMarked,
+    };
+
+    /// <summary>
+    /// Adds to the list the active contestants under <paramref name="parent"/>, in order, that are still
+    /// standing and are marked losers (or, with <paramref name="marked"/> false, are not).
+    /// </summary>
+    public static void AddStanding<T>(List<SceneObject> into, Transform? parent, bool marked) where T : class, ISniperContestant
+    {
+        if (parent is null)
+        {
+            return;
+        }
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].Owner;
+            if (obj.ActiveInHierarchy && obj.GetComponent<T>() is { IsDown: false } c && c.IsMarkedLoser == marked)
+            {
+                into.Add(obj);
+            }
+        }
+    }
+
+    /// <summary>The scene's bot for an autoplay run, or null when a player plays.</summary>
+    public static SniperBot? Bot(GameHost host, ScopeRifle rifle, Screens screens)
+    {
+        if (!host.Options.Autoplay || host.InputSource is not ScriptedInput input)
+        {
+            return null;
+        }
+        var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
+        bot.input = input;
+        bot.rifle = rifle;
+        bot.startButton = screens.StartButton;
+        return bot;
     }
 
     /// <summary>Wires a scope rifle to the post, the touch area and the overlay.</summary>

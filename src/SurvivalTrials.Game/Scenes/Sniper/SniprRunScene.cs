@@ -2,7 +2,6 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Physics;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Audio;
@@ -33,18 +32,7 @@ public static class SniprRunScene
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
         manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);
-        manager.Day = screens.Day;
-        manager.cashText = screens.CashText;
-        manager.cashPanl = screens.CashPanl;
-        manager.SorPanl = screens.SorPanl;
-        manager.SuccesMenu = screens.SuccesMenu;
-        manager.SuccesPanl = screens.SuccesPanl;
-        manager.FailedMenu = screens.FailedMenu;
-        manager.FailedPanl = screens.FailedPanl;
-        manager.NextLevelText = screens.NextLevelText;
-        manager.Win1 = screens.Win1;
-        manager.Win2 = screens.Win2;
-        screens.StartButton.OnClick.AddListener(manager.TapToStart);
+        SniperSceneKit.WireManager(manager, screens);
         LightPanels(screens, manager);
 
         manager.DollHead = Doll(host);
@@ -60,23 +48,21 @@ public static class SniprRunScene
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
-        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, o => o.GetComponent<CharactesrController>() switch
-        {
-            null => ScopeTarget.NotMarked,
-            { Dead: true } => ScopeTarget.Down,
-            { Loser: true } => ScopeTarget.Marked,
-            _ => ScopeTarget.NotMarked,
-        });
+        SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<CharactesrController>);
 
-        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
-            var bot = host.CreateObject("Bot").AddComponent<SniperBot>();
-            bot.input = input;
-            bot.rifle = rifle;
-            bot.startButton = screens.StartButton;
             bot.MayShoot = () => manager.RedLight;
-            bot.Losers = () => host.FindAll<CharactesrController>().Where(r => r is { Loser: true, Dead: false }).Select(r => r.Object);
-            bot.Innocents = () => parent.Transform.Children.Select(t => t.Owner);
+            // A loser leaves the race the moment it is drawn: the drawn ones stand under the holder, in draw order.
+            bot.Losers = list => SniperSceneKit.AddStanding<CharactesrController>(list, manager.eliminatedTarget?.Transform, marked: true);
+            bot.Innocents = list =>
+            {
+                var runners = parent.Transform.Children;
+                for (var i = 0; i < runners.Count; i++)
+                {
+                    list.Add(runners[i].Owner);
+                }
+            };
         }
     }
 

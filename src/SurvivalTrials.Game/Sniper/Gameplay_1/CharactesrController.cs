@@ -12,7 +12,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_1;
 /// One runner of the sniper red light: runs on green, freezes in a drawn pose on red; a drawn loser
 /// runs on a moment, stops and is joined to the doll's head by a laser.
 /// </summary>
-public sealed class CharactesrController : Component
+public sealed class CharactesrController : Component, ISniperContestant
 {
     public const string FinishTag = "Finish";
     public const float StopMinSeconds = 0.3f;
@@ -35,6 +35,10 @@ public sealed class CharactesrController : Component
     public bool stop;
     public bool ChangeOverr = true;
     public int randomOverr;
+
+    bool ISniperContestant.IsMarkedLoser => Loser;
+
+    bool ISniperContestant.IsDown => Dead;
 
     protected override void OnStart()
     {
@@ -84,7 +88,7 @@ public sealed class CharactesrController : Component
         {
             var p = Transform.Position;
             var goal = new Vector3(p.X, p.Y, SlideToZ);
-            Transform.Position = MoveTowards(p, goal, SlideSpeed * dt);
+            Transform.Position = StraightLine.MoveTowards(p, goal, SlideSpeed * dt);
         }
     }
 
@@ -147,12 +151,5 @@ public sealed class CharactesrController : Component
                 animator.Graph = overrideControllers[randomOverr];
             }
         }
-    }
-
-    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        var len = d.Length();
-        return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
     }
 }

@@ -5,7 +5,6 @@ using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_1;
 
@@ -13,7 +12,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_1;
 /// The sniper red light: the light cycle past the doll, the losers drawn at every red phase, the
 /// counters and texts, and the end of play with its result screens, day counter and pay.
 /// </summary>
-public sealed class GameManager : Component
+public sealed class GameManager : SniperManager
 {
     public const string RacerTag = "Racer";
     public const float GreenMinSeconds = 2.5f;
@@ -25,7 +24,6 @@ public sealed class GameManager : Component
     public static readonly Color GreenColor = new(0, 1, 0, 1);
     public static readonly Color RedColor = new(1, 0, 0, 1);
 
-    public bool GameStart;
     public AudioSource? AS;
     public AudioSource? DollSoundAS;
     public SceneObject? DollHead;
@@ -33,55 +31,44 @@ public sealed class GameManager : Component
     public bool RedLight = true;
     public bool GreenLight;
     public MeshRenderer? FinishLine;
-    public int LosersCount;
     public SceneObject? eliminatedTarget;
-    public UiText? Day;
     public UiText? LosersTotal;
     public UiText? RemainingLosers;
     public SceneObject? RemainingWindow;
-    public SceneObject? SuccesMenu;
-    public SceneObject? FailedMenu;
-    public SceneObject? SuccesPanl;
-    public SceneObject? FailedPanl;
-    public SceneObject? SorPanl;
-    public SceneObject? cashPanl;
-    public SceneObject? Win1;
-    public SceneObject? Win2;
-    public int cash;
-    public int levelshowNo;
-    public UiText? cashText;
-    public UiText? NextLevelText;
-    public bool Succes;
-    public bool Failed;
     public int RandomCount;
     public float randomDelay;
     public bool iswin;
     public List<SceneObject> Racers = new();
 
+    // Rebuilding the racers list every frame reuses the list and this one visitor.
+    private Action<SceneObject>? _collectRacer;
+
     private AnimController? DollAnimator => DollHead?.GetComponent<AnimController>();
 
     protected override void OnStart()
     {
-        levelshowNo = SniperResults.ReadDay(Host);
-        cash = SniperResults.ReadCoins(Host);
-        SniperResults.SetText(cashText, cash);
+        ReadDayAndCoins();
         iswin = false;
         eliminatedTarget = Host.CreateObject("eliminate");
-        if (Day is not null)
-        {
-            Day.Text = SniperResults.DayLabel(levelshowNo);
-        }
     }
 
     protected override void OnFrame()
     {
-        SniperResults.Spin(Win1, Win2, Host.Clock.DeltaTime);
+        SpinWinDecor();
         SniperResults.SetText(RemainingLosers, LosersCount);
         if (RedLight && !GreenLight && LosersCount == 0)
         {
             StartRoutine(ChangeLightToRed());
         }
-        Racers = Host.FindAllWithTag(RacerTag);
+        Racers.Clear();
+        _collectRacer ??= o =>
+        {
+            if (o.ActiveInHierarchy && o.Tag == RacerTag)
+            {
+                Racers.Add(o);
+            }
+        };
+        Host.Walk(_collectRacer);
         if (CharactersParent is not null && CharactersParent.ChildCount == 0 && Racers.Count == 0)
         {
             Succes = true;
@@ -94,8 +81,7 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Bound to the start button.</summary>
-    public void TapToStart()
+    public override void TapToStart()
     {
         if (DollAnimator is { } doll)
         {
@@ -156,39 +142,22 @@ public sealed class GameManager : Component
 
     public IEnumerator ShowMenu()
     {
-        SorPanl?.SetActive(false);
-        cashPanl?.SetActive(false);
-        yield return Wait.Seconds(SniperResults.MenuDelaySeconds);
-        if (Failed)
-        {
-            Failmethod();
-        }
-        else
-        {
-            Winmethod();
-        }
+        HidePlayPanels();
+        yield return PauseThenResult(Failmethod, Winmethod);
     }
 
     public void Winmethod()
     {
         // The start-of-scene balance is not written anywhere: "Mony" belongs to the selection's gift.
-        levelshowNo = SniperResults.RecordWin(Host, levelshowNo, NextLevelText);
-        SuccesMenu?.SetActive(true);
-        SuccesPanl?.SetActive(true);
-        if (Host.Ads.IsInterstitialAvailable())
-        {
-            Host.Ads.ShowInterstitial(InterstitialClosed);
-        }
+        AdvanceDay();
+        ShowWinScreen();
+        SniperResults.ShowInterstitialIfReady(Host, InterstitialClosed);
     }
 
     public void Failmethod()
     {
-        FailedMenu?.SetActive(true);
-        FailedPanl?.SetActive(true);
-        if (Host.Ads.IsRewardedVideoAvailable())
-        {
-            Host.Ads.ShowRewardedVideo(CompleteMethod);
-        }
+        ShowFailScreen();
+        SniperResults.ShowRewardedIfReady(Host, CompleteMethod);
     }
 
     public void CompleteMethod(bool reward, string dd)
@@ -199,7 +168,7 @@ public sealed class GameManager : Component
     {
     }
 
-    private bool MusicOn => Host.Settings.GetInt(SettingsKeys.Music, 1) == 1;
+    private bool MusicOn => SniperResults.IsMusicOn(Host);
 
     private void DrawLosers()
     {

@@ -12,7 +12,7 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 /// One racer of the glass bridge: walks to the edge, jumps step by step, stops on a right panel
 /// until no loser stands, and becomes a loser on a wrong panel.
 /// </summary>
-public sealed class RacerController : Component
+public sealed class RacerController : Component, ISniperContestant
 {
     public const string GlassTag = "Glass";
     public const string FinishTag = "Finish";
@@ -39,6 +39,10 @@ public sealed class RacerController : Component
     public int StepIndex;
     public Transform? parent;
 
+    bool ISniperContestant.IsMarkedLoser => Loser;
+
+    bool ISniperContestant.IsDown => Dead;
+
     protected override void OnStart()
     {
         gameManager = Host.FindFirst<GameManager_2>();
@@ -60,7 +64,7 @@ public sealed class RacerController : Component
             return;
         }
         var edge = gameManager.JumpingEdge.Position;
-        Transform.Position = MoveTowards(Transform.Position, edge, WalkSpeed * Host.Clock.DeltaTime);
+        Transform.Position = StraightLine.MoveTowards(Transform.Position, edge, WalkSpeed * Host.Clock.DeltaTime);
         animator?.SetBool("Walk", true);
         if (Vector3.Distance(Transform.Position, edge) <= EdgeReach)
         {
@@ -178,12 +182,5 @@ public sealed class RacerController : Component
         animator?.SetBool("Jump", false);
         animator?.SetBool("Idle", false);
         animator?.SetBool("Vectory", true);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        var len = d.Length();
-        return len <= maxStep || len < 1e-6f ? to : from + d / len * maxStep;
     }
 }

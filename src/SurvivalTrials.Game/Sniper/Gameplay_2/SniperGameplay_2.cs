@@ -1,7 +1,5 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Physics;
-using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_2;
@@ -13,12 +11,9 @@ public sealed class SniperGameplay_2 : ScopeRifle
 
     public GameManager_2? gameManager;
 
-    protected override bool GameStart => gameManager?.GameStart ?? false;
-    protected override bool Succes => gameManager?.Succes ?? false;
-    protected override bool Failed => gameManager?.Failed ?? false;
+    protected override SniperManager? Manager => gameManager;
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool ClosesWhenOver => true;
-    protected override UiText? DayText => gameManager?.Day;
 
     protected override void OnStart()
     {
@@ -28,7 +23,7 @@ public sealed class SniperGameplay_2 : ScopeRifle
 
     protected override void PlayShotSound()
     {
-        if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
+        if (SniperResults.IsMusicOn(Host))
         {
             gameManager?.AsS?.Play();
         }
@@ -62,21 +57,5 @@ public sealed class SniperGameplay_2 : ScopeRifle
             racer.rb.IsKinematic = false;
         }
         return racer.Loser;
-    }
-
-    protected override void LoserShot()
-    {
-        if (gameManager is not null)
-        {
-            gameManager.LosersCount -= 1;
-        }
-    }
-
-    protected override void WrongShot()
-    {
-        if (gameManager is not null)
-        {
-            gameManager.Failed = true;
-        }
     }
 }

@@ -5,7 +5,7 @@ using SurvivalTrials.Engine.Rendering;
 namespace SurvivalTrials.Game.Sniper.Gameplay_3;
 
 /// <summary>One contestant of the losers pick: stands about, cries once picked as a loser, cheers as a winner.</summary>
-public sealed class Character_Gameplay_3 : Component
+public sealed class Character_Gameplay_3 : Component, ISniperContestant
 {
     public AnimController? animator;
     public OutlineHighlight? outLine;
@@ -16,6 +16,10 @@ public sealed class Character_Gameplay_3 : Component
     public ParticleEmitter? hitEffect;
     public GameManager_3? gameManager;
     public bool ApplyFunc = true;
+
+    bool ISniperContestant.IsMarkedLoser => Loser;
+
+    bool ISniperContestant.IsDown => Dead;
 
     protected override void OnStart()
     {

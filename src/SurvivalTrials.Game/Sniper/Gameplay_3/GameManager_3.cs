@@ -8,45 +8,22 @@ using SurvivalTrials.Engine.Ui;
 namespace SurvivalTrials.Game.Sniper.Gameplay_3;
 
 /// <summary>The sniper losers pick: the start, the count of losers standing, and the end of play.</summary>
-public sealed class GameManager_3 : Component
+public sealed class GameManager_3 : SniperManager
 {
     public bool IsGameOver;
-    public bool GameStart;
     public PickLosers? pickLosers;
     public AudioSource? AS;
-    public int LosersCount;
-    public UiText? Day;
-    public SceneObject? SuccesMenu;
-    public SceneObject? FailedMenu;
-    public SceneObject? SuccesPanl;
-    public SceneObject? FailedPanl;
-    public SceneObject? SorPanl;
-    public SceneObject? cashPanl;
-    public bool Succes;
-    public bool Failed;
-    public SceneObject? Win1;
-    public SceneObject? Win2;
-    public int levelshowNo;
-    public int cash;
-    public UiText? cashText;
-    public UiText? NextLevelText;
 
     protected override void OnStart()
     {
         IsGameOver = false;
-        levelshowNo = SniperResults.ReadDay(Host);
-        cash = SniperResults.ReadCoins(Host);
-        SniperResults.SetText(cashText, cash);
-        if (Day is not null)
-        {
-            Day.Text = SniperResults.DayLabel(levelshowNo);
-        }
+        ReadDayAndCoins();
         Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
     }
 
     protected override void OnFrame()
     {
-        SniperResults.Spin(Win1, Win2, Host.Clock.DeltaTime);
+        SpinWinDecor();
         if (pickLosers is not null && pickLosers.Transform.ChildCount == 0 && !Failed && LosersCount == 0)
         {
             Succes = true;
@@ -58,8 +35,7 @@ public sealed class GameManager_3 : Component
         }
     }
 
-    /// <summary>Bound to the start button.</summary>
-    public void TapToStart()
+    public override void TapToStart()
     {
         GameStart = true;
         StartRoutine(pickLosers!.PickOne());
@@ -67,26 +43,23 @@ public sealed class GameManager_3 : Component
 
     public IEnumerator ShowMenu()
     {
-        SorPanl?.SetActive(false);
-        cashPanl?.SetActive(false);
+        HidePlayPanels();
         yield return Wait.Seconds(SniperResults.MenuDelaySeconds);
         if (Failed)
         {
             Failmethod();
-            FailedMenu?.SetActive(true);
-            FailedPanl?.SetActive(true);
+            ShowFailScreen();
         }
         else
         {
             Winmethod();
-            SuccesMenu?.SetActive(true);
-            SuccesPanl?.SetActive(true);
+            ShowWinScreen();
         }
     }
 
     public void Winmethod()
     {
-        levelshowNo = SniperResults.RecordWin(Host, levelshowNo, NextLevelText);
+        AdvanceDay();
         SniperResults.ShowRewardedOrInterstitial(Host, CompleteMethod, InterstitialClosed);
     }
 

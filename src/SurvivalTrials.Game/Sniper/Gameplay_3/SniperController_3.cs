@@ -1,5 +1,4 @@
 using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_3;
@@ -11,12 +10,9 @@ public sealed class SniperController_3 : ScopeRifle
 
     public GameManager_3? gameManager;
 
-    protected override bool GameStart => gameManager?.GameStart ?? false;
-    protected override bool Succes => gameManager?.Succes ?? false;
-    protected override bool Failed => gameManager?.Failed ?? false;
+    protected override SniperManager? Manager => gameManager;
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool ClosesWhenOver => true;
-    protected override UiText? DayText => gameManager?.Day;
 
     protected override void OnStart()
     {
@@ -44,21 +40,5 @@ public sealed class SniperController_3 : ScopeRifle
         contestant.Tag = "Player";
         SwitchOffCollider(contestant);
         return character.Loser;
-    }
-
-    protected override void LoserShot()
-    {
-        if (gameManager is not null)
-        {
-            gameManager.LosersCount -= 1;
-        }
-    }
-
-    protected override void WrongShot()
-    {
-        if (gameManager is not null)
-        {
-            gameManager.Failed = true;
-        }
     }
 }

@@ -1,6 +1,4 @@
 using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 
 namespace SurvivalTrials.Game.Sniper.Scope;
@@ -12,13 +10,10 @@ public sealed class FpsCamera : ScopeRifle
 
     public GameManager? gameManager;
 
-    protected override bool GameStart => gameManager?.GameStart ?? false;
-    protected override bool Succes => gameManager?.Succes ?? false;
-    protected override bool Failed => gameManager?.Failed ?? false;
+    protected override SniperManager? Manager => gameManager;
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool MayOpenNow => gameManager?.RedLight ?? false;
     protected override bool ClosesWhenOver => false;
-    protected override UiText? DayText => gameManager?.Day;
 
     protected override void OnStart()
     {
@@ -28,7 +23,7 @@ public sealed class FpsCamera : ScopeRifle
 
     protected override void PlayShotSound()
     {
-        if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
+        if (SniperResults.IsMusicOn(Host))
         {
             gameManager?.AS?.Play();
         }
@@ -61,21 +56,5 @@ public sealed class FpsCamera : ScopeRifle
         contestant.Tag = "Player";
         SwitchOffCollider(contestant);
         return runner.Loser;
-    }
-
-    protected override void LoserShot()
-    {
-        if (gameManager is not null)
-        {
-            gameManager.LosersCount -= 1;
-        }
-    }
-
-    protected override void WrongShot()
-    {
-        if (gameManager is not null)
-        {
-            gameManager.Failed = true;
-        }
     }
 }

@@ -53,9 +53,8 @@ public abstract class ScopeRifle : Component
 
     public bool IsScopeUp => cam is not null && cam.FieldOfView < ScopeUpBelowFov;
 
-    protected abstract bool GameStart { get; }
-    protected abstract bool Succes { get; }
-    protected abstract bool Failed { get; }
+    /// <summary>The scene's manager: the play's flags, the losers count and the day text.</summary>
+    protected abstract SniperManager? Manager { get; }
 
     /// <summary>Field of view while the scope is up.</summary>
     protected abstract float ScopedFov { get; }
@@ -66,16 +65,15 @@ public abstract class ScopeRifle : Component
     /// <summary>Whether the scope is closed every frame once the play is over.</summary>
     protected abstract bool ClosesWhenOver { get; }
 
-    protected abstract UiText? DayText { get; }
-
     protected abstract void PlayShotSound();
 
     /// <summary>Takes the contestant hit out of play; returns its loser flag, or null when the object is no contestant.</summary>
     protected abstract bool? ApplyHit(SceneObject contestant);
 
-    protected abstract void LoserShot();
-
-    protected abstract void WrongShot();
+    private bool GameStart => Manager?.GameStart ?? false;
+    private bool Succes => Manager?.Succes ?? false;
+    private bool Failed => Manager?.Failed ?? false;
+    private UiText? DayText => Manager?.Day;
 
     protected override void OnStart()
     {
@@ -180,13 +178,19 @@ public abstract class ScopeRifle : Component
             if (loser is not null)
             {
                 victim = hit;
-                if (loser.Value)
+                if (Manager is not null)
                 {
-                    LoserShot();
+                    if (loser.Value)
+                    {
+                        Manager.LosersCount -= 1;
+                    }
+                    else
+                    {
+                        Manager.Failed = true;
+                    }
                 }
-                else
+                if (!loser.Value)
                 {
-                    WrongShot();
                     Host.Log.Info("Failed");
                 }
             }
