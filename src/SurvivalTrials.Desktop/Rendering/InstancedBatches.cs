@@ -13,6 +13,12 @@ public sealed unsafe class InstancedBatches : IDisposable
 {
     private const int FloatType = 0x1406;
 
+    /// <summary>
+    /// Triangles after which the driver is told to start: software rendering then rasterises one part
+    /// of the frame while the next is binned.
+    /// </summary>
+    public const int FlushEveryTriangles = 10_000;
+
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
     /// <summary>Groups not used for this many frames are let go (emission that fades makes new keys).</summary>
@@ -23,6 +29,7 @@ public sealed unsafe class InstancedBatches : IDisposable
     private readonly List<Group> _order = new();
     private readonly List<InstanceGroupKey> _stale = new();
     private long _frame;
+    private int _sinceFlush;
     private readonly List<(uint Id, int Capacity)> _buffers = new();
     private int _nextBuffer;
     private Matrix4x4 _viewProjection;
@@ -81,6 +88,16 @@ public sealed unsafe class InstancedBatches : IDisposable
         Add(key, instance);
     }
 
+    /// <summary>Has the driver start on everything drawn so far.</summary>
+    public void StartDriver()
+    {
+        if (_sinceFlush > 0)
+        {
+            GpuFlush.Now();
+            _sinceFlush = 0;
+        }
+    }
+
     /// <summary>Draws the gathered groups in the order they were opened and empties them.</summary>
     public void Flush()
     {
@@ -112,6 +129,12 @@ public sealed unsafe class InstancedBatches : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
             DrawCalls++;
+            _sinceFlush += group.Count * mesh.TriangleCount;
+            if (_sinceFlush >= FlushEveryTriangles)
+            {
+                GpuFlush.Now();
+                _sinceFlush = 0;
+            }
             group.Open = false;
         }
         _order.Clear();

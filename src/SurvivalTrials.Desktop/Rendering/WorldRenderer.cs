@@ -119,6 +119,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             DrawOutlines();
         }
         _batches?.Flush();
+        // The opaque world is most of the frame: let it rasterise while the rest is worked out.
+        _batches?.StartDriver();
 
         DrawShadows(registry.Meshes, mask);
 
