@@ -170,10 +170,12 @@ public sealed partial class GameHost
     /// <summary>The first live component of the type in the loaded scenes (active objects only unless asked).</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
-        foreach (var scene in LoadedScenes())
+        for (var si = 0; si < LoadedSceneCount; si++)
         {
-            foreach (var root in scene.Roots)
+            var scene = LoadedScene(si);
+            for (var ri = 0; ri < scene.Roots.Count; ri++)
             {
+                var root = scene.Roots[ri];
                 if (root.IsDestroyed)
                 {
                     continue;
@@ -191,10 +193,12 @@ public sealed partial class GameHost
     public List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var scene in LoadedScenes())
+        for (var si = 0; si < LoadedSceneCount; si++)
         {
-            foreach (var root in scene.Roots)
+            var scene = LoadedScene(si);
+            for (var ri = 0; ri < scene.Roots.Count; ri++)
             {
+                var root = scene.Roots[ri];
                 if (!root.IsDestroyed)
                 {
                     root.CollectInChildren(list, includeInactive);
@@ -248,8 +252,9 @@ public sealed partial class GameHost
     /// <summary>Visits every live object of the loaded scenes, parents before children.</summary>
     public void Walk(Action<SceneObject> visit)
     {
-        foreach (var scene in LoadedScenes())
+        for (var si = 0; si < LoadedSceneCount; si++)
         {
+            var scene = LoadedScene(si);
             for (var i = 0; i < scene.Roots.Count; i++)
             {
                 WalkFrom(scene.Roots[i], visit);
@@ -394,11 +399,11 @@ public sealed partial class GameHost
         }
     }
 
-    private IEnumerable<Scene> LoadedScenes()
-    {
-        yield return Scenes.Active;
-        yield return Scenes.Persistent;
-    }
+    // The active scene, then the holder of objects kept across loads; an index, not an iterator, so that
+    // searches made every frame allocate nothing.
+    private const int LoadedSceneCount = 2;
+
+    private Scene LoadedScene(int index) => index == 0 ? Scenes.Active : Scenes.Persistent;
 
     private static void WalkFrom(SceneObject obj, Action<SceneObject> visit)
     {

@@ -119,8 +119,9 @@ public sealed class SceneObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        for (var ci = 0; ci < Transform.Children.Count; ci++)
         {
+            var child = Transform.Children[ci];
             var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -168,8 +169,9 @@ public sealed class SceneObject
                 list.Add(match);
             }
         }
-        foreach (var child in Transform.Children)
+        for (var ci = 0; ci < Transform.Children.Count; ci++)
         {
+            var child = Transform.Children[ci];
             child.Owner.CollectInChildren(list, includeInactive);
         }
     }
@@ -197,8 +199,9 @@ public sealed class SceneObject
     internal void SetSceneRecursive(Scene scene)
     {
         Scene = scene;
-        foreach (var child in Transform.Children)
+        for (var ci = 0; ci < Transform.Children.Count; ci++)
         {
+            var child = Transform.Children[ci];
             child.Owner.SetSceneRecursive(scene);
         }
     }
@@ -220,8 +223,9 @@ public sealed class SceneObject
                 Host.Lifecycle.OnObjectDeactivated(this);
             }
         }
-        foreach (var child in Transform.Children)
+        for (var ci = 0; ci < Transform.Children.Count; ci++)
         {
+            var child = Transform.Children[ci];
             child.Owner.RefreshActivation();
         }
     }
