@@ -31,7 +31,7 @@ public sealed class UiRenderer
         host.UiEvents.LayoutAll(screenWidth, screenHeight);
         _canvases.Clear();
         _canvases.AddRange(host.Ui.Canvases);
-        SortBySortOrder(_canvases);
+        UiRegistry.SortInPlace(_canvases);
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -201,22 +201,6 @@ public sealed class UiRenderer
                 Rlgl.TexCoord2f((p.X - r.X) / r.Width, (p.Y - r.Y) / r.Height);
             }
             Rlgl.Vertex2f(p.X, p.Y);
-        }
-    }
-
-    /// <summary>Insertion sort: canvases of equal order keep the order they were enabled in.</summary>
-    private static void SortBySortOrder(List<UiCanvas> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var c = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].SortOrder > c.SortOrder)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = c;
         }
     }
 

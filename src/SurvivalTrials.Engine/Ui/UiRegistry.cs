@@ -13,7 +13,8 @@ public sealed class UiRegistry
         return list;
     }
 
-    internal static void SortInPlace(List<UiCanvas> list)
+    /// <summary>Sorts canvases back to front by sort order, keeping equal orders in the order they were enabled.</summary>
+    public static void SortInPlace(List<UiCanvas> list)
     {
         // Insertion sort keeps equal orders in the order they were enabled.
         for (var i = 1; i < list.Count; i++)

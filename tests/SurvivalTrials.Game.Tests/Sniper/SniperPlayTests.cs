@@ -1,7 +1,9 @@
+using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
@@ -51,6 +53,17 @@ public class SniperPlayTests
         c.GetComponent<SurvivalTrials.Game.Sniper.Gameplay_1.CharactesrController>()?.Loser
         ?? c.GetComponent<SurvivalTrials.Game.Sniper.Gameplay_2.RacerController>()?.Loser
         ?? c.GetComponent<SurvivalTrials.Game.Sniper.Gameplay_3.Character_Gameplay_3>()!.Loser;
+
+    [Fact]
+    public void A_glass_racer_shot_goes_limp_and_falls_over()
+    {
+        var o = Play(SceneNames.SniperGlass, SniperBot.Plan.ShootLosers, 1, 400f);
+        Assert.NotEmpty(o.Bot.ShotAt);
+        Assert.All(o.Bot.ShotAt, racer => Assert.True(racer.GetComponent<HumanoidRagdoll>()!.IsLimp));
+        // The first one shot has had the longest to fall: it no longer stands.
+        var first = o.Bot.ShotAt[0].Transform;
+        Assert.True(Vector3.Dot(first.Up, WorldAxes.Up) < 0.5f, $"still upright: up = {first.Up}");
+    }
 
     [Theory]
     [InlineData(SceneNames.SniprRun, 2)]

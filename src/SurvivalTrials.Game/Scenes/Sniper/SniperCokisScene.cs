@@ -39,7 +39,7 @@ public static class SniperCokisScene
             Contestant(host, pickerObj.Transform, i);
         }
 
-        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 12, 9), new Vector3(27, 180, 0));
+        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 12, 9), new Vector3(31, 180, 0));
         var rifle = cam.Object.AddComponent<SniperController_3>();
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<Character_Gameplay_3>);

@@ -29,6 +29,15 @@ public static class SniperGlassScene
     /// <summary>Height of a racer's arc above its take-off, except the last jump.</summary>
     public const float RacerApex = 9f;
 
+    public static readonly Vector3 PostPosition = new(14, 28, -6);
+    public static readonly Vector3 PostLooksAt = new(1, BridgeY, 29);
+
+    /// <summary>A little narrower than the other posts: the bridge is long and far; it stays wide of the scope's zoom.</summary>
+    public const float PostFieldOfView = 55f;
+
+    /// <summary>Push of the shot on a racer's body, in newton-seconds.</summary>
+    public const float ShotPush = 60f;
+
     public static readonly Color GlassLook = new(0.72f, 0.9f, 1f, 120 / 255f);
 
     public static void Build(GameHost host)
@@ -51,8 +60,13 @@ public static class SniperGlassScene
             Racer(host, queue.Transform, i).SetActive(i == 0);
         }
 
-        var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(11, 14, -12), new Vector3(8, -13, 0));
+        // High up behind the start and to the side: the whole bridge fits the view, and the two panels
+        // of every step stand apart, so that a player sees who stands on which.
+        var (cam, rifleModel) = SniperSceneKit.Post(host, PostPosition, SniperSceneKit.LookingAt(PostPosition, PostLooksAt));
+        cam.FieldOfView = PostFieldOfView;
         var rifle = cam.Object.AddComponent<SniperGameplay_2>();
+        // A racer shot goes limp and is knocked over, away from the post.
+        rifle.Fired += victim => victim?.GetComponent<HumanoidRagdoll>()?.GoLimp(ShotPushAlong(rifle.Transform.Forward));
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<RacerController>);
 
@@ -62,6 +76,13 @@ public static class SniperGlassScene
             bot.Losers = list => SniperSceneKit.AddStanding<RacerController>(list, queue.Transform, marked: true);
             bot.Innocents = list => SniperSceneKit.AddStanding<RacerController>(list, queue.Transform, marked: false);
         }
+    }
+
+    /// <summary>The shot's push, level: the post looks down steeply, and a push into the panel would not topple anyone.</summary>
+    public static Vector3 ShotPushAlong(Vector3 shot)
+    {
+        var flat = new Vector3(shot.X, 0, shot.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector3.Zero : Vector3.Normalize(flat) * ShotPush;
     }
 
     private static void Platforms(GameHost host, GameManager_2 manager)
@@ -134,6 +155,8 @@ public static class SniperGlassScene
         fallShape.Center = new Vector3(0, HumanoidBuilder.BodyHeight / 2, 0);
         fallShape.Enabled = false;
         racer.BodeyCol = fallShape;
+
+        HumanoidBuilder.AddRagdoll(figure.Humanoid);
 
         var launcher = obj.AddComponent<Jumping>();
         launcher.ball = body;

@@ -81,7 +81,7 @@ public static class SniperSceneKit
         cam.Background = new Color(0.62f, 0.78f, 0.93f);
 
         var rifle = host.CreateObject("Sniper", obj.Transform);
-        rifle.Transform.LocalPosition = new Vector3(0.36f, -0.34f, 0.8f);
+        rifle.Transform.LocalPosition = new Vector3(0.4f, -0.4f, 0.8f);
         rifle.Transform.LocalEulerAngles = new Vector3(1, -3, 0);
         var dark = new Color(0.14f, 0.15f, 0.17f);
         var wood = new Color(0.45f, 0.29f, 0.15f);
@@ -92,6 +92,15 @@ public static class SniperSceneKit
         Block(host, "ScopeTube", rifle.Transform, new Vector3(0, 0.06f, -0.02f), new Vector3(0.034f, 0.09f, 0.034f), dark, PrimitiveShape.Cylinder)
             .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         return (cam, rifle);
+    }
+
+    /// <summary>The post's angles (pitch, yaw) that look from <paramref name="from"/> at <paramref name="target"/>.</summary>
+    public static Vector3 LookingAt(Vector3 from, Vector3 target)
+    {
+        var d = target - from;
+        var pitch = -MathF.Asin(d.Y / d.Length()) * 180f / MathF.PI;
+        var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+        return new Vector3(pitch, yaw, 0);
     }
 
     public static AudioSource Sound(GameHost host, string name, AudioClip clip)
@@ -117,11 +126,15 @@ public static class SniperSceneKit
         scope.SetActive(false);
 
         var hud = UiFactory.Canvas(host, "Hud", sortOrder: 10);
-        // The day label is hidden and shown on its own (by the light and the scope), so it carries no panel.
-        var day = UiFactory.Label(hud.Transform, "Day", "Day 1", UiFactory.TopLeft, new Vector2(28, 20), new Vector2(220, 64), 44, TextAlign.Left);
+        // The day label is hidden and shown on its own (by the light and the scope): its dark panel sits
+        // on the same object, so that the two come and go together, as the coin panel's twin.
+        var day = UiFactory.Label(hud.Transform, "Day", "Day 1", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(200, 64), 36);
         day.Bold = true;
-        day.Shadow = Color.Black;
         day.RaycastTarget = false;
+        var dayPanel = day.Object.AddComponent<UiImage>();
+        dayPanel.Color = Ink;
+        dayPanel.CornerRadius = 18;
+        dayPanel.RaycastTarget = false;
 
         var cashPanel = UiFactory.Panel(hud.Transform, "cashPanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), Ink);
         cashPanel.RaycastTarget = false;

@@ -5,21 +5,12 @@ using SurvivalTrials.Game.Sniper.Scope;
 namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 
 /// <summary>The scope of the glass bridge: a racer hit falls off the bridge.</summary>
-public sealed class SniperGameplay_2 : ScopeRifle
+public sealed class SniperGameplay_2 : ScopeRifle<GameManager_2>
 {
     public const float ScopedFieldOfView = 30f;
 
-    public GameManager_2? gameManager;
-
-    protected override SniperManager? Manager => gameManager;
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool ClosesWhenOver => true;
-
-    protected override void OnStart()
-    {
-        gameManager ??= Host.FindFirst<GameManager_2>();
-        base.OnStart();
-    }
 
     protected override void PlayShotSound()
     {

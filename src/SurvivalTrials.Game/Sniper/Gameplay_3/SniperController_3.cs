@@ -4,21 +4,12 @@ using SurvivalTrials.Game.Sniper.Scope;
 namespace SurvivalTrials.Game.Sniper.Gameplay_3;
 
 /// <summary>The scope of the losers pick: a closer zoom, and the shot always sounds.</summary>
-public sealed class SniperController_3 : ScopeRifle
+public sealed class SniperController_3 : ScopeRifle<GameManager_3>
 {
     public const float ScopedFieldOfView = 25f;
 
-    public GameManager_3? gameManager;
-
-    protected override SniperManager? Manager => gameManager;
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool ClosesWhenOver => true;
-
-    protected override void OnStart()
-    {
-        gameManager ??= Host.FindFirst<GameManager_3>();
-        base.OnStart();
-    }
 
     protected override void PlayShotSound() => gameManager?.AS?.Play();
 

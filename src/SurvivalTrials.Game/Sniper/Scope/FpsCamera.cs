@@ -4,22 +4,13 @@ using SurvivalTrials.Game.Sniper.Gameplay_1;
 namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>The scope of the red light: it opens only while the light is red.</summary>
-public sealed class FpsCamera : ScopeRifle
+public sealed class FpsCamera : ScopeRifle<GameManager>
 {
     public const float ScopedFieldOfView = 30f;
 
-    public GameManager? gameManager;
-
-    protected override SniperManager? Manager => gameManager;
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool MayOpenNow => gameManager?.RedLight ?? false;
     protected override bool ClosesWhenOver => false;
-
-    protected override void OnStart()
-    {
-        gameManager ??= Host.FindFirst<GameManager>();
-        base.OnStart();
-    }
 
     protected override void PlayShotSound()
     {
