@@ -21,14 +21,7 @@ public sealed unsafe class InstancedBatches : IDisposable
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitShader _shader;
-    /// <summary>Groups not used for this many frames are let go (emission that fades makes new keys).</summary>
-    private const int KeepUnusedFrames = 120;
-
-    // A group keeps its key and its array from frame to frame, so a steady scene allocates nothing.
-    private readonly Dictionary<InstanceGroupKey, Group> _groups = new();
-    private readonly List<Group> _order = new();
-    private readonly List<InstanceGroupKey> _stale = new();
-    private long _frame;
+    private readonly InstanceGroups _groups = new();
     private int _sinceFlush;
     private readonly List<(uint Id, int Capacity)> _buffers = new();
     private int _nextBuffer;
@@ -48,44 +41,21 @@ public sealed unsafe class InstancedBatches : IDisposable
     {
         _nextBuffer = 0;
         DrawCalls = 0;
-        _frame++;
-        if (_frame % KeepUnusedFrames == 0)
-        {
-            ForgetUnusedGroups();
-        }
+        _groups.BeginFrame();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
 
     /// <summary>Adds one part to its group; <paramref name="instance"/> comes from <see cref="InstanceTransform.Pack"/>.</summary>
-    public void Add(in InstanceGroupKey key, in Matrix4x4 instance)
-    {
-        if (!_groups.TryGetValue(key, out var group))
-        {
-            group = new Group { Key = key };
-            _groups[key] = group;
-        }
-        if (!group.Open)
-        {
-            group.Open = true;
-            group.Count = 0;
-            group.LastUsed = _frame;
-            _order.Add(group);
-        }
-        if (group.Count == group.Instances.Length)
-        {
-            Array.Resize(ref group.Instances, group.Count * 2);
-        }
-        group.Instances[group.Count++] = instance;
-    }
+    public void Add(in InstanceGroupKey key, in Matrix4x4 instance) => _groups.Add(key, instance);
 
     /// <summary>Adds a part whose place in the drawing order matters (see-through ones, far to near): earlier groups are drawn first.</summary>
     public void AddInOrder(in InstanceGroupKey key, in Matrix4x4 instance)
     {
-        if (_order.Count > 0 && _order[^1].Key != key)
+        if (_groups.MustDrawOpenBefore(key))
         {
             Flush();
         }
-        Add(key, instance);
+        _groups.Add(key, instance);
     }
 
     /// <summary>Has the driver start on everything drawn so far.</summary>
@@ -101,7 +71,8 @@ public sealed unsafe class InstancedBatches : IDisposable
     /// <summary>Draws the gathered groups in the order they were opened and empties them.</summary>
     public void Flush()
     {
-        if (_order.Count == 0)
+        var open = _groups.Open;
+        if (open.Count == 0)
         {
             return;
         }
@@ -110,7 +81,7 @@ public sealed unsafe class InstancedBatches : IDisposable
         Rlgl.SetUniformMatrix(_shader.ViewProjectionLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
         var location = (uint)_shader.InstanceLocation;
-        foreach (var group in _order)
+        foreach (var group in open)
         {
             var key = group.Key;
             ref readonly var mesh = ref _meshes.BySlot(key.MeshSlot);
@@ -135,9 +106,8 @@ public sealed unsafe class InstancedBatches : IDisposable
                 GpuFlush.Now();
                 _sinceFlush = 0;
             }
-            group.Open = false;
         }
-        _order.Clear();
+        _groups.Close();
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();
@@ -165,7 +135,7 @@ public sealed unsafe class InstancedBatches : IDisposable
         Rlgl.SetCullFace(cull == FaceCull.Front ? 0 : 1);
     }
 
-    private uint Upload(Group group)
+    private uint Upload(InstanceGroup group)
     {
         var bytes = group.Count * sizeof(Matrix4x4);
         if (_nextBuffer == _buffers.Count)
@@ -190,30 +160,5 @@ public sealed unsafe class InstancedBatches : IDisposable
         }
         _nextBuffer++;
         return id;
-    }
-
-    private void ForgetUnusedGroups()
-    {
-        _stale.Clear();
-        foreach (var (key, group) in _groups)
-        {
-            if (_frame - group.LastUsed > KeepUnusedFrames)
-            {
-                _stale.Add(key);
-            }
-        }
-        foreach (var key in _stale)
-        {
-            _groups.Remove(key);
-        }
-    }
-
-    private sealed class Group
-    {
-        public InstanceGroupKey Key;
-        public bool Open;
-        public long LastUsed;
-        public Matrix4x4[] Instances = new Matrix4x4[16];
-        public int Count;
     }
 }
