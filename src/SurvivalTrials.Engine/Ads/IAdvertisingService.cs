@@ -43,6 +43,9 @@ public interface IAdvertisingService
 
     void HideBanner();
 
+    /// <summary>Reference pixels of the screen's bottom edge a banner covers now; 0 when none shows there.</summary>
+    float BottomBannerHeight { get; }
+
     /// <summary>True while a full-screen advertisement covers the game.</summary>
     bool IsShowingFullScreen { get; }
 }

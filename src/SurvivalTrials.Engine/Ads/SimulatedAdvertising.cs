@@ -27,6 +27,8 @@ public sealed class SimulatedAdvertising : IAdvertisingService
     private readonly AdSlot _rewarded = new();
     private SimulatedAdOverlay? _overlay;
     private UiCanvas? _banner;
+    private BannerPosition _bannerPosition;
+    private BannerKind _bannerKind;
     private float _pausedTimeScale = 1f;
     private float _mutedVolume = 1f;
 
@@ -55,6 +57,8 @@ public sealed class SimulatedAdvertising : IAdvertisingService
     public bool IsBannerShowing => _banner is { IsDestroyed: false };
 
     public UiCanvas? Banner => IsBannerShowing ? _banner : null;
+
+    public float BottomBannerHeight => IsBannerShowing && _bannerPosition == BannerPosition.Bottom ? SimulatedBanner.Size(_bannerKind).Y : 0;
 
     public void Initialise()
     {
@@ -124,6 +128,8 @@ public sealed class SimulatedAdvertising : IAdvertisingService
             return;
         }
         _banner = SimulatedBanner.Create(_host, position, kind);
+        _bannerPosition = position;
+        _bannerKind = kind;
     }
 
     public void HideBanner()

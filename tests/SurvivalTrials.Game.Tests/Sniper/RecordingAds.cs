@@ -31,4 +31,5 @@ internal sealed class RecordingAds : IAdvertisingService
 
     public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerKind kind = BannerKind.Smart) => Calls.Add($"banner {position} {kind}");
     public void HideBanner() => Calls.Add("hide banner");
+    public float BottomBannerHeight => 0;
 }

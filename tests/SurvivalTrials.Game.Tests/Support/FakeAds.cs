@@ -52,6 +52,7 @@ public sealed class FakeAds : IAdvertisingService
     public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerKind kind = BannerKind.Smart) => Calls.Add("ShowBanner");
 
     public void HideBanner() => Calls.Add("HideBanner");
+    public float BottomBannerHeight => 0;
 
     /// <summary>Closes the advertisement on screen; its callback runs now.</summary>
     public void CloseShown()

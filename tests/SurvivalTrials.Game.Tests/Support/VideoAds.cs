@@ -47,6 +47,8 @@ public sealed class VideoAds : IAdvertisingService
 
     public void HideBanner() => LastBanner = null;
 
+    public float BottomBannerHeight => 0;
+
     /// <summary>Closes the video on screen, reporting whether it was watched to the end.</summary>
     public void EndVideo(bool completed)
     {

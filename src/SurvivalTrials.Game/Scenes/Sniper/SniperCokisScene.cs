@@ -24,7 +24,7 @@ public static class SniperCokisScene
     {
         SniperSceneKit.World(host, new Color(0.5f, 0.62f, 0.42f), new Vector3(80, 1, 80), new Vector3(0, 0, -10));
         Yard(host);
-        var screens = SniperSceneKit.Interface(host, "LOSERS PICK", "Hold to aim   -   drag to turn   -   let go to shoot only the marked losers");
+        var screens = SniperSceneKit.Interface(host, "COOKIE - LOSERS PICK", "Hold to aim   -   drag to turn   -   let go to shoot only the marked losers");
 
         var managerObj = host.CreateObject("GameManager_3");
         var manager = managerObj.AddComponent<GameManager_3>();

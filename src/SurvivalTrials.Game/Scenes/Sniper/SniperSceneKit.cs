@@ -27,6 +27,17 @@ public static class SniperSceneKit
     public static readonly Color WinColour = new(0.12f, 0.7f, 0.36f);
     public static readonly Color FailColour = new(0.86f, 0.18f, 0.2f);
 
+    /// <summary>The title card is opaque: see-through, it read like one more state panel.</summary>
+    public static readonly Color TitleCard = new(0.1f, 0.11f, 0.16f, 1f);
+    public static readonly Color HomeColour = new(0.3f, 0.33f, 0.4f);
+    public static readonly Color TitleGold = new(1f, 0.8f, 0.3f);
+
+    /// <summary>Centre of the start button below the screen's middle, in reference pixels.</summary>
+    public const float StartButtonY = 232;
+
+    /// <summary>Top of the title card above the start button's top.</summary>
+    public const float TitleAboveButton = -262;
+
     /// <summary>The result screens and in-play panels, for the scene's manager.</summary>
     public sealed class Screens
     {
@@ -35,6 +46,7 @@ public static class SniperSceneKit
         public required SceneObject CashPanl;
         public required SceneObject SorPanl;
         public required UiButton StartButton;
+        public required UiButton HomeButton;
         public required SceneObject SuccesMenu;
         public required SceneObject SuccesPanl;
         public required SceneObject FailedMenu;
@@ -145,14 +157,29 @@ public static class SniperSceneKit
         var cashText = UiFactory.Label(cashPanel.Transform, "cashText", "0", UiFactory.Right, new Vector2(-16, 0), new Vector2(130, 50), 34, TextAlign.Right);
         cashText.Bold = true;
 
-        var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(760, 56), Ink);
+        // Wide enough for the longest hint (the glass bridge's) at this size.
+        var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), Ink);
         sor.RaycastTarget = false;
-        UiFactory.FillLabel(sor.Transform, "Hint", hint, 24).RaycastTarget = false;
+        UiFactory.FillLabel(sor.Transform, "Hint", hint, 23).RaycastTarget = false;
+        sor.Object.AddComponent<HintAboveBanner>();
 
-        var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, 120), new Vector2(380, 92), fontSize: 38);
-        var titlePanel = UiFactory.Panel(start.Transform, "Title", UiFactory.Top, new Vector2(0, -230), new Vector2(620, 96), Ink);
+        var home = UiFactory.Button(hud.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
+        home.Object.AddComponent<SniperHomeButton>().button = home;
+
+        // Before the start the field must stay readable (the light, the doll, the tags of the losers
+        // drawn already): the button sits low, under the crowd, and the title card in the open ground above it.
+        var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, StartButtonY), new Vector2(320, 72), fontSize: 34);
+        var titlePanel = UiFactory.Panel(start.Transform, "Title", UiFactory.Top, new Vector2(0, TitleAboveButton), new Vector2(600, 84), TitleCard);
         titlePanel.RaycastTarget = false;
-        UiFactory.FillLabel(titlePanel.Transform, "Text", title, 44).Bold = true;
+        // A gold-edged card with a caption, so that nobody takes the challenge's name for the light.
+        titlePanel.BorderWidth = 3;
+        titlePanel.BorderColor = TitleGold;
+        var caption = UiFactory.Label(titlePanel.Transform, "Caption", "TODAY'S CHALLENGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 24), 18);
+        caption.Color = TitleGold;
+        caption.RaycastTarget = false;
+        var name = UiFactory.Label(titlePanel.Transform, "Text", title, UiFactory.Top, new Vector2(0, 30), new Vector2(580, 48), 34);
+        name.Bold = true;
+        name.RaycastTarget = false;
         start.OnClick.AddListener(() => start.Object.SetActive(false));
 
         var results = UiFactory.Canvas(host, "Results", sortOrder: 20);
@@ -165,6 +192,8 @@ public static class SniperSceneKit
         nav.Reloadlevel = FindButton(failedPanl, "Retry");
         // Both panels have a home button; the second one goes home too.
         FindButton(failedPanl, "Home")!.OnClick.AddListener(nav.Home);
+        // The in-play home button goes home the same way as the result screens'.
+        home.OnClick.AddListener(nav.Home);
 
         return new Screens
         {
@@ -173,6 +202,7 @@ public static class SniperSceneKit
             CashPanl = cashPanel.Object,
             SorPanl = sor.Object,
             StartButton = start,
+            HomeButton = home,
             SuccesMenu = succesMenu,
             SuccesPanl = succesPanl,
             FailedMenu = failedMenu,

@@ -28,7 +28,7 @@ public static class SniprRunScene
         SniperSceneKit.World(host, new Color(0.84f, 0.72f, 0.5f), new Vector3(70, 1, 150), new Vector3(0, 0, -30));
         Walls(host);
 
-        var screens = SniperSceneKit.Interface(host, "RED LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot");
+        var screens = SniperSceneKit.Interface(host, "RED LIGHT, GREEN LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot");
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
         manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);

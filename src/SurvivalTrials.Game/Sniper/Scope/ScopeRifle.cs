@@ -9,7 +9,7 @@ using SurvivalTrials.Engine.Ui;
 namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>
-/// The sniper's post, shared by the three scenes: holding the pointer raises the scope, dragging on the
+/// The sniper's post, shared by the three scenes: holding the pointer on the field raises the scope, dragging on the
 /// touch area aims, releasing fires one shot through the centre with a recoil kick. Each scene's rifle
 /// says when the scope may open, how far it zooms and what a hit does to its contestants.
 /// </summary>
@@ -70,6 +70,9 @@ public abstract class ScopeRifle : Component
     /// <summary>Takes the contestant hit out of play; returns its loser flag, or null when the object is no contestant.</summary>
     protected abstract bool? ApplyHit(SceneObject contestant);
 
+    // A press that began on a button (home) is the button's: only the touch area under the buttons raises the scope.
+    private bool HeldOnField => fixedtouch is null || fixedtouch.pressed;
+
     private bool GameStart => Manager?.GameStart ?? false;
     private bool Succes => Manager?.Succes ?? false;
     private bool Failed => Manager?.Failed ?? false;
@@ -94,7 +97,7 @@ public abstract class ScopeRifle : Component
             StartRoutine(CloseScope(0));
         }
         var input = Host.Input;
-        if (input.IsHeld() && !over && MayOpenNow)
+        if (input.IsHeld() && !over && MayOpenNow && HeldOnField)
         {
             if (cam is not null)
             {
