@@ -35,8 +35,8 @@ public static class SniperSceneKit
     /// <summary>Centre of the start button below the screen's middle, in reference pixels.</summary>
     public const float StartButtonY = 232;
 
-    /// <summary>Top of the title card above the start button's top.</summary>
-    public const float TitleAboveButton = -262;
+    /// <summary>Top of the title card in the strip of sky above a crowd.</summary>
+    public const float TitleHighTop = 96;
 
     /// <summary>The result screens and in-play panels, for the scene's manager.</summary>
     public sealed class Screens
@@ -126,7 +126,7 @@ public static class SniperSceneKit
     /// The interface of a sniper scene: a touch area under everything, the scope overlay, the day and
     /// coin panels, a hint, the start button and the two result menus (hidden).
     /// </summary>
-    public static Screens Interface(GameHost host, string title, string hint)
+    public static Screens Interface(GameHost host, string title, string hint, float titleTop = TitleHighTop)
     {
         // The touch area sits lowest so that every button above it still takes its clicks.
         var touchCanvas = UiFactory.Canvas(host, "TouchCanvas", sortOrder: 0);
@@ -161,26 +161,31 @@ public static class SniperSceneKit
         var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), Ink);
         sor.RaycastTarget = false;
         UiFactory.FillLabel(sor.Transform, "Hint", hint, 23).RaycastTarget = false;
-        sor.Object.AddComponent<HintAboveBanner>();
+        sor.Object.AddComponent<KeepAboveBanner>();
 
         var home = UiFactory.Button(hud.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
         home.Object.AddComponent<SniperHomeButton>().button = home;
 
         // Before the start the field must stay readable (the light, the doll, the tags of the losers
-        // drawn already): the button sits low, under the crowd, and the title card in the open ground above it.
+        // drawn already): the button sits low, under the crowd, and the title card where the scene has open ground.
         var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, StartButtonY), new Vector2(320, 72), fontSize: 34);
-        var titlePanel = UiFactory.Panel(start.Transform, "Title", UiFactory.Top, new Vector2(0, TitleAboveButton), new Vector2(600, 84), TitleCard);
+        start.Object.AddComponent<KeepAboveBanner>();
+        var titlePanel = UiFactory.Panel(hud.Transform, "Title", UiFactory.Top, new Vector2(0, titleTop), new Vector2(600, 80), TitleCard);
         titlePanel.RaycastTarget = false;
         // A gold-edged card with a caption, so that nobody takes the challenge's name for the light.
         titlePanel.BorderWidth = 3;
         titlePanel.BorderColor = TitleGold;
-        var caption = UiFactory.Label(titlePanel.Transform, "Caption", "TODAY'S CHALLENGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 24), 18);
+        var caption = UiFactory.Label(titlePanel.Transform, "Caption", "TODAY'S CHALLENGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
         caption.Color = TitleGold;
         caption.RaycastTarget = false;
-        var name = UiFactory.Label(titlePanel.Transform, "Text", title, UiFactory.Top, new Vector2(0, 30), new Vector2(580, 48), 34);
+        var name = UiFactory.Label(titlePanel.Transform, "Text", title, UiFactory.Top, new Vector2(0, 28), new Vector2(580, 46), 34);
         name.Bold = true;
         name.RaycastTarget = false;
-        start.OnClick.AddListener(() => start.Object.SetActive(false));
+        start.OnClick.AddListener(() =>
+        {
+            start.Object.SetActive(false);
+            titlePanel.Object.SetActive(false);
+        });
 
         var results = UiFactory.Canvas(host, "Results", sortOrder: 20);
         var (succesMenu, succesPanl, nextLevel, win1, win2) = WinScreen(results.Transform);

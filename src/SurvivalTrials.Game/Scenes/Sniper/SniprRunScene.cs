@@ -23,12 +23,15 @@ public static class SniprRunScene
     public const float FinishZ = -45f;
     public const float DollZ = -82f;
 
+    /// <summary>The title card sits on the open sand between the finish line and the crowd: the top holds the light sign.</summary>
+    public const float TitleTop = 296;
+
     public static void Build(GameHost host)
     {
         SniperSceneKit.World(host, new Color(0.84f, 0.72f, 0.5f), new Vector3(70, 1, 150), new Vector3(0, 0, -30));
         Walls(host);
 
-        var screens = SniperSceneKit.Interface(host, "RED LIGHT, GREEN LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot");
+        var screens = SniperSceneKit.Interface(host, "RED LIGHT, GREEN LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot", TitleTop);
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
         manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);
