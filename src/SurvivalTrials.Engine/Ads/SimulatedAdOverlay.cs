@@ -80,6 +80,16 @@ public sealed class SimulatedAdOverlay : Component
         }
     }
 
+    protected internal override void OnLateFrame()
+    {
+        // On a phone the whole game is paused behind a full-screen advertisement; a scene that sets the
+        // time scale every frame (a connectivity check, say) must not start it running underneath.
+        if (!_isClosed)
+        {
+            Host.Clock.TimeScale = 0;
+        }
+    }
+
     protected internal override void OnDestroy()
     {
         // Taken down by something else (the game closing): still report, so nobody waits for ever.

@@ -96,6 +96,30 @@ public class SimulatedAdvertisingTests
         Assert.Equal(0.5f, host.Clock.TimeScale);
     }
 
+    private sealed class ClockRunner : Component
+    {
+        protected internal override void OnFrame() => Host.Clock.TimeScale = 1;
+    }
+
+    [Fact]
+    public void Game_time_stays_frozen_under_an_advertisement_even_when_the_scene_sets_the_time_scale_every_frame()
+    {
+        var (host, ads) = Make();
+        host.CreateObject("Watcher").AddComponent<ClockRunner>();
+        host.Tick(Frame);
+        bool? completed = null;
+        ads.ShowRewardedVideo((done, _) => completed = done);
+
+        var gameTime = host.Clock.Time;
+        host.RunFor(6f, Frame);
+        Assert.Equal(gameTime, host.Clock.Time);
+
+        ads.Overlay!.CloseButton.Click();
+        Assert.True(completed);
+        host.RunFor(0.5f, Frame);
+        Assert.True(host.Clock.Time > gameTime);
+    }
+
     private sealed class Waiter : Component
     {
         public bool Done;
