@@ -72,6 +72,7 @@ public class RewardBoxTests
         Assert.Equal("5", box.remainingAdsBadgeText!.Text);
         Assert.Equal(GameData.Coins.ToString(), box.coinsText!.Text);
         Assert.Equal(1, Ticked(box));
+        Assert.Equal(1, game.LogLines.Count($"Coins Reward : +{EconomyPanels.BoxRewards[0]}"));
     }
 
     [Fact]
