@@ -116,6 +116,11 @@ public sealed class SimulatedAdvertising : IAdvertisingService
 
     public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerKind kind = BannerKind.Smart)
     {
+        // Some scenes ask for their banner every frame; the one on screen stays instead of being drawn again.
+        if (IsBannerShowing && _bannerPosition == position && _bannerKind == kind)
+        {
+            return;
+        }
         HideBanner();
         if (!IsInitialised)
         {

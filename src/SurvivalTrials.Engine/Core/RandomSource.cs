@@ -52,7 +52,8 @@ public sealed class RandomSource
     /// <summary>A number in 0..1, both ends included.</summary>
     public float Value => Range(0f, 1f);
 
-    public bool Chance(float probability) => Range(0f, 1f) < probability;
+    /// <summary>True with the given probability: never for 0, always for 1.</summary>
+    public bool Chance(float probability) => (NextUInt() >> 8) / 16777216f < probability;
 
     public uint NextUInt()
     {

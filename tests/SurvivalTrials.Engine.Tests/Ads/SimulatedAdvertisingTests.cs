@@ -262,6 +262,34 @@ public class SimulatedAdvertisingTests
     }
 
     [Fact]
+    public void A_banner_asked_for_every_frame_stays_the_same_banner_until_its_kind_or_edge_changes()
+    {
+        // Flaky fill: if a repeat request drew again, the banner would come and go from frame to frame.
+        var (host, ads) = Make(AdFillPolicy.Flaky, seed: 5);
+        for (var i = 0; i < 20 && !ads.IsBannerShowing; i++)
+        {
+            ads.ShowBanner(BannerPosition.Bottom, BannerKind.Adaptive);
+        }
+        var first = ads.Banner;
+        Assert.NotNull(first);
+
+        for (var i = 0; i < 30; i++)
+        {
+            ads.ShowBanner(BannerPosition.Bottom, BannerKind.Adaptive);
+            host.Tick(Frame);
+            Assert.Same(first, ads.Banner);
+        }
+        Assert.Equal(SimulatedBanner.Size(BannerKind.Adaptive).Y, ads.BottomBannerHeight);
+
+        ads.Fill = AdFillPolicy.Always;
+        ads.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
+        host.Tick(Frame);
+        Assert.NotSame(first, ads.Banner);
+        Assert.True(first!.IsDestroyed);
+        Assert.Equal(SimulatedBanner.Size(BannerKind.Smart).Y, ads.BottomBannerHeight);
+    }
+
+    [Fact]
     public void The_consent_answer_is_kept_in_its_own_record_across_runs()
     {
         var folder = Directory.CreateTempSubdirectory("ads-consent-");
