@@ -270,6 +270,13 @@ public sealed class RewardBox : Component
     private void CheckForAvailableRewards()
     {
         currentRewardIndex = Host.Settings.GetInt(SettingsKeys.CurrentRewardIndex, 0);
+        if (currentRewardIndex < 0 || currentRewardIndex > TOTAL_REWARDS)
+        {
+            // A damaged count would point past the slots; begin the box again rather than fail on every start.
+            Host.Log.Warning($"Stored reward count {currentRewardIndex} is outside the {TOTAL_REWARDS} slots of the box; starting a new box.");
+            currentRewardIndex = 0;
+            Host.Settings.SetInt(SettingsKeys.CurrentRewardIndex, 0);
+        }
         if (currentRewardIndex == TOTAL_REWARDS)
         {
             var now = Host.LocalClock.Now;

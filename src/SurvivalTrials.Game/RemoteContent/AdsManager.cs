@@ -145,24 +145,27 @@ public sealed class AdsManager : Component
         {
             Host.Log.Error("<color=#CE1158>[AdsDATA] Error: Your Url Is Empty, .</color>");
             CheckFailed();
-            yield break;
-        }
-        _checksInFlight++;
-        var request = Host.Http.Get(url);
-        yield return request;
-        _checksInFlight--;
-        if (request.IsNetworkError || request.IsHttpError)
-        {
-            Host.Log.Error(string.Format("<color=#CE1158>[AdsDATA] Error:{0} , .</color>", request.Error));
-            CheckFailed();
         }
         else
         {
-            isDataLoaded = true;
-            Host.Log.Info("<color=orange>[AdsDATA]:</color><color=#00796b> Ads DATA  Is loaded successfully from server.</color>");
-            AdsDataDataLoaded = true;
-            _retryDelay = FirstRetryDelay;
+            _checksInFlight++;
+            var request = Host.Http.Get(url);
+            yield return request;
+            _checksInFlight--;
+            if (request.IsNetworkError || request.IsHttpError)
+            {
+                Host.Log.Error(string.Format("<color=#CE1158>[AdsDATA] Error:{0} , .</color>", request.Error));
+                CheckFailed();
+            }
+            else
+            {
+                isDataLoaded = true;
+                Host.Log.Info("<color=orange>[AdsDATA]:</color><color=#00796b> Ads DATA  Is loaded successfully from server.</color>");
+                AdsDataDataLoaded = true;
+                _retryDelay = FirstRetryDelay;
+            }
         }
+        // An earlier success still counts: the screen and the promotion follow every check after it.
         if (AdsDataDataLoaded)
         {
             if (Loading2 is { IsDestroyed: false })

@@ -357,4 +357,19 @@ public class CharacterSelectionTests
         Assert.Equal(1, game.Settings.GetInt(SettingsKeys.Index, -1));
         Assert.Equal(150 - shop.CharacterLest.Characters[1].price, GameData.Coins);
     }
+
+    [Fact]
+    public void A_second_manager_in_the_scene_warns_and_the_first_stays_the_live_one()
+    {
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(3, 3));
+        var first = game.Find<CharacterManager>();
+        Assert.Same(first, CharacterManager.instance);
+
+        var second = game.Host.CreateObject("Another").AddComponent<CharacterManager>();
+        game.Tick();
+
+        Assert.Same(first, CharacterManager.instance);
+        Assert.NotSame(second, CharacterManager.instance);
+        Assert.Equal(1, game.LogLines.Count("Il y a plus d'une instance de PlayerMovement dans la scène"));
+    }
 }

@@ -102,6 +102,7 @@ public class DailyRewardsTests
         Assert.Equal(stillClaimable ? index : nextIndex, game.Settings.GetInt(SettingsKeys.NextRewardIndex, -1));
         var claimTime = game.Settings.GetString(SettingsKeys.RewardClaimDatetime, "");
         Assert.Equal(stillClaimable ? before : ClaimTime.Format(game.Clock.Now), claimTime);
+        Assert.Equal(how == "claim" ? 1 : 0, game.LogLines.Count($"Coins Claimed : +{paid}"));
     }
 
     [Theory]

@@ -72,6 +72,7 @@ public class RewardBoxTests
         Assert.Equal("5", box.remainingAdsBadgeText!.Text);
         Assert.Equal(GameData.Coins.ToString(), box.coinsText!.Text);
         Assert.Equal(1, Ticked(box));
+        Assert.Equal(1, game.LogLines.Count($"Coins Reward : +{EconomyPanels.BoxRewards[0]}"));
     }
 
     [Fact]
@@ -192,5 +193,23 @@ public class RewardBoxTests
         Assert.True(box.noMoreRewardsPanel!.ActiveSelf);
         Assert.True(game.LogLines.Contains("does not parse"));
         Assert.Equal(ClaimTime.Format(game.Clock.Now), game.Settings.GetString(SettingsKeys.RewardsCompletionDateTime, ""));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-2)]
+    public void A_stored_count_outside_the_box_starts_a_new_cycle(int stored)
+    {
+        var game = new HubGame(HubFixture.Hub, buildList: HubFixture.BuildList(), prepare: s => s.SetInt(SettingsKeys.CurrentRewardIndex, stored));
+        var box = OpenBox(game);
+
+        Assert.Equal(0, game.Settings.GetInt(SettingsKeys.CurrentRewardIndex, -1));
+        Assert.Equal("0/6", box.watchedAdsText!.Text);
+        Assert.Equal(6, SlotsShown(box));
+        Assert.True(game.LogLines.Contains("starting a new box"));
+
+        WatchVideo(game, box);
+        Assert.Equal(EconomyPanels.BoxRewards[0], GameData.Coins);
+        Assert.Equal("1/6", box.watchedAdsText.Text);
     }
 }

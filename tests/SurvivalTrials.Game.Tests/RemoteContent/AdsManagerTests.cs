@@ -212,6 +212,22 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
+    public void After_a_success_even_a_check_with_no_address_sets_the_promotion_up_again()
+    {
+        using var game = Boot(Config("ads-config.json"));
+        var manager = AdsManager.instance!;
+        game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "the first two checks");
+
+        manager.jsonFileURL = "";
+        manager.IsRequsitNative = false;
+        manager.isDataLoaded = false;
+        game.RunUntilReal(() => manager.FullScreenSetUps == 3 && manager.IsRequsitNative, seconds: 5, what: "the set-up after the empty check");
+
+        Assert.True(manager.AdsDataDataLoaded);
+        Assert.Equal(1, game.LogLines.Count("[AdsDATA] Error: Your Url Is Empty"));
+    }
+
+    [Fact]
     public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon()
     {
         using var game = Boot(Config("ads-config.json", "promo/notpng.png"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Sniper;
@@ -122,6 +123,66 @@ public class GlassRulesTests
         Assert.Equal(right ? 0 : 1, b.Manager.LosersCount);
         Assert.Equal(!right, racer.outline!.Enabled);
         Assert.Equal(right ? new[] { panel } : Array.Empty<SceneObject>(), racer.UsedGlass);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_right_panel_shows_green_for_the_first_second_of_play_then_the_glass_look_of_the_first_panel(int seed)
+    {
+        var b = MakeBridge(1, seed);
+        var step = b.Steps[0];
+        var look = new Color(0.2f, 0.6f, 0.9f, 0.5f);
+        foreach (var panel in step.Transform.Children)
+        {
+            panel.Owner.AddComponent<MeshRenderer>().Material = new Material(look);
+        }
+        b.Host.Tick(1f / 60f);
+        b.Host.RunFor(2f);
+        // Nothing shows before the start.
+        var right = step.rightGlass!.GetComponent<MeshRenderer>()!;
+        Assert.Equal(look, right.Material.Color);
+
+        b.Manager.TapToStart();
+        b.Host.Tick(1f / 60f);
+        Assert.Equal(new Color(0, 1, 0, 1), right.Material.Color);
+        b.Host.RunFor(1.1f);
+        Assert.False(step.ShowIt);
+        // Child 0 is read after the right panel turned white, so a right panel in first place ends white.
+        var expected = step.Transform.GetChild(0).Owner == step.rightGlass ? Color.White : look;
+        var c = right.Material.Color;
+        Assert.Equal(expected.R, c.R, 2);
+        Assert.Equal(expected.G, c.G, 2);
+        Assert.Equal(expected.B, c.B, 2);
+        Assert.Equal(120 / 255f, c.A, 5);
+    }
+
+    [Fact]
+    public void A_used_panel_does_nothing_new_and_a_panel_touched_after_the_win_makes_the_racer_celebrate()
+    {
+        var b = MakeBridge(2, seed: 6);
+        var racer = AddRacer(b, "Racer");
+        racer.animator = racer.Object.AddComponent<AnimController>();
+        racer.animator.Graph = SurvivalTrials.Game.Characters.CharacterGraphs.SniperRacer;
+        b.Host.Tick(1f / 60f);
+        var right = b.Steps[0].rightGlass!;
+        racer.Collided(right);
+        racer.rb!.IsKinematic = false;
+        racer.Collided(right);
+        Assert.False(racer.rb.IsKinematic);
+        Assert.Single(racer.UsedGlass);
+
+        b.Manager.Succes = true;
+        var wrong = b.Steps[1].WrongGlass!;
+        racer.Collided(wrong);
+        Assert.True(racer.rb.IsKinematic);
+        Assert.False(racer.Loser);
+        Assert.Equal(0, b.Manager.LosersCount);
+        Assert.Same(b.Steps[1].Transform, wrong.Transform.Parent);
+        Assert.True(racer.animator.GetBool("Vectory"));
+        Assert.False(racer.animator.GetBool("Jump"));
     }
 
     [Fact]

@@ -100,6 +100,50 @@ public class RedLightRulesTests
         }
     }
 
+    [Fact]
+    public void Before_the_start_the_light_cycles_and_draws_losers_but_nobody_moves_until_the_button()
+    {
+        var f = MakeField(12, seed: 3);
+        var doll = f.Manager.DollHead!.AddComponent<AnimController>();
+        doll.Graph = SurvivalTrials.Game.Characters.CharacterGraphs.DollHead;
+        doll.Enabled = false;
+        f.Manager.DollSoundAS = f.Host.CreateObject("DollSong").AddComponent<SurvivalTrials.Engine.Audio.AudioSource>();
+        f.Manager.FinishLine = f.Host.CreateObject("FinishLine").AddComponent<MeshRenderer>();
+        f.Manager.FinishLine.Material = new Material(Color.White);
+        foreach (var r in f.Runners)
+        {
+            r.speed = 3;
+            r.Leaser = r.Object.AddComponent<LineRenderer>();
+            r.Leaser.Enabled = false;
+        }
+        var startZ = f.Runners[0].Transform.Position.Z;
+
+        Frame(f.Host);
+        Frame(f.Host);
+        Assert.True(f.Manager.GreenLight);
+        Assert.Equal(GameManager.GreenColor, f.Manager.FinishLine.Material.Color);
+        Assert.True(doll.GetBool("Backward"));
+        // The shorter the green phase, the faster the song.
+        Assert.Equal(4.2f / f.Manager.randomDelay, f.Manager.DollSoundAS.Pitch, 4);
+
+        RunUntil(f.Host, () => f.Manager.RedLight, 5f);
+        Assert.Equal(GameManager.RedColor, f.Manager.FinishLine.Material.Color);
+        Assert.True(doll.GetBool("Forward"));
+        var losers = f.Runners.Where(r => r.Loser).ToList();
+        Assert.InRange(losers.Count, 2, 4);
+        Assert.All(losers, r => Assert.True(r.outline!.Enabled));
+        Assert.All(f.Runners, r => Assert.Equal(startZ, r.Transform.Position.Z, 4));
+        Assert.All(losers, r => Assert.False(r.Leaser!.Enabled));
+
+        f.Manager.TapToStart();
+        Assert.True(doll.Enabled);
+        f.Host.RunFor(0.6f);
+        // The losers run on a moment, then stop with the laser; the others stay frozen.
+        Assert.All(losers, r => Assert.True(r.stop && r.Leaser!.Enabled));
+        Assert.All(losers, r => Assert.NotEqual(startZ, r.Transform.Position.Z));
+        Assert.All(f.Runners.Where(r => !r.Loser), r => Assert.Equal(startZ, r.Transform.Position.Z, 4));
+    }
+
     [Theory]
     [InlineData(10, new[] { 2, 3 })]
     [InlineData(11, new[] { 2, 3, 4 })]

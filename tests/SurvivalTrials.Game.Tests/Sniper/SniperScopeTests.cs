@@ -143,4 +143,37 @@ public class SniperScopeTests
         Assert.Equal(0, manager.LosersCount);
         Assert.False(manager.Failed);
     }
+
+    [Fact]
+    public void Shooting_a_winner_of_the_losers_pick_loses_the_play()
+    {
+        var input = new ScriptedInput();
+        var host = GameSetup.Start(new GameHostOptions { Seed = 4, Input = input, Ads = new RecordingAds(), Settings = new SettingsStore(), Headless = true }, SceneNames.SniperCokis);
+        host.Tick(1f / 60f);
+        host.FindObject("StartButton")!.GetComponent<SurvivalTrials.Engine.Ui.UiButton>()!.Click();
+        var manager = host.FindFirst<GameManager_3>()!;
+        var crowd = host.FindAll<Character_Gameplay_3>().ToList();
+        for (var t = 0f; t < 90 && !crowd.Any(c => c.Winner && !c.Loser); t += 1f / 60f)
+        {
+            host.Tick(1f / 60f);
+        }
+        var winner = crowd.First(c => c.Winner && !c.Loser);
+        host.Tick(1f / 60f);
+        Assert.Same(manager.Transform, winner.Transform.Parent);
+        var rifle = host.FindFirst<ScopeRifle>()!;
+        input.SetButton(true);
+        host.Tick(1f / 60f);
+        host.Tick(1f / 60f);
+        rifle.Transform.LookAt(winner.Transform.Position + new Vector3(0, 1.2f, 0));
+        Assert.Same(winner.Object, rifle.AimedAt());
+        input.SetButton(false);
+        host.Tick(1f / 60f);
+        Assert.True(winner.Dead);
+        Assert.True(manager.Failed);
+        // The winner outline stays: only the loser outline is switched off by a hit.
+        Assert.True(winner.outLine_2!.Enabled);
+        host.RunFor(1.6f);
+        Assert.True(manager.FailedPanl!.ActiveSelf);
+        Assert.False(manager.SuccesPanl!.ActiveSelf);
+    }
 }
