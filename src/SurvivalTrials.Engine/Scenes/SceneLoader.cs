@@ -51,9 +51,13 @@ public sealed class SceneLoader
         Load(index);
     }
 
+    /// <summary>Loads the scene at the end of this frame. An index outside the build list (a stale stored level) is logged and ignored.</summary>
     public void Load(int buildIndex)
     {
-        CheckIndex(buildIndex);
+        if (!IsKnown(buildIndex))
+        {
+            return;
+        }
         CancelAsync();
         _pendingIndex = buildIndex;
     }
@@ -72,7 +76,10 @@ public sealed class SceneLoader
 
     public SceneLoadOperation LoadAsync(int buildIndex)
     {
-        CheckIndex(buildIndex);
+        if (!IsKnown(buildIndex))
+        {
+            return new SceneLoadOperation(-1, 1) { IsCancelled = true, IsDone = true };
+        }
         CancelAsync();
         _async = new SceneLoadOperation(buildIndex, AsyncFrames);
         return _async;
@@ -148,6 +155,16 @@ public sealed class SceneLoader
             throw new ArgumentException($"Scene \"{name}\" is not in the build list.", nameof(name));
         }
         return index;
+    }
+
+    private bool IsKnown(int index)
+    {
+        if (index >= 0 && index < BuildList.Count)
+        {
+            return true;
+        }
+        _host.Log.Error($"No scene at build index {index}; staying in \"{ActiveName}\".");
+        return false;
     }
 
     private void CheckIndex(int index)

@@ -95,4 +95,27 @@ public class SceneLoaderErrorTests
         Assert.True(op.IsCancelled);
         Assert.Equal(2, sink.Count("\"Nowhere\" is not in the build list"));
     }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    [InlineData(99)]
+    public void A_build_index_outside_the_list_is_logged_and_the_current_scene_stays(int index)
+    {
+        var list = new BuildList();
+        list.Add("A", h => h.CreateObject("a"));
+        var sink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(sink);
+        var host = new GameHost(new GameHostOptions { BuildList = list, Log = log });
+        host.Scenes.LoadNow(0);
+
+        host.Scenes.Load(index);
+        var op = host.Scenes.LoadAsync(index);
+        host.Tick(0.016f);
+
+        Assert.Equal("A", host.Scenes.ActiveName);
+        Assert.True(op.IsCancelled);
+        Assert.Equal(2, sink.Count($"No scene at build index {index}"));
+    }
 }
