@@ -79,7 +79,7 @@ public sealed class SimulatedAdvertising : IAdvertisingService
         {
             _host.Settings.Save();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _host.Log.Error($"[Ads] Could not save the consent answer: {e.Message}");
         }

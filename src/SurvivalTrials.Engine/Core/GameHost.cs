@@ -362,7 +362,7 @@ public sealed partial class GameHost
         {
             Settings.Save();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save the settings on quit: {e.Message}");
         }
