@@ -78,8 +78,7 @@ public class SceneTests
 
 public class SceneLoaderErrorTests
 {
-    [Fact]
-    public void An_unknown_scene_name_is_logged_and_the_current_scene_stays()
+    private static (GameHost Host, MemoryLogSink Log) HostInSceneA()
     {
         var list = new BuildList();
         list.Add("A", h => h.CreateObject("a"));
@@ -88,6 +87,13 @@ public class SceneLoaderErrorTests
         log.AddSink(sink);
         var host = new GameHost(new GameHostOptions { BuildList = list, Log = log });
         host.Scenes.LoadNow(0);
+        return (host, sink);
+    }
+
+    [Fact]
+    public void An_unknown_scene_name_is_logged_and_the_current_scene_stays()
+    {
+        var (host, sink) = HostInSceneA();
         host.Scenes.Load("Nowhere");
         var op = host.Scenes.LoadAsync("Nowhere");
         host.Tick(0.016f);
@@ -102,13 +108,7 @@ public class SceneLoaderErrorTests
     [InlineData(99)]
     public void A_build_index_outside_the_list_is_logged_and_the_current_scene_stays(int index)
     {
-        var list = new BuildList();
-        list.Add("A", h => h.CreateObject("a"));
-        var sink = new MemoryLogSink();
-        var log = new Log();
-        log.AddSink(sink);
-        var host = new GameHost(new GameHostOptions { BuildList = list, Log = log });
-        host.Scenes.LoadNow(0);
+        var (host, sink) = HostInSceneA();
 
         host.Scenes.Load(index);
         var op = host.Scenes.LoadAsync(index);

@@ -26,11 +26,11 @@ public sealed class HttpDownloadsTests : IDisposable
         switch (context.Request.Url!.AbsolutePath)
         {
             case "/ok.json":
-                await Write(response, Encoding.UTF8.GetBytes("\uFEFF{\"name\":\"Glass\",\"city\":\"Zürich\"}"));
+                await LocalHttpServer.Write(response, Encoding.UTF8.GetBytes("\uFEFF{\"name\":\"Glass\",\"city\":\"Zürich\"}"));
                 break;
             case "/fail":
                 response.StatusCode = 500;
-                await Write(response, "boom"u8.ToArray());
+                await LocalHttpServer.Write(response, "boom"u8.ToArray());
                 break;
             case "/missing":
                 response.StatusCode = 404;
@@ -54,26 +54,20 @@ public sealed class HttpDownloadsTests : IDisposable
                 break;
             case "/notpng.png":
                 response.ContentType = "image/png";
-                await Write(response, "GIF89a this is no png"u8.ToArray());
+                await LocalHttpServer.Write(response, "GIF89a this is no png"u8.ToArray());
                 break;
             case "/wide.png":
-                await Write(response, PictureCodec.EncodePng(new Picture(5000, 1)));
+                await LocalHttpServer.Write(response, PictureCodec.EncodePng(new Picture(5000, 1)));
                 break;
             case "/small.png":
                 var picture = new Picture(3, 2);
                 picture.SetPixel(2, 1, new Color(1, 0, 0));
-                await Write(response, PictureCodec.EncodePng(picture));
+                await LocalHttpServer.Write(response, PictureCodec.EncodePng(picture));
                 break;
             default:
                 response.StatusCode = 404;
                 break;
         }
-    }
-
-    private static async Task Write(HttpListenerResponse response, byte[] body)
-    {
-        response.ContentLength64 = body.Length;
-        await response.OutputStream.WriteAsync(body);
     }
 
     private async Task SendHuge(HttpListenerResponse response, CancellationToken stop)

@@ -22,6 +22,13 @@ public sealed class LocalHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}/{path.TrimStart('/')}";
 
+    /// <summary>Answers with a whole body of known length.</summary>
+    public static async Task Write(HttpListenerResponse response, byte[] body)
+    {
+        response.ContentLength64 = body.Length;
+        await response.OutputStream.WriteAsync(body);
+    }
+
     /// <summary>A port nothing listens on (taken from the system and released at once).</summary>
     public static int FreePort()
     {

@@ -28,18 +28,18 @@ public sealed class AdsManagerTests : IDisposable
         switch (context.Request.Url!.AbsolutePath)
         {
             case "/ads-config.json":
-                await Write(response, "{\"status\":\"ok\"}"u8.ToArray());
+                await LocalHttpServer.Write(response, "{\"status\":\"ok\"}"u8.ToArray());
                 break;
             case "/fail":
                 response.StatusCode = 500;
-                await Write(response, "boom"u8.ToArray());
+                await LocalHttpServer.Write(response, "boom"u8.ToArray());
                 break;
             case "/flaky":
                 if (Interlocked.Decrement(ref _flakyFailuresLeft) >= 0)
                 {
                     response.StatusCode = 503;
                 }
-                await Write(response, "{}"u8.ToArray());
+                await LocalHttpServer.Write(response, "{}"u8.ToArray());
                 break;
             case "/endless":
                 response.SendChunked = true;
@@ -56,25 +56,19 @@ public sealed class AdsManagerTests : IDisposable
                 }
                 break;
             case "/promo/full.png":
-                await Write(response, PictureCodec.EncodePng(new Picture(8, 4)));
+                await LocalHttpServer.Write(response, PictureCodec.EncodePng(new Picture(8, 4)));
                 break;
             case "/promo/native.png":
-                await Write(response, PictureCodec.EncodePng(new Picture(6, 6)));
+                await LocalHttpServer.Write(response, PictureCodec.EncodePng(new Picture(6, 6)));
                 break;
             case "/promo/notpng.png":
                 response.ContentType = "image/png";
-                await Write(response, "GIF89a this is no png"u8.ToArray());
+                await LocalHttpServer.Write(response, "GIF89a this is no png"u8.ToArray());
                 break;
             default:
                 response.StatusCode = 404;
                 break;
         }
-    }
-
-    private static async Task Write(HttpListenerResponse response, byte[] body)
-    {
-        response.ContentLength64 = body.Length;
-        await response.OutputStream.WriteAsync(body);
     }
 
     private GameConfig Config(string checkPath, string nativePicture = "promo/native.png")
