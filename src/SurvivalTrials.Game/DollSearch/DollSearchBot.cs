@@ -43,6 +43,7 @@ public sealed class DollSearchBot : Component
     public int MovedOnRed { get; private set; }
 
     private bool _holding;
+    private int _missedFrames;
 
     protected override void OnStart() => StartRoutine(Play());
 
@@ -73,9 +74,21 @@ public sealed class DollSearchBot : Component
     private void Hold()
     {
         var rect = joystick.GetComponent<UiRect>()!.ScreenRect;
+        if (rect.Width <= 0)
+        {
+            // The stick has not been laid out yet (its panel has just been shown).
+            return;
+        }
         var centre = rect.Center;
+        if (_holding && !joystick.IsDragging && ++_missedFrames > 3)
+        {
+            // The press missed the stick: lift the thumb and try again.
+            LetGo();
+            return;
+        }
         if (!_holding)
         {
+            _missedFrames = 0;
             // The thumb lands on the middle of the stick first, then pushes.
             input.Pointer = centre;
             input.SetButton(true);

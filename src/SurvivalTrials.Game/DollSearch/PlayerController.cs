@@ -80,7 +80,11 @@ public sealed class PlayerController : Component
 
     protected override void OnFrame()
     {
-        Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Adaptive);
+        // A scene opened on its own (development, tests) has no advertising started to ask.
+        if (Host.Ads.IsInitialised)
+        {
+            Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Adaptive);
+        }
         var stick = joystick.Value;
         if (GmRun && !die && !win)
         {

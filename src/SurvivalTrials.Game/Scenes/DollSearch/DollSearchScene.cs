@@ -1,11 +1,11 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.DollSearch;
@@ -40,6 +40,9 @@ public static class DollSearchScene
 
     /// <summary>Green seconds of the first cycle: the song's full length at pitch 1.</summary>
     public const float FirstGreen = DollSearchSounds.SongSeconds;
+
+    /// <summary>The pause button under the clock, from the top right corner.</summary>
+    private static readonly Vector2 PauseButtonAt = new(-24, 130);
 
     private static readonly Vector3 CameraOffset = new(0, 6.5f, -9f);
 
@@ -100,7 +103,10 @@ public static class DollSearchScene
         light.Ambient = new Color(0.32f, 0.33f, 0.4f);
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
 
-        if (host.Options.Autoplay && host.InputSource is ScriptedInput input)
+        // Paused only while the match is on: the end panels have their own buttons.
+        PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.UnderControl, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+
+        if (BotInput.For(host) is { } input)
         {
             var bot = host.CreateObject("Bot").AddComponent<DollSearchBot>();
             bot.input = input;
@@ -109,6 +115,7 @@ public static class DollSearchScene
             bot.player = player;
             bot.doll = cycle;
             bot.goal = new Vector3(0, 0, FinishZ + 1);
+            KeepPlaying.For(host)?.AfterWin(ui.Manager.winpanel, ui.WinAgain).AfterLoss(ui.Manager.losepanel, ui.Retry);
         }
     }
 
@@ -132,7 +139,7 @@ public static class DollSearchScene
 
     private static Sounds Entry(string name, AudioClip clip, float volume) => new() { name = name, clip = clip, volume = volume, pitch = 1f };
 
-    private sealed record Screens(UiManager Manager, UiButton Start, UiJoystick Stick);
+    private sealed record Screens(UiManager Manager, UiButton Start, UiJoystick Stick, UiButton Retry, UiButton WinAgain);
 
     private static PlayerController Player(GameHost host, Screens ui, enemCtr cycle)
     {
@@ -252,15 +259,15 @@ public static class DollSearchScene
         play.Object.SetActive(false);
 
         var start = StartPanel(canvas.Transform, manager);
-        manager.losepanel = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", "You moved while the doll was looking, or the time ran out.", SniperSceneKit.FailColour, "RETRY", manager);
-        manager.winpanel = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", SniperSceneKit.WinColour, "PLAY AGAIN", manager);
+        (manager.losepanel, var retry) = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", "You moved while the doll was looking, or the time ran out.", SniperSceneKit.FailColour, "RETRY", manager);
+        (manager.winpanel, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", SniperSceneKit.WinColour, "PLAY AGAIN", manager);
 
         var blood = host.CreateObject("BloodEffect");
         blood.AddComponent<EffectTemplate>().kind = EffectKind.Blood;
         blood.SetActive(false);
         manager.bloodeefect = blood;
         manager.wineffet = WinEffect(host, finish);
-        return new Screens(manager, start, stick);
+        return new Screens(manager, start, stick, retry, again);
     }
 
     private static SceneObject Sign(Transform parent, string name, string text, Color colour)
@@ -294,7 +301,7 @@ public static class DollSearchScene
         return start;
     }
 
-    private static SceneObject EndPanel(Transform canvas, string name, string title, string line, Color colour, string again, UiManager manager)
+    private static (SceneObject Panel, UiButton Again) EndPanel(Transform canvas, string name, string title, string line, Color colour, string again, UiManager manager)
     {
         var layer = UiFactory.Backdrop(canvas, name, new Color(0, 0, 0, 0.5f));
         var panel = UiFactory.Panel(layer.Transform, "Card", UiFactory.Center, new Vector2(0, 10), new Vector2(600, 360), UiFactory.PanelColor, 24);
@@ -309,7 +316,7 @@ public static class DollSearchScene
         var retry = UiFactory.Button(panel.Transform, "Retry", again, UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(230, 76), colour);
         retry.OnClick.AddListener(manager.btn_retry);
         layer.Object.SetActive(false);
-        return layer.Object;
+        return (layer.Object, retry);
     }
 
     /// <summary>Confetti along the finish line, shown (and so played) when the player wins.</summary>
