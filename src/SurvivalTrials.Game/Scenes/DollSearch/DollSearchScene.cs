@@ -30,10 +30,16 @@ public static class DollSearchScene
 
     /// <summary>Half-widths of the player's area: inside the walls, from behind the crowd to the doll's feet.</summary>
     public const float MaxX = 12.5f;
-    public const float MaxZ = 36f;
+    public const float MaxZ = 40f;
 
-    /// <summary>About 4.4 m/s at full stick with the body's drag (velocity = stick x this x step length).</summary>
-    public const float MoveSpeed = 250f;
+    /// <summary>The player starts behind the crowd, in the free lane through its middle.</summary>
+    public const float PlayerStartZ = StartZ - 9f;
+
+    /// <summary>About 4 m/s at full stick with the body's drag (velocity = stick x this x step length).</summary>
+    public const float MoveSpeed = 230f;
+
+    /// <summary>Big enough to stand over the finish bar and be watched from the start.</summary>
+    public const float DollScale = 4.5f;
 
     /// <summary>Drag that stops the runner's slide soon after it leaves the stick's control (shot or winning).</summary>
     public const float BodyDrag = 6f;
@@ -44,7 +50,9 @@ public static class DollSearchScene
     /// <summary>The pause button under the clock, from the top right corner.</summary>
     private static readonly Vector2 PauseButtonAt = new(-24, 130);
 
-    private static readonly Vector3 CameraOffset = new(0, 6.5f, -9f);
+    // Low and level enough that the doll shows under the light sign at the top of the screen.
+    private static readonly Vector3 CameraOffset = new(0, 4.5f, -8f);
+    private const float CameraPitch = 14f;
 
     private static readonly Color Sand = Color.FromHex("#DCC59C");
     private static readonly Color WallColour = Color.FromHex("#E9D3BC");
@@ -63,7 +71,7 @@ public static class DollSearchScene
         var finish = Finish(host);
         var ui = Interface(host, finish);
 
-        var doll = DollBuilder.Build(host, "Doll");
+        var doll = DollBuilder.Build(host, "Doll", scale: DollScale);
         doll.Transform.Position = new Vector3(0, 0, DollZ);
         // Yaw 0: she faces away from the field, towards +Z.
         doll.Transform.EulerAngles = Vector3.Zero;
@@ -94,7 +102,7 @@ public static class DollSearchScene
         camera.Far = 300;
         camera.Background = Color.FromHex("#9CCBEF");
         cam.Transform.Position = player.Transform.Position + CameraOffset;
-        cam.Transform.EulerAngles = new Vector3(22, 0, 0);
+        cam.Transform.EulerAngles = new Vector3(CameraPitch, 0, 0);
         cam.AddComponent<camfollow>().speed = 4f;
 
         var sun = host.CreateObject("Sun");
@@ -146,7 +154,7 @@ public static class DollSearchScene
         var look = HumanoidLook.Character(host.Settings.GetInt(SettingsKeys.Index, 0)) with { Number = 456 };
         var h = HumanoidBuilder.Build(host, "Player", look, CharacterGraphs.SearchContestant);
         h.Object.Tag = "Player";
-        h.Transform.Position = new Vector3(0, 0, StartZ);
+        h.Transform.Position = new Vector3(0, 0, PlayerStartZ);
         var box = h.Object.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.6f, 1.8f, 0.5f);
         box.Center = new Vector3(0, 0.9f, 0);
@@ -193,15 +201,15 @@ public static class DollSearchScene
 
     private static void Field(GameHost host)
     {
-        Block(host, "Ground", new Vector3(0, -0.5f, 2), new Vector3(HalfWidth * 2 + 1, 1, 84), Sand).CastsShadow = false;
+        Block(host, "Ground", new Vector3(0, -0.5f, 0), new Vector3(HalfWidth * 2 + 1, 1, 90), Sand).CastsShadow = false;
         Block(host, "StartLine", new Vector3(0, 0.01f, StartZ + 1.5f), new Vector3(HalfWidth * 2, 0.02f, 0.3f), LineWhite);
-        Block(host, "WallL", new Vector3(-HalfWidth - 0.5f, 3.5f, 2), new Vector3(1, 7, 84), WallColour);
-        Block(host, "WallR", new Vector3(HalfWidth + 0.5f, 3.5f, 2), new Vector3(1, 7, 84), WallColour);
+        Block(host, "WallL", new Vector3(-HalfWidth - 0.5f, 3.5f, 0), new Vector3(1, 7, 90), WallColour);
+        Block(host, "WallR", new Vector3(HalfWidth + 0.5f, 3.5f, 0), new Vector3(1, 7, 90), WallColour);
         Block(host, "WallEnd", new Vector3(0, 4.5f, 44), new Vector3(HalfWidth * 2 + 2, 9, 1), WallColour);
-        Block(host, "BandL", new Vector3(-HalfWidth + 0.05f, 1, 2), new Vector3(0.1f, 2, 84), WallBand);
-        Block(host, "BandR", new Vector3(HalfWidth - 0.05f, 1, 2), new Vector3(0.1f, 2, 84), WallBand);
-        Block(host, "Trunk", new Vector3(0, 3, DollZ + 5), new Vector3(0.7f, 3, 0.7f), Color.FromHex("#6B4A2B"), PrimitiveShape.Cylinder);
-        Block(host, "Crown", new Vector3(0, 7.2f, DollZ + 5), new Vector3(5, 4, 5), Color.FromHex("#3F7F3A"), PrimitiveShape.Sphere);
+        Block(host, "BandL", new Vector3(-HalfWidth + 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
+        Block(host, "BandR", new Vector3(HalfWidth - 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
+        Block(host, "Trunk", new Vector3(9, 3, DollZ + 5), new Vector3(0.7f, 3, 0.7f), Color.FromHex("#6B4A2B"), PrimitiveShape.Cylinder);
+        Block(host, "Crown", new Vector3(9, 7.2f, DollZ + 5), new Vector3(5, 4, 5), Color.FromHex("#3F7F3A"), PrimitiveShape.Sphere);
     }
 
     /// <summary>The finish: a red line with two posts, and the volume tagged "win" the runners touch.</summary>
