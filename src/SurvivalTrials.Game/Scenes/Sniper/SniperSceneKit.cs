@@ -58,6 +58,7 @@ public static class SniperSceneKit
         public required SceneObject Scope;
         public required ScopeOverlay Overlay;
         public required TouchArea Touch;
+        public required PausePanel Pause;
     }
 
     public static void World(GameHost host, Color ground, Vector3 groundSize, Vector3 groundCentre)
@@ -199,6 +200,7 @@ public static class SniperSceneKit
         FindButton(failedPanl, "Home")!.OnClick.AddListener(nav.Home);
         // The in-play home button goes home the same way as the result screens'.
         home.OnClick.AddListener(nav.Home);
+        var pause = PausePanel.Add(host, goHome: nav.Home);
 
         return new Screens
         {
@@ -219,6 +221,7 @@ public static class SniperSceneKit
             Scope = scope,
             Overlay = overlay,
             Touch = touch,
+            Pause = pause,
         };
     }
 
@@ -237,6 +240,8 @@ public static class SniperSceneKit
         manager.Win1 = screens.Win1;
         manager.Win2 = screens.Win2;
         screens.StartButton.OnClick.AddListener(manager.TapToStart);
+        // Once the day is won or lost the result screen's buttons are the way on.
+        screens.Pause.CanPause = () => !(manager.Succes || manager.Failed);
     }
 
     /// <summary>What the crosshair rests on, for contestants of the type <typeparamref name="T"/>.</summary>
