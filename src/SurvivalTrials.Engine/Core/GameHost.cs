@@ -395,6 +395,10 @@ public sealed partial class GameHost
         DestroyScene(Scenes.Persistent);
         SaveSettings();
         ShuttingDown?.Invoke();
+        foreach (var s in _systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
         ThrowOnLoggedError();
     }
 
