@@ -21,7 +21,7 @@ public static class GameBuildList
         Add(list, SceneNames.SniprRun, 7, Sniper.SniprRunScene.Build);
         Add(list, SceneNames.SniperGlass, 8, Sniper.SniperGlassScene.Build);
         Add(list, SceneNames.SniperCokis, 9, Sniper.SniperCokisScene.Build);
-        Add(list, SceneNames.StagedRedLight, 10, PlaceholderScene.Builder(SceneNames.StagedRedLight));
+        Add(list, SceneNames.StagedRedLight, 10, Staged.RedLightGuardsScene.Build);
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, PlaceholderScene.Builder(SceneNames.TugOfWar));
         Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));
         Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
