@@ -36,6 +36,12 @@ public sealed class candySoilder : Component, IAnimationEventReceiver
     public bool timerOn;
     public bool win;
 
+    /// <summary>The player the shot drops; may be left empty.</summary>
+    public Humanoid? target;
+
+    /// <summary>How hard the shot pushes the player over, along the line of fire.</summary>
+    public const float ShotPush = 60f;
+
     /// <summary>The shape drawn for this play (its index under <see cref="objectsParent"/>), or -1 before the start.</summary>
     public int Shape { get; private set; } = -1;
 
@@ -126,7 +132,17 @@ public sealed class candySoilder : Component, IAnimationEventReceiver
 
     public void TurnOnGun() => gun.SetActive(true);
 
-    public void Shoot() => gunEffect.SetActive(true);
+    public void Shoot()
+    {
+        gunEffect.SetActive(true);
+        if (target is not null)
+        {
+            var away = target.Transform.Position - Transform.Position;
+            away.Y = 0;
+            var push = away.LengthSquared() > 1e-6f ? System.Numerics.Vector3.Normalize(away) * ShotPush : System.Numerics.Vector3.Zero;
+            HumanoidBuilder.AddRagdoll(target).GoLimp(push);
+        }
+    }
 
     /// <summary>The guard fires at the player who broke the shape.</summary>
     public void Die()

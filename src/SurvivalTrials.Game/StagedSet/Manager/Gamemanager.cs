@@ -50,7 +50,7 @@ public sealed class Gamemanager : Component
     protected override void OnFrame()
     {
         // A paused play reads no pointer: the knife must not cut under the pause panel.
-        if (levels == stages.candy && startLevel && !gameOver && Host.Clock.TimeScale > 0 && Host.Input.IsHeld())
+        if (levels == stages.candy && startLevel && !gameOver && Host.Clock.TimeScale > 0 && Host.Input.IsHeld() && !Host.Input.PointerOverUi)
         {
             RayMethod();
         }
