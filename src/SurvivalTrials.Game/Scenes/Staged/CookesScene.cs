@@ -85,7 +85,7 @@ public static class CookesScene
         guard.bgAudio = music;
         stage.Results.MinMue = music;
 
-        var cam = StagedSceneKit.Camera(host, new Vector3(0, 7.6f, -4.6f), new Vector3(0, CandyY, 0.5f), 55f);
+        var cam = StagedSceneKit.Camera(host, new Vector3(0, 6.6f, -3.9f), new Vector3(0, CandyY, 0.45f), 55f);
         manager.cam = cam;
         stage.StartButton.OnClick.AddListener(manager.StartGame);
         stage.StartButton.OnClick.AddListener(guard.StartGame);

@@ -56,7 +56,7 @@ public static class RedLightGuardsScene
         var you = Player(host, music);
         Runners(host, manager);
 
-        var cam = StagedSceneKit.Camera(host, new Vector3(0, 7.5f, -9), new Vector3(0, 1, 12), 58f);
+        var cam = StagedSceneKit.Camera(host, new Vector3(0, 11f, -13), new Vector3(0, 0, 22), 58f);
         var follow = cam.Object.AddComponent<FollowBehind>();
         follow.target = you.Transform;
 
@@ -79,9 +79,9 @@ public static class RedLightGuardsScene
         detector.audio.Clip = ChallengeSounds.Instance.DollTurn;
 
         var board = host.CreateObject("Countdown");
-        board.Transform.Position = new Vector3(0, 13.5f, DollZ);
+        board.Transform.Position = new Vector3(0, 8.2f, DollZ);
         var clock = board.AddComponent<TextLabel3D>();
-        clock.Size = 2.4f;
+        clock.Size = 3f;
         clock.Color = Color.White;
         clock.Backdrop = new Color(0, 0, 0, 0.7f);
         clock.Text = "1:0";
@@ -188,7 +188,7 @@ public static class RedLightGuardsScene
     {
         var panel = UiFactory.Panel(stage.Controls, "WatchSign", UiFactory.Top, new Vector2(0, 96), new Vector2(560, 60), StagedSceneKit.Ink);
         panel.RaycastTarget = false;
-        var text = UiFactory.FillLabel(panel.Transform, "Text", WatchSign.WaitText, 28);
+        var text = UiFactory.FillLabel(panel.Transform, "Text", "", 28);
         text.Bold = true;
         text.RaycastTarget = false;
         var sign = panel.Object.AddComponent<WatchSign>();

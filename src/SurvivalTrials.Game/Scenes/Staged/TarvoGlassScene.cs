@@ -114,8 +114,9 @@ public static class TarvoGlassScene
         rig.Transform.Position = new Vector3(0, glassPlayer.PanelY, 0);
         you.camObj = rig.Transform;
         var cam = StagedSceneKit.Camera(host, Vector3.Zero, Vector3.Zero, 60f, rig.Transform);
-        cam.Transform.LocalPosition = new Vector3(0, 3.6f, -7.5f);
-        cam.Transform.LocalEulerAngles = new Vector3(16, 0, 0);
+        // High enough that the rows ahead show over the player's head.
+        cam.Transform.LocalPosition = new Vector3(0, 5.4f, -7.2f);
+        cam.Transform.LocalEulerAngles = new Vector3(26, 0, 0);
 
         // After a fall a second camera looks down from the bridge at where the player lies.
         var fallCam = StagedSceneKit.Camera(host, new Vector3(0, glassPlayer.PanelY + 6, -6), new Vector3(0, 0, 14), 60f);

@@ -15,7 +15,6 @@ public sealed class WatchSign : Component
     public static readonly Color Stop = new(0.8f, 0.12f, 0.14f, 0.92f);
     public const string GoText = "GREEN LIGHT  -  HOLD TO RUN";
     public const string StopText = "RED LIGHT  -  LET GO, FREEZE!";
-    public const string WaitText = "GET READY";
 
     public Detector detector = null!;
     public UiImage panel = null!;
@@ -26,7 +25,8 @@ public sealed class WatchSign : Component
         var manager = Gamemanager.Instance;
         if (manager is null || !manager.startLevel)
         {
-            Show(WaitText, StagedSceneKit.Ink);
+            // The title card holds this place until the start.
+            Show("", Color.Clear);
         }
         else if (detector.turnhead)
         {
