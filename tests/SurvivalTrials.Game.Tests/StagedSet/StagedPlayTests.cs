@@ -11,7 +11,6 @@ public class StagedPlayTests
         var f = new StageFixture(scene, seed, autoplay: true);
         var bot = f.One<StagedBot>();
         bot.lose = lose;
-        bot.keepPlaying = false;
         f.RunUntil(() => f.WinShown || f.FailShown, seconds, $"{scene}: no result in {seconds} s");
         Assert.True(bot.Started);
         return f;

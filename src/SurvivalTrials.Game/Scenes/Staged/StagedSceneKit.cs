@@ -1,11 +1,11 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
@@ -194,11 +194,12 @@ public static class StagedSceneKit
     /// <summary>The scene's bot for an autoplay run, or null when a player plays.</summary>
     public static T? Bot<T>(GameHost host, Stage stage) where T : StagedBot, new()
     {
-        if (!host.Options.Autoplay || host.InputSource is not ScriptedInput input)
+        if (BotInput.For(host) is not { } input)
         {
             return null;
         }
         var bot = host.CreateObject("Bot").AddComponent(new T { input = input, stage = stage });
+        KeepPlaying.For(host)?.AfterWin(stage.Results.levelWinPanel, stage.NextButton).AfterLoss(stage.Results.levelFailPanel, stage.RetryButton);
         return bot;
     }
 
