@@ -133,8 +133,9 @@ public static class TarvoRunnerScene
         Block(host, "Finish line", new Vector3(0, 0.01f, FieldLength), new Vector3(FieldWidth - 2, 0.02f, 0.5f),
             new Material(FinishRed) { Name = "Finish", Emission = FinishRed.Scaled(0.35f) });
 
-        Zone(host, "deathZone", PlayerMovement.DeathZoneTag, new Vector3(0, 2f, FieldLength / 2), new Vector3(FieldWidth, 4f, FieldLength));
-        Zone(host, "WinZone", PlayerMovement.WinZoneTag, new Vector3(0, 2f, FieldLength + WinZoneDepth / 2), new Vector3(FieldWidth, 4f, WinZoneDepth));
+        // The volumes reach below the ground, so that feet on the ground are well inside them.
+        Zone(host, "deathZone", PlayerMovement.DeathZoneTag, new Vector3(0, 1.5f, FieldLength / 2), new Vector3(FieldWidth, 5f, FieldLength));
+        Zone(host, "WinZone", PlayerMovement.WinZoneTag, new Vector3(0, 1.5f, FieldLength + WinZoneDepth / 2), new Vector3(FieldWidth, 5f, WinZoneDepth));
 
         var half = (FieldWidth + 4) / 2;
         var wall = new Material(Wall) { Name = "Wall" };
