@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.Scenes.CountdownRunner;
 
 namespace SurvivalTrials.Game.CountdownRunner;
@@ -11,7 +12,7 @@ namespace SurvivalTrials.Game.CountdownRunner;
 /// <summary>
 /// Plays the countdown runner through the pointer, as a player would: clicks the start button,
 /// holds the button down on open ground to walk and lets go before the doll turns (it reads the
-/// clock on the doll, as a player does), and after the result clicks RETRY to play again.
+/// clock on the doll, as a player does). Past the result screens the shared <see cref="KeepPlaying"/> takes over.
 /// </summary>
 public sealed class RunnerBot : Component
 {
@@ -27,19 +28,11 @@ public sealed class RunnerBot : Component
     /// <summary>The bot lets go this long before the light turns red, to be still when it does.</summary>
     public const float SafetySeconds = 0.3f;
 
-    /// <summary>Seconds the bot looks at a result screen before it plays again.</summary>
-    public const float ResultPauseSeconds = 2f;
-
     public Plan plan = Plan.WalkOnGreen;
     public ScriptedInput input = null!;
     public MainManager manager = null!;
     public PlayerMovement player = null!;
     public UiButton startButton = null!;
-    public UiButton failRetry = null!;
-    public UiButton winRetry = null!;
-
-    /// <summary>Plays again after each result; tests that look at one play turn it off.</summary>
-    public bool keepPlaying = true;
 
     /// <summary>Where the pointer goes down to walk: open ground under the field, clear of every button.</summary>
     public Vector2 WalkPoint = new(640, 470);
@@ -49,7 +42,7 @@ public sealed class RunnerBot : Component
     /// <summary>Adds the bot to a countdown runner being built, when the run is played by the bot.</summary>
     public static RunnerBot? AddIfAutoplay(GameHost host, MainManager manager, PlayerMovement player, TarvoRunnerScreens.Screens screens)
     {
-        if (!host.Options.Autoplay || host.InputSource is not ScriptedInput input)
+        if (BotInput.For(host) is not { } input)
         {
             return null;
         }
@@ -58,8 +51,8 @@ public sealed class RunnerBot : Component
         bot.manager = manager;
         bot.player = player;
         bot.startButton = screens.StartButton;
-        bot.failRetry = screens.FailRetry;
-        bot.winRetry = screens.WinRetry;
+        // Playing again after a win is the same as after a loss here: the scene once more.
+        KeepPlaying.For(host)?.AfterWin(screens.WinPanel, screens.WinRetry).AfterLoss(screens.FailPanel, screens.FailRetry);
         return bot;
     }
 
@@ -80,21 +73,14 @@ public sealed class RunnerBot : Component
         input.Pointer = WalkPoint;
         input.SetButton(false);
         yield return Wait.Seconds(0.5f);
-        yield return Click(startButton);
+        yield return BotInput.Click(input, startButton, WalkPoint);
+        input.Pointer = WalkPoint;
         while (!(manager.gameOver || manager.GameWin))
         {
             SetHolding(WantsToWalk());
             yield return null;
         }
         SetHolding(false);
-        if (!keepPlaying)
-        {
-            yield break;
-        }
-        var retry = manager.GameWin ? winRetry : failRetry;
-        yield return Wait.Until(() => retry.IsActiveAndEnabled);
-        yield return Wait.Seconds(ResultPauseSeconds);
-        yield return Click(retry);
     }
 
     private bool WantsToWalk()
@@ -121,19 +107,5 @@ public sealed class RunnerBot : Component
         IsHolding = hold;
         input.Pointer = WalkPoint;
         input.SetButton(hold);
-    }
-
-    private IEnumerator Click(UiButton button)
-    {
-        var rect = button.GetComponent<UiRect>();
-        input.Pointer = rect?.ScreenRect.Center ?? WalkPoint;
-        yield return null;
-        input.SetButton(true);
-        yield return null;
-        yield return null;
-        input.SetButton(false);
-        yield return null;
-        input.Pointer = WalkPoint;
-        yield return null;
     }
 }

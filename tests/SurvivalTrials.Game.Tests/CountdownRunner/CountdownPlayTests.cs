@@ -22,7 +22,8 @@ public class CountdownPlayTests
         var host = Open(seed, settings, ads);
         var bot = host.FindFirst<RunnerBot>()!;
         bot.plan = plan;
-        bot.keepPlaying = false;
+        // One play only: the scene must not start again under the test.
+        host.FindFirst<SurvivalTrials.Game.Autoplay.KeepPlaying>()!.Enabled = false;
         var manager = host.FindFirst<MainManager>()!;
         var player = host.FindFirst<PlayerMovement>()!;
         for (var t = 0f; t < 75f && !(player.winObject.ActiveSelf || player.FailObject.ActiveSelf); t += 1f / 60f)
