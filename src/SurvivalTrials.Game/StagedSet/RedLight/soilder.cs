@@ -23,10 +23,8 @@ public sealed class soilder : Component
     public void Stop()
     {
         nomprtshot = 1;
-        if (Targets is { } manager)
-        {
-            manager.ShootTargets = new List<Transform>();
-        }
+        // Emptied in place: a scene may stop its guards every frame, and every reader holds the same list.
+        Targets?.ShootTargets.Clear();
     }
 
     /// <summary>Fires once at a random waiting target, if the guard still has its shot.</summary>
