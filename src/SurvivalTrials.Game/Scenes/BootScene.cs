@@ -122,7 +122,7 @@ public static class BootScene
         var obj = host.CreateObject("AdsManager");
         var manager = obj.AddComponent<AdsManager>();
         manager.jsonFileURL = config.adsConfigUrl;
-        manager.UseMasterData = config.adsUseMasterData;
+        manager.UseMasterData = GameConfig.Source(host, config.adsUseMasterData);
         manager.JsonStartMode = config.adsJsonStartMode;
         manager.AdsDATA = config.ads.Copy();
         manager.Loading2 = loading;
