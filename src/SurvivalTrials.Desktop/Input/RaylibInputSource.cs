@@ -29,5 +29,6 @@ public sealed class RaylibInputSource : IInputSource
         frame.ScrollDelta = Raylib.GetMouseWheelMove();
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
+        frame.Focused = Raylib.IsWindowFocused();
     }
 }

@@ -67,6 +67,7 @@ public abstract class Component
     internal bool IsStarted { get; set; }
     internal bool IsEnabledCalled { get; set; }
     internal bool StartQueued { get; set; }
+    internal bool WiringChecked { get; set; }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

@@ -16,6 +16,9 @@ public sealed class InputFrame
 
     /// <summary>True when the pointer has not moved by itself (a touch-style source); the first position sets no delta.</summary>
     public bool PointerWarped;
+
+    /// <summary>Whether the game's window has the keyboard focus (always true for a source without a window).</summary>
+    public bool Focused = true;
 }
 
 /// <summary>Feeds the devices' state into the engine once per frame.</summary>

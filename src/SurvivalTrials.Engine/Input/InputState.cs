@@ -23,6 +23,7 @@ public sealed class InputState
     private readonly bool[] _previousButtons = new bool[InputFrame.ButtonCount];
     private readonly HashSet<Key> _previousKeys = new();
     private bool _hasPrevious;
+    private bool _previousFocused = true;
     private Vector2 _previousPointer;
     private float _horizontal;
     private float _vertical;
@@ -37,6 +38,12 @@ public sealed class InputState
     public int ScreenWidth => _now.ScreenWidth;
 
     public int ScreenHeight => _now.ScreenHeight;
+
+    /// <summary>Whether the window has the focus now.</summary>
+    public bool HasFocus => _now.Focused;
+
+    /// <summary>True in the one frame the window lost the focus (the player switched to another window).</summary>
+    public bool FocusLost => _previousFocused && !_now.Focused;
 
     /// <summary>Set by the interface when the pointer went down on a widget this frame; world input may ignore such presses.</summary>
     public bool PointerOverUi { get; internal set; }
@@ -78,6 +85,7 @@ public sealed class InputState
         _previousKeys.Clear();
         _previousKeys.UnionWith(_now.KeysHeld);
         _previousPointer = _now.PointerPosition;
+        _previousFocused = _now.Focused;
         _now.ScrollDelta = 0;
         _now.PointerWarped = false;
         source?.Poll(_now);

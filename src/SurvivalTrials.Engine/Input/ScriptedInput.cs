@@ -15,6 +15,9 @@ public sealed class ScriptedInput : IInputSource
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Whether the simulated window has the focus; setting it false is the player switching away.</summary>
+    public bool Focused { get; set; } = true;
+
     public Vector2 Pointer
     {
         get => _pointer;
@@ -49,5 +52,6 @@ public sealed class ScriptedInput : IInputSource
         _scroll = 0;
         frame.ScreenWidth = ScreenWidth;
         frame.ScreenHeight = ScreenHeight;
+        frame.Focused = Focused;
     }
 }

@@ -138,6 +138,7 @@ public sealed class AdsManagerTests : IDisposable
             config.adsConfigUrl = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/ads-config.json";
         }
         using var game = Boot(config);
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         var sentAt = new List<double>();
         var failedAt = new List<double>();
@@ -174,6 +175,7 @@ public sealed class AdsManagerTests : IDisposable
     public void The_wait_doubles_up_to_thirty_seconds_and_each_failure_is_logged_once()
     {
         using var game = Boot(Config(""));
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         var sentAt = new List<double>();
         var seen = 0;
@@ -196,6 +198,7 @@ public sealed class AdsManagerTests : IDisposable
     {
         _flakyFailuresLeft = 4;
         using var game = Boot(Config("flaky"));
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.AdsDataDataLoaded, seconds: 30, what: "a success after four failures");
@@ -209,6 +212,7 @@ public sealed class AdsManagerTests : IDisposable
     public void After_a_success_even_a_check_with_no_address_sets_the_promotion_up_again()
     {
         using var game = Boot(Config("ads-config.json"));
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "the first two checks");
 
@@ -244,6 +248,7 @@ public sealed class AdsManagerTests : IDisposable
     public void Without_a_successful_check_the_native_promotion_stays_closed()
     {
         using var game = Boot(Config("fail"));
+        game.Host.Log.ExpectErrors = true;
         game.RunUntil(() => game.Scene == SceneNames.Main, 5);
         game.Run(4f);
         Assert.False(game.Find("PromotionCanvas/NativeAdsPanal").ActiveSelf);

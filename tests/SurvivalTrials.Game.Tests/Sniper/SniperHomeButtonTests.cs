@@ -3,12 +3,13 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
 
-/// <summary>The home button shown during play: it leads to the main menu without the press also firing the rifle.</summary>
+/// <summary>The ways home during play (the home button, the pause panel's HOME): they lead to the main menu without the press also firing the rifle.</summary>
 public class SniperHomeButtonTests
 {
     public static TheoryData<string, bool> Cases => new()
@@ -35,7 +36,11 @@ public class SniperHomeButtonTests
 
         if (byBackKey)
         {
+            // The back key pauses first; the pause panel's HOME is the way out from there.
             Assert.True(BackNavigation.Dispatch(host));
+            var pause = host.FindFirst<PausePanel>()!;
+            Assert.True(pause.IsOpen);
+            pause.homeButton.Click();
         }
         else
         {

@@ -91,6 +91,16 @@ public abstract class ScopeRifle : Component
         {
             return;
         }
+        if (Host.Clock.TimeScale == 0)
+        {
+            // The play is frozen (the pause panel, an advertisement): a release now must not fire, so
+            // the scope comes down without a shot and the next press on the field raises it again.
+            if (IsScopeUp)
+            {
+                LowerScope();
+            }
+            return;
+        }
         var over = Succes || Failed;
         if (ClosesWhenOver && over)
         {
@@ -134,6 +144,12 @@ public abstract class ScopeRifle : Component
         {
             yield break;
         }
+        LowerScope();
+    }
+
+    /// <summary>Puts the scope down at once: the view back to the post and the rifle model shown.</summary>
+    public void LowerScope()
+    {
         if (cam is not null)
         {
             cam.FieldOfView = initialFOV;
