@@ -49,6 +49,9 @@ public sealed class GameConfig
 
     /// <summary>Whether the update document is asked for (<c>Slive</c>) or never.</summary>
     public JsonType updateUseMasterData { get; set; } = JsonType.Master;
+
+    /// <summary>The catalogue the more-games screen shows until (or unless) the served one arrives.</summary>
+    public MoreGameData moreGames { get; set; } = new();
     public EnumManger.JsonStartMode adsJsonStartMode { get; set; } = EnumManger.JsonStartMode.LoadingJson;
 
     /// <summary>The advertising record as the boot scene authors it (keys, switches, texts, links).</summary>

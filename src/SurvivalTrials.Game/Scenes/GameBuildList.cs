@@ -25,6 +25,7 @@ public static class GameBuildList
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, PlaceholderScene.Builder(SceneNames.TugOfWar));
         Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));
         Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
+        Add(list, SceneNames.MoreGames, 14, MoreGamesScene.Build);
         return list;
     }
 

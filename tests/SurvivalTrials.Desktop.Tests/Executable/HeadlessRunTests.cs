@@ -84,6 +84,8 @@ public class HeadlessRunTests
         var log = File.ReadAllText(Path.Combine(data.Path, "logs", "game.log"));
         Assert.Contains("Serving the game's own content at http://127.0.0.1:", log);
         Assert.Contains("[AdsDATA]: Ads DATA  Is loaded successfully from server.", log);
+        Assert.Contains("[MoreGameData]: More Game Data  Is loaded successfully from server.", log);
+        Assert.Contains("Data Is Save to Serialez Data;", log);
         foreach (var path in DefaultRunDownloads)
         {
             Assert.Contains($"Content server: GET {path} -> 200", log);
@@ -92,8 +94,13 @@ public class HeadlessRunTests
         Assert.DoesNotContain("[warning]", log);
     }
 
-    /// <summary>What a default run fetches from its own server before the main menu is up.</summary>
-    private static readonly string[] DefaultRunDownloads = ["/ads-config.json", "/promo/fullscreen.png", "/promo/native.png"];
+    /// <summary>What a default run with a fresh data folder fetches from its own server: promotions, catalogue, icons, update check.</summary>
+    private static readonly string[] DefaultRunDownloads =
+    [
+        "/ads-config.json", "/promo/fullscreen.png", "/promo/native.png", "/more-games.json", "/update.json",
+        "/more-games/icons/tower-hop.png", "/more-games/icons/kart-dash.png", "/more-games/icons/puzzle-bay.png",
+        "/more-games/icons/sky-farm.png", "/more-games/icons/rocket-rush.png", "/more-games/icons/deep-dive.png",
+    ];
 
     [Fact]
     public void A_named_content_server_is_used_instead_of_the_games_own()
