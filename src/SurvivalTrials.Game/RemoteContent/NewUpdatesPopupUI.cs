@@ -71,8 +71,14 @@ public sealed class NewUpdatesPopupUI : Component
         }
         isDelay = false;
         CheckedForUpdatesComplite = false;
-        if (Host.Services.GetOrCreate<UpdateCheckRun>().Checked)
+        var run = Host.Services.GetOrCreate<UpdateCheckRun>();
+        if (run.Checked)
         {
+            // A popup that went with its scene before the player answered it is offered again, with no new request.
+            if (run.Unanswered is { } offer)
+            {
+                Offer(offer);
+            }
             return;
         }
         StopAllRoutines();
@@ -114,6 +120,13 @@ public sealed class NewUpdatesPopupUI : Component
             CheckedForUpdatesComplite = true;
             yield break;
         }
+        Host.Services.GetOrCreate<UpdateCheckRun>().Unanswered = document;
+        Offer(document);
+    }
+
+    private void Offer(GameData3 document)
+    {
+        latestGameData = document;
         ButtonMode1.SetActive(!document.ModeUpdateOnline);
         ButtonMode2.SetActive(document.ModeUpdateOnline);
         if (uiDescriptionText is not null && !string.IsNullOrWhiteSpace(document.Description))
@@ -138,6 +151,7 @@ public sealed class NewUpdatesPopupUI : Component
 
     private void HidePopup()
     {
+        Host.Services.GetOrCreate<UpdateCheckRun>().Unanswered = null;
         UpdateUi.SetActive(false);
         CheckedForUpdatesComplite = true;
         uiNotNowButton.OnClick.RemoveAllListeners();
@@ -172,5 +186,8 @@ public sealed class NewUpdatesPopupUI : Component
     private sealed class UpdateCheckRun
     {
         public bool Checked;
+
+        /// <summary>The update offered and not yet answered by the player.</summary>
+        public GameData3? Unanswered;
     }
 }

@@ -35,7 +35,15 @@ public sealed class MoreGamesPages : Component
 
     protected override void OnStart() => Refresh();
 
-    protected override void OnFrame() => Refresh();
+    protected override void OnFrame()
+    {
+        Refresh();
+        // The view draws only its own page, but the pointer still finds the pages beside it: only the page shown takes presses.
+        for (var i = 0; i < _pages.Count; i++)
+        {
+            _pages[i].Onclike.Interactable = i == snap.CurrentPage;
+        }
+    }
 
     private void Refresh()
     {

@@ -101,6 +101,28 @@ public sealed class UpdatePopupTests : IDisposable
         Assert.Equal(1, _server.Hits(UpdatePath));
     }
 
+    [Fact]
+    public void A_popup_left_unanswered_by_a_reload_of_the_menu_is_offered_again_without_a_new_request()
+    {
+        // The boot flow loads the menu twice in a row, which used to take an open popup away for the whole run.
+        _server.Serve(UpdatePath, Document("2.0.0", online: true));
+        using var game = OpenMenu("1.0.0");
+        RunUntilAnswered(game);
+        Assert.True(Popup(game).IsPopupOpen);
+
+        LoadMenu(game, "1.0.0");
+        game.Run(0.5f);
+        Assert.True(Popup(game).IsPopupOpen);
+        Assert.True(game.Find("UpdateUi/Panel/ButtonMode2/UpdateNow").ActiveInHierarchy);
+        Assert.Equal(1, _server.Hits(UpdatePath));
+
+        game.Click("UpdateUi/Panel/ButtonMode2/UpdateNow");
+        LoadMenu(game, "1.0.0");
+        game.Run(0.5f);
+        Assert.False(Popup(game).IsPopupOpen);
+        Assert.Equal(["https://example.org/store/survival"], game.Urls.Opened);
+    }
+
     [Theory]
     [InlineData("javascript:alert(1)")]
     [InlineData("file:///etc/passwd")]
