@@ -31,7 +31,7 @@ public sealed class AutoplayWatch
         }
         _next += EverySeconds * Math.Max(1, Math.Floor((now - _next) / EverySeconds) + 1);
         Lines++;
-        var tally = _host.FindFirst<AutoplayTally>();
+        var tally = _host.Services.Get<AutoplayTally>();
         using var process = Process.GetCurrentProcess();
         var mb = 1024.0 * 1024.0;
         _host.Log.Info(string.Create(CultureInfo.InvariantCulture,

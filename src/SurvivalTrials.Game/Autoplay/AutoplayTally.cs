@@ -3,27 +3,15 @@ using SurvivalTrials.Engine;
 namespace SurvivalTrials.Game.Autoplay;
 
 /// <summary>
-/// Results of a long autoplay run, kept on an object that survives scene loads, since each new day
-/// rebuilds the scene and its bot.
+/// Results of a long autoplay run. It lives on the host, since each new day rebuilds the scene and its bot.
 /// </summary>
-public sealed class AutoplayTally : Component
+public sealed class AutoplayTally
 {
-    public const string ObjectName = "Autoplay tally";
-
     public int Wins { get; private set; }
 
     public int Losses { get; private set; }
 
-    public static AutoplayTally Of(GameHost host)
-    {
-        if (host.FindFirst<AutoplayTally>() is { } tally)
-        {
-            return tally;
-        }
-        var obj = host.CreateObject(ObjectName);
-        host.KeepAcrossLoads(obj);
-        return obj.AddComponent<AutoplayTally>();
-    }
+    public static AutoplayTally Of(GameHost host) => host.Services.GetOrCreate<AutoplayTally>();
 
     public void Count(bool won)
     {

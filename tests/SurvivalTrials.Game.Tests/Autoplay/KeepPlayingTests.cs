@@ -49,9 +49,9 @@ public class KeepPlayingTests
         Assert.Fail($"{what} did not happen within {maxSeconds} s");
     }
 
-    private static int Wins(GameHost host) => host.FindFirst<AutoplayTally>()?.Wins ?? 0;
+    private static int Wins(GameHost host) => host.Services.Get<AutoplayTally>()?.Wins ?? 0;
 
-    private static int Losses(GameHost host) => host.FindFirst<AutoplayTally>()?.Losses ?? 0;
+    private static int Losses(GameHost host) => host.Services.Get<AutoplayTally>()?.Losses ?? 0;
 
     [Theory]
     [InlineData(SceneNames.SniprRun)]
