@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Sniper;
@@ -74,7 +75,7 @@ public sealed class SniperBot : Component
     private IEnumerator Play()
     {
         yield return Wait.Seconds(0.5f);
-        yield return Click(startButton);
+        yield return BotInput.Click(input, startButton, RestPoint);
         while (!IsDone)
         {
             var target = NextTarget();
@@ -89,19 +90,6 @@ public sealed class SniperBot : Component
                 IsDone = true;
             }
         }
-    }
-
-    private IEnumerator Click(UiButton button)
-    {
-        var rect = button.GetComponent<UiRect>();
-        input.Pointer = rect?.ScreenRect.Center ?? RestPoint;
-        yield return null;
-        input.SetButton(true);
-        yield return null;
-        yield return null;
-        input.SetButton(false);
-        yield return null;
-        yield return null;
     }
 
     private SceneObject? NextTarget()
