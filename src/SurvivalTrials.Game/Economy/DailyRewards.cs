@@ -123,7 +123,7 @@ public sealed class DailyRewards : Component
         if (reward.Type == RewardType.Coins)
         {
             Host.Log.Info("<color=yellow>" + reward.Type + " Claimed : </color>+" + reward.Amount);
-            GameData.Coins += reward.Amount;
+            GameData.AddCoins(reward.Amount);
             fxCoins?.Play();
         }
         FinishClaim();
@@ -145,7 +145,7 @@ public sealed class DailyRewards : Component
             return;
         }
         var reward = rewardsDB.GetReward(nextRewardIndex);
-        GameData.Coins += reward.Amount * 2;
+        GameData.AddCoins(Counter.Add(reward.Amount, reward.Amount));
         fxCoins?.Play();
         FinishClaim();
     }

@@ -25,11 +25,13 @@ public static class SniperResults
     /// <summary>Advances the day, pays the win and saves; returns the new day.</summary>
     public static int RecordWin(GameHost host, int day, UiText nextLevelText)
     {
-        day += 1;
+        day = Counter.Add(day, 1);
         nextLevelText.Text = day.ToString(CultureInfo.InvariantCulture);
         host.Settings.SetInt(SettingsKeys.Day, day);
-        SetCoins(host, ReadCoins(host) + WinCoins);
-        host.Settings.Save();
+        GameData.Bind(host.Settings);
+        GameData.AddCoins(WinCoins);
+        // A folder that cannot be written is logged by the save; the win screen still follows.
+        host.SaveSettings();
         return day;
     }
 
