@@ -13,7 +13,7 @@ public static class GameBuildList
         var list = new BuildList();
         Add(list, SceneNames.Boot, BuildIndices.Boot, BootScene.Build);
         Add(list, SceneNames.Main, BuildIndices.MainMenu, MainMenuScene.Build);
-        Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, PlaceholderScene.Builder(SceneNames.TarvoRunner));
+        Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, CountdownRunner.TarvoRunnerScene.Build);
         Add(list, SceneNames.Select, 3, SelectScene.Build);
         Add(list, SceneNames.Switch, 4, SwitchScene.Build);
         Add(list, SceneNames.TarvoGlass, 5, Staged.TarvoGlassScene.Build);
