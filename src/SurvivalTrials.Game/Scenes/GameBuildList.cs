@@ -25,6 +25,7 @@ public static class GameBuildList
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, Staged.TugOfWarScene.Build);
         Add(list, SceneNames.DollSearch, 12, DollSearch.DollSearchScene.Build);
         Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
+        Add(list, SceneNames.MoreGames, 14, MoreGamesScene.Build);
         return list;
     }
 
