@@ -16,8 +16,9 @@ public sealed class BenchHarness
 
     private readonly string _scene;
     private readonly double _seconds;
-    private readonly List<double> _frameMs = new(1 << 16);
-    private readonly List<double> _stepMs = new(1 << 16);
+    // Fixed-size counts, so that the harness allocates nothing per frame and its own memory stays out of the figures.
+    private readonly FrameTimeHistogram _frameMs = new();
+    private readonly FrameTimeHistogram _stepMs = new();
     private readonly Stopwatch _watch = new();
     private int _seen;
     private long _allocStart;
@@ -31,7 +32,7 @@ public sealed class BenchHarness
         _seconds = seconds;
     }
 
-    public int MeasuredFrames => _frameMs.Count;
+    public long MeasuredFrames => _frameMs.Count;
 
     public void Begin() => _watch.Restart();
 
@@ -55,24 +56,31 @@ public sealed class BenchHarness
         return now >= _seconds;
     }
 
+    /// <summary>Bytes allocated on the game's thread per measured frame.</summary>
+    public double AllocatedPerFrame => _frameMs.Count == 0 ? 0 : (_allocEnd - _allocStart) / (double)_frameMs.Count;
+
     public void Report(TextWriter output)
     {
         var frames = _frameMs.Count;
         var span = Math.Max(1e-9, _measureEnd - _measureStart);
         var fps = frames / span;
-        var sortedFrames = _frameMs.Order().ToList();
-        var sortedSteps = _stepMs.Order().ToList();
-        var allocPerFrame = frames == 0 ? 0 : (_allocEnd - _allocStart) / (double)frames;
-        var peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var p50 = _frameMs.Percentile(50);
+        var p95 = _frameMs.Percentile(95);
+        var p99 = _frameMs.Percentile(99);
+        var step50 = _stepMs.Percentile(50);
+        var allocPerFrame = AllocatedPerFrame;
+        // The kernel's high-water mark of resident memory (VmHWM on Linux), now that the harness adds nothing to it.
+        using var self = Process.GetCurrentProcess();
+        var peakMb = self.PeakWorkingSet64 / (1024.0 * 1024.0);
         var c = CultureInfo.InvariantCulture;
 
         output.WriteLine(string.Create(c, $"Benchmark of scene \"{_scene}\": {frames} frames in {span:0.00} s after {WarmUpFrames} warm-up frames"));
         output.WriteLine(string.Create(c, $"  frames per second   {fps:0.0}"));
-        output.WriteLine(string.Create(c, $"  frame time (ms)     median {Percentiles.OfSorted(sortedFrames, 50):0.00}  p95 {Percentiles.OfSorted(sortedFrames, 95):0.00}  p99 {Percentiles.OfSorted(sortedFrames, 99):0.00}"));
-        output.WriteLine(string.Create(c, $"  step time (ms)      median {Percentiles.OfSorted(sortedSteps, 50):0.000}  (everything but drawing)"));
+        output.WriteLine(string.Create(c, $"  frame time (ms)     median {p50:0.00}  p95 {p95:0.00}  p99 {p99:0.00}"));
+        output.WriteLine(string.Create(c, $"  step time (ms)      median {step50:0.000}  (everything but drawing)"));
         output.WriteLine(string.Create(c, $"  allocated per frame {allocPerFrame:0} bytes"));
         output.WriteLine(string.Create(c, $"  peak memory         {peakMb:0} MB"));
         output.WriteLine(string.Create(c,
-            $"bench: scene={_scene} frames={frames} fps={fps:0.0} p50_ms={Percentiles.OfSorted(sortedFrames, 50):0.00} p95_ms={Percentiles.OfSorted(sortedFrames, 95):0.00} p99_ms={Percentiles.OfSorted(sortedFrames, 99):0.00} step_p50_ms={Percentiles.OfSorted(sortedSteps, 50):0.000} alloc_bytes_per_frame={allocPerFrame:0} peak_mb={peakMb:0}"));
+            $"bench: scene={_scene} frames={frames} fps={fps:0.0} p50_ms={p50:0.00} p95_ms={p95:0.00} p99_ms={p99:0.00} step_p50_ms={step50:0.000} alloc_bytes_per_frame={allocPerFrame:0} peak_mb={peakMb:0}"));
     }
 }
