@@ -93,8 +93,26 @@ public sealed unsafe class FontBake : IDisposable
         }
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, BaseSize, GlyphPadding, 0);
-        Raylib.ImageMipmaps(&atlas);
-        return new Face(glyphs, recs, Codepoints.Length, atlas);
+        return new Face(glyphs, recs, Codepoints.Length, WithMipmaps(atlas));
+    }
+
+    /// <summary>The atlas (grey and alpha, two bytes a pixel) with its whole mipmap chain after it, in raylib's memory.</summary>
+    private static Image WithMipmaps(Image atlas)
+    {
+        const int channels = 2;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps > 1)
+        {
+            return atlas;
+        }
+        var bytes = BoxMipmaps.ChainBytes(atlas.Width, atlas.Height, channels);
+        var chain = (byte*)Raylib.MemAlloc((uint)bytes);
+        var top = atlas.Width * atlas.Height * channels;
+        new Span<byte>(atlas.Data, top).CopyTo(new Span<byte>(chain, top));
+        BoxMipmaps.Fill(new Span<byte>(chain, bytes), atlas.Width, atlas.Height, channels);
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = chain;
+        atlas.Mipmaps = BoxMipmaps.LevelCount(atlas.Width, atlas.Height);
+        return atlas;
     }
 
     private static byte[]? ReadResource(string fileName)
