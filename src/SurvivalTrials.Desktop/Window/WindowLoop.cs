@@ -91,8 +91,16 @@ public static class WindowLoop
                 var start = watch.Elapsed.TotalSeconds;
                 var w = Raylib.GetScreenWidth();
                 var h = Raylib.GetScreenHeight();
-                worldRenderer.Draw(host, w, h);
-                ui.Draw(host, w, h);
+                // An opaque backdrop over the whole screen hides the world: clear with its colour instead.
+                if (ui.Prepare(host, w, h) is { } cover)
+                {
+                    Raylib.ClearBackground(cover);
+                }
+                else
+                {
+                    worldRenderer.Draw(host, w, h);
+                }
+                ui.Draw();
                 drawSeconds = watch.Elapsed.TotalSeconds - start;
             };
 
