@@ -399,6 +399,10 @@ public sealed partial class GameHost
             Log.Error($"Could not save the settings on quit: {e.Message}");
         }
         ShuttingDown?.Invoke();
+        foreach (var s in _systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
         ThrowOnLoggedError();
     }
 

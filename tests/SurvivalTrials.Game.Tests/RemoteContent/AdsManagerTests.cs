@@ -100,6 +100,8 @@ public sealed class AdsManagerTests : IDisposable
         // Authored on, but switched off here to see the check switch it on.
         var loading = game.Find("Canvas").GetComponent<Loading2>()!;
         loading.Enabled = false;
+        // The boot screen stays however slowly the answers come (tests run side by side): no menu audio's 3 s load.
+        SoundManager.S_Instance!.StopAllRoutines();
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "two checks and their set-ups");
