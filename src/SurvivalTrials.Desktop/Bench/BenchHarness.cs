@@ -5,7 +5,7 @@ using SurvivalTrials.Desktop.Hosting;
 namespace SurvivalTrials.Desktop.Bench;
 
 /// <summary>
-/// The --bench mode: watches every frame of a run for a number of wall-clock seconds, then prints
+/// The --bench mode: after the warm-up frames, measures every frame for a number of wall-clock seconds, then prints
 /// the frame rate, frame-time percentiles, the time outside drawing, bytes allocated per frame and
 /// the peak memory, ending with one "bench:" line for scripts.
 /// </summary>
@@ -20,27 +20,30 @@ public sealed class BenchHarness
     private readonly FrameTimeHistogram _frameMs = new();
     private readonly FrameTimeHistogram _stepMs = new();
     private readonly Stopwatch _watch = new();
+    private readonly Func<double> _now;
     private int _seen;
     private long _allocStart;
     private long _allocEnd;
     private double _measureStart;
     private double _measureEnd;
 
-    public BenchHarness(string scene, double seconds)
+    /// <param name="now">Seconds since <see cref="Begin"/>; the harness's own stopwatch when not given.</param>
+    public BenchHarness(string scene, double seconds, Func<double>? now = null)
     {
         _scene = scene;
         _seconds = seconds;
+        _now = now ?? (() => _watch.Elapsed.TotalSeconds);
     }
 
     public long MeasuredFrames => _frameMs.Count;
 
     public void Begin() => _watch.Restart();
 
-    /// <summary>Takes one frame's timing; true once the run has lasted long enough.</summary>
+    /// <summary>Takes one frame's timing; true once the measured part has lasted long enough.</summary>
     public bool Record(FrameSample sample)
     {
         _seen++;
-        var now = _watch.Elapsed.TotalSeconds;
+        var now = _now();
         if (_seen == WarmUpFrames)
         {
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
@@ -53,7 +56,9 @@ public sealed class BenchHarness
             _allocEnd = GC.GetAllocatedBytesForCurrentThread();
             _measureEnd = now;
         }
-        return now >= _seconds;
+        // Timed from the end of the warm-up: on a busy machine the warm-up alone can outlast a short run,
+        // which would otherwise end with no frame measured.
+        return _seen > WarmUpFrames && now - _measureStart >= _seconds;
     }
 
     /// <summary>Bytes allocated on the game's thread per measured frame.</summary>

@@ -75,4 +75,29 @@ public class FrameTimeHistogramTests
         Assert.Equal(1_000_010, harness.MeasuredFrames);
         Assert.Equal(0, harness.AllocatedPerFrame);
     }
+
+    [Fact]
+    public void A_warm_up_that_outlasts_the_run_still_ends_with_measured_frames()
+    {
+        // Each frame takes a quarter second of wall clock: the warm-up alone spans several runs' worth.
+        var clock = 0.0;
+        var harness = new BenchHarness("Slow", seconds: 1, now: () => clock);
+        harness.Begin();
+        var frames = 0;
+        var done = false;
+        while (!done && frames < 1000)
+        {
+            clock += 0.25;
+            frames++;
+            done = harness.Record(new FrameSample(0.25, 0.01));
+        }
+        Assert.Equal(BenchHarness.WarmUpFrames + 4, frames);
+        Assert.Equal(4, harness.MeasuredFrames);
+
+        var report = new StringWriter();
+        harness.Report(report);
+        var line = report.ToString().Split('\n').Single(l => l.StartsWith("bench:", StringComparison.Ordinal));
+        Assert.DoesNotContain("NaN", line, StringComparison.Ordinal);
+        Assert.Contains("frames=4 fps=4.0 p50_ms=250.00", line, StringComparison.Ordinal);
+    }
 }
