@@ -38,8 +38,12 @@ public class ScreenshotTests
         // A drawn frame has many colours (shading, text edges), and no single one covers it all.
         Assert.True(counts.Count > 50, $"only {counts.Count} colours in the frame");
         Assert.True(counts.Values.Max() < pixels * 0.9, "one colour covers 90 % of the frame");
-        // The fonts and the first scene are made on workers while the window opens; the first frame says when it came.
-        Assert.Matches(@"First frame shown \d+ ms after the process started \(main at \d+, .*fonts at \d+, .*game ready at \d+", result.All);
+        // The fonts and the first scene are made on workers while the window opens; the first frame says when it came
+        // and lists the steps in the order they finished, which varies.
+        var summary = Assert.Single(result.All.Split('\n'), l => l.Contains("First frame shown", StringComparison.Ordinal));
+        Assert.Matches(@"First frame shown \d+ ms after the process started \(main at \d+, ", summary);
+        Assert.Matches(@"[(,] fonts at \d+[,)]", summary);
+        Assert.Matches(@", game ready at \d+[,)]", summary);
     }
 
     [WindowFact]
