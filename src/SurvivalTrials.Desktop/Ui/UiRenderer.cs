@@ -15,6 +15,8 @@ public sealed class UiRenderer
     private const int CornerSegments = 8;
     private const int RadialSteps = 48;
 
+    private static readonly Raylib_cs.Color FocusRing = new(255, 214, 64, 255);
+
     private readonly TextPainter _text;
     private readonly TextureCache _textures;
     private readonly List<UiCanvas> _canvases = new();
@@ -44,6 +46,31 @@ public sealed class UiRenderer
                 DrawBranch(children[i].Owner, canvas.Scale);
             }
         }
+        DrawFocus(host.UiEvents.Navigation);
+    }
+
+    /// <summary>A bright ring around the button the keys would press, over everything (it is on the topmost screen).</summary>
+    private static void DrawFocus(UiKeyNavigation navigation)
+    {
+        if (!navigation.FocusVisible || navigation.Focused is not { IsDestroyed: false } button || button.GetComponent<UiRect>() is not { } rect
+            || !button.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+        var scale = 1f;
+        for (var t = button.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<UiCanvas>() is { } canvas)
+            {
+                scale = canvas.Scale;
+                break;
+            }
+        }
+        var pad = 6f * scale;
+        var r = rect.ScreenRect;
+        var ring = new RectF(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var radius = (button.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale + pad;
+        Raylib.DrawRectangleRoundedLinesEx(ToRect(ring), Roundness(radius, ring), CornerSegments, 4f * scale, FocusRing);
     }
 
     private void DrawBranch(SceneObject obj, float scale)

@@ -103,7 +103,7 @@ public static class WindowLoop
                 var tickSeconds = watch.Elapsed.TotalSeconds - frameStart;
                 audio.Update(host.Audio);
 
-                if (host.Input.WasKeyPressed(Key.Escape) && !BackNavigation.Dispatch(host))
+                if (host.Input.WasBackPressed && !BackNavigation.Dispatch(host))
                 {
                     if (prompt is null || prompt.IsDestroyed)
                     {

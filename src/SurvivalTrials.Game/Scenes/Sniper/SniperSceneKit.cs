@@ -171,6 +171,7 @@ public static class SniperSceneKit
         // drawn already): the button sits low, under the crowd, and the title card where the scene has open ground.
         var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, StartButtonY), new Vector2(320, 72), fontSize: 34);
         start.Object.AddComponent<KeepAboveBanner>();
+        start.FocusFirst = true;
         var titlePanel = UiFactory.Panel(hud.Transform, "Title", UiFactory.Top, new Vector2(0, titleTop), new Vector2(600, 80), TitleCard);
         titlePanel.RaycastTarget = false;
         // A gold-edged card with a caption, so that nobody takes the challenge's name for the light.
@@ -363,7 +364,7 @@ public static class SniperSceneKit
         reward.Color = new Color(1f, 0.82f, 0.2f);
         reward.Bold = true;
         UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
-        UiFactory.Button(panel.Transform, "Next", "NEXT", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), WinColour);
+        UiFactory.Button(panel.Transform, "Next", "NEXT", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), WinColour).FocusFirst = true;
         panel.Object.SetActive(false);
         return (menu.Object, panel.Object, next, win1.Object, win2.Object);
     }
@@ -380,7 +381,7 @@ public static class SniperSceneKit
         title.Color = new Color(1f, 0.4f, 0.4f);
         UiFactory.Label(panel.Transform, "Caption", "You shot someone who was not marked.", UiFactory.Top, new Vector2(0, 110), new Vector2(500, 80), 28);
         UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
-        UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), FailColour);
+        UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), FailColour).FocusFirst = true;
         panel.Object.SetActive(false);
         return (menu.Object, panel.Object);
     }
