@@ -61,12 +61,13 @@ public static class SniperSceneKit
         public required PausePanel Pause;
     }
 
-    public static void World(GameHost host, Color ground, Vector3 groundSize, Vector3 groundCentre)
+    /// <summary>The sun and the ground; the ground is returned for a scene whose contestants fall onto it.</summary>
+    public static MeshRenderer World(GameHost host, Color ground, Vector3 groundSize, Vector3 groundCentre)
     {
         var sun = host.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
-        Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
+        return Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
     }
 
     /// <summary>A box of a colour, with its own material.</summary>
@@ -308,20 +309,30 @@ public static class SniperSceneKit
     {
         var scope = UiFactory.Screen(canvas, "Scope");
         var black = new Color(0.02f, 0.02f, 0.03f, 1f);
-        // The lens is a circle 680 across in the middle; the rest of the screen is the tube's inside.
-        UiFactory.Panel(scope.Transform, "Left", UiFactory.Left, Vector2.Zero, new Vector2(300, 720), black, 0).RaycastTarget = false;
-        UiFactory.Panel(scope.Transform, "Right", UiFactory.Right, Vector2.Zero, new Vector2(300, 720), black, 0).RaycastTarget = false;
+        // A round lens in the middle; the rest of the window is the tube's inside. The mask fits the
+        // window's shape every frame (sizes here are those of a 1280x720 window).
+        var mask = scope.Object.AddComponent<ScopeMask>();
+        mask.left = MaskPanel(scope.Transform, "Left", UiFactory.Left, new Vector2(300, 720), black);
+        mask.right = MaskPanel(scope.Transform, "Right", UiFactory.Right, new Vector2(300, 720), black);
+        mask.top = MaskPanel(scope.Transform, "Top", UiFactory.Top, new Vector2(1280, 0), black);
+        mask.bottom = MaskPanel(scope.Transform, "Bottom", UiFactory.Bottom, new Vector2(1280, 0), black);
         var ring = UiFactory.Panel(scope.Transform, "Ring", UiFactory.Center, Vector2.Zero, new Vector2(760, 760), Color.Clear, 380);
         ring.BorderWidth = 60;
         ring.BorderColor = black;
         ring.RaycastTarget = false;
+        mask.ring = ring.Rect!;
         var overlay = scope.Object.AddComponent<ScopeOverlay>();
         var lineColour = ScopeOverlay.Idle;
         // Crosshair: four arms leaving a small gap at the centre, and a dot.
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmLeft", new Vector2(-190, 0), new Vector2(340, 3), lineColour));
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmRight", new Vector2(190, 0), new Vector2(340, 3), lineColour));
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmUp", new Vector2(0, -190), new Vector2(3, 340), lineColour));
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmDown", new Vector2(0, 190), new Vector2(3, 340), lineColour));
+        var arms = new[]
+        {
+            Line(scope.Transform, "ArmLeft", new Vector2(-190, 0), new Vector2(340, 3), lineColour),
+            Line(scope.Transform, "ArmRight", new Vector2(190, 0), new Vector2(340, 3), lineColour),
+            Line(scope.Transform, "ArmUp", new Vector2(0, -190), new Vector2(3, 340), lineColour),
+            Line(scope.Transform, "ArmDown", new Vector2(0, 190), new Vector2(3, 340), lineColour),
+        };
+        overlay.CrossLines.AddRange(arms);
+        mask.arms = arms.Select(a => a.Rect!).ToArray();
         var dot = Line(scope.Transform, "Dot", Vector2.Zero, new Vector2(7, 7), lineColour);
         dot.CornerRadius = 3.5f;
         overlay.CrossLines.Add(dot);
@@ -331,6 +342,13 @@ public static class SniperSceneKit
         text.RaycastTarget = false;
         overlay.TargetText = text;
         return (scope.Object, overlay);
+    }
+
+    private static UiRect MaskPanel(Transform parent, string name, Vector2 edge, Vector2 size, Color black)
+    {
+        var panel = UiFactory.Panel(parent, name, edge, Vector2.Zero, size, black, 0);
+        panel.RaycastTarget = false;
+        return panel.Rect!;
     }
 
     private static UiImage Line(Transform parent, string name, Vector2 offset, Vector2 size, Color colour)
