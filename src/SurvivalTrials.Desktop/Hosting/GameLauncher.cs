@@ -54,7 +54,9 @@ public static class GameLauncher
         var stop = new StopConditions
         {
             QuitAfterSeconds = launch.QuitAfter,
-            AfterFrame = bench is null ? null : bench.Record,
+            AfterFrame = bench is not null ? bench.Record
+                : launch.Autoplay ? new AutoplayWatch(session.Host).Record
+                : null,
         };
         using var interrupts = watchInterrupts?.Invoke(stop);
         var exitCode = Program.ExitOk;

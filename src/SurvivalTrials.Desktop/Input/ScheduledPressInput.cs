@@ -10,7 +10,7 @@ namespace SurvivalTrials.Desktop.Input;
 /// <see cref="HoldFrames"/> polls (raylib drops a press and release within one frame), then released
 /// in place for one poll before the devices take over again.
 /// </summary>
-public sealed class ScheduledPressInput : IInputSource
+public sealed class ScheduledPressInput : IInputLayer
 {
     public const int HoldFrames = 3;
 
@@ -27,6 +27,8 @@ public sealed class ScheduledPressInput : IInputSource
         _inner = inner;
         _pending = new Queue<ScheduledPress>(presses.OrderBy(p => p.At));
     }
+
+    public IInputSource Inner => _inner;
 
     /// <summary>Seconds of unscaled time now; set once the host exists.</summary>
     public Func<double> Now { get; set; } = static () => 0;

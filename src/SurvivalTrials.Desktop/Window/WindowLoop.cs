@@ -54,7 +54,6 @@ public static class WindowLoop
         TextureCache? textures = null;
         WorldRenderer? world = null;
         IAudioOutput? audio = null;
-        QuitPrompt? prompt = null;
         var exitCode = Program.ExitOk;
         var targetFps = int.MinValue;
         var watch = Stopwatch.StartNew();
@@ -102,15 +101,6 @@ public static class WindowLoop
                 host.Tick(Raylib.GetFrameTime(), draw);
                 var tickSeconds = watch.Elapsed.TotalSeconds - frameStart;
                 audio.Update(host.Audio);
-
-                if (host.Input.WasBackPressed && !BackNavigation.Dispatch(host))
-                {
-                    if (prompt is null || prompt.IsDestroyed)
-                    {
-                        prompt = QuitPrompt.Create(host);
-                    }
-                    prompt.Open();
-                }
 
                 var done = false;
                 if (launch.ScreenshotPath is { } shotPath && host.Clock.UnscaledTime >= launch.ScreenshotAt)

@@ -368,7 +368,7 @@ public sealed class AnimController : Component
                 }
                 catch (Exception e)
                 {
-                    Host.Log.Error($"{components[i].GetType().Name} on '{Object.Name}' failed on animation event \"{eventName}\": {e}");
+                    Host.Faults.Report($"{components[i].GetType().Name} on '{Object.Name}' failed on animation event \"{eventName}\"", e);
                 }
             }
         }

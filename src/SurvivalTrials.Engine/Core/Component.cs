@@ -67,6 +67,7 @@ public abstract class Component
     internal bool IsStarted { get; set; }
     internal bool IsEnabledCalled { get; set; }
     internal bool StartQueued { get; set; }
+    internal bool WiringChecked { get; set; }
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 
@@ -77,6 +78,7 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component. It runs to its first wait at once.</summary>
     public Routine StartRoutine(IEnumerator routine) => Host.Routines.Start(this, routine);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Stopping is asked of the component that started the routine, beside StartRoutine.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);

@@ -13,6 +13,7 @@ internal sealed class ComponentLifecycle
 
     private readonly GameHost _host;
     private readonly List<Component> _pendingCreate = new();
+    private readonly List<Component> _pendingWiring = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _startBatch = new();
     private int _deferDepth;
@@ -35,6 +36,27 @@ internal sealed class ComponentLifecycle
         {
             return;
         }
+        // The builder is done: every component it made, shown or hidden, must have what it needs.
+        try
+        {
+            for (var i = 0; i < _pendingWiring.Count; i++)
+            {
+                if (!_pendingWiring[i].IsDestroyed)
+                {
+                    CheckWiring(_pendingWiring[i]);
+                }
+            }
+        }
+        catch (SceneWiringException)
+        {
+            // A scene that cannot be wired is not brought to life at all.
+            _pendingCreate.Clear();
+            throw;
+        }
+        finally
+        {
+            _pendingWiring.Clear();
+        }
         // Creation hooks may add components of their own; those run in the same pass.
         for (var i = 0; i < _pendingCreate.Count; i++)
         {
@@ -49,6 +71,10 @@ internal sealed class ComponentLifecycle
 
     public void OnComponentAdded(Component c)
     {
+        if (_deferDepth > 0)
+        {
+            _pendingWiring.Add(c);
+        }
         if (!c.Object.ActiveInHierarchy)
         {
             return;
@@ -134,6 +160,8 @@ internal sealed class ComponentLifecycle
                 {
                     continue;
                 }
+                // Added during play: its creator had until now to hand it its references.
+                CheckWiring(c);
                 c.IsStarted = true;
                 Guard(c, static x => x.OnStart(), "start");
             }
@@ -170,7 +198,16 @@ internal sealed class ComponentLifecycle
         }
         catch (Exception e)
         {
-            _host.Log.Error($"{c.GetType().Name} on '{c.Object.Name}' failed in its {what} hook: {e}");
+            _host.Faults.Report($"{c.GetType().Name} on '{c.Object.Name}' failed in its {what} hook", e);
+        }
+    }
+
+    private static void CheckWiring(Component c)
+    {
+        if (!c.WiringChecked)
+        {
+            c.WiringChecked = true;
+            RequiredReferences.Check(c);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed partial class GameHost
     private void AddDefaultSystems()
     {
         AddSystem(new UiSystem(this));
+        AddSystem(new BackKeySystem(this));
         AddSystem(new Net.HttpDownloads(this));
         AddSystem(new Tweening.TweenSystem(this));
         AddSystem(Animation);

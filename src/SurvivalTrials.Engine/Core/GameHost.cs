@@ -34,6 +34,8 @@ public sealed partial class GameHost
     private readonly List<(SceneObject Obj, double DueAt)> _delayedDestroys = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly IInputSource? _inputSource;
+    private readonly List<List<SceneObject>> _walkBuffers = new();
+    private int _walkDepth;
     private double _fixedAccumulator;
     private bool _shutDown;
 
@@ -51,7 +53,9 @@ public sealed partial class GameHost
         DelayedCalls = new DelayedCallScheduler(this);
         Scenes = new SceneLoader(this, options.BuildList ?? new BuildList());
         Options = options;
+        InitFaults(options);
         AddDefaultSystems();
+        MakeCurrent();
     }
 
     public GameClock Clock { get; } = new();
@@ -250,15 +254,40 @@ public sealed partial class GameHost
     }
 
     /// <summary>Visits every live object of the loaded scenes, parents before children.</summary>
+    /// <remarks>
+    /// The objects are listed before the first visit, so a visit may move, add or destroy objects: the walk
+    /// sees the scene as it stood when it began, and skips what was destroyed on the way.
+    /// </remarks>
     public void Walk(Action<SceneObject> visit)
     {
-        for (var si = 0; si < LoadedSceneCount; si++)
+        // One buffer per nesting level (a visit may walk again), kept between walks so that walking allocates nothing.
+        if (_walkDepth == _walkBuffers.Count)
         {
-            var scene = LoadedScene(si);
-            for (var i = 0; i < scene.Roots.Count; i++)
+            _walkBuffers.Add(new List<SceneObject>());
+        }
+        var buffer = _walkBuffers[_walkDepth++];
+        try
+        {
+            for (var si = 0; si < LoadedSceneCount; si++)
             {
-                WalkFrom(scene.Roots[i], visit);
+                var scene = LoadedScene(si);
+                for (var i = 0; i < scene.Roots.Count; i++)
+                {
+                    CollectFrom(scene.Roots[i], buffer);
+                }
             }
+            for (var i = 0; i < buffer.Count; i++)
+            {
+                if (!buffer[i].IsDestroyed)
+                {
+                    visit(buffer[i]);
+                }
+            }
+        }
+        finally
+        {
+            buffer.Clear();
+            _walkDepth--;
         }
     }
 
@@ -267,6 +296,7 @@ public sealed partial class GameHost
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/> real time; <paramref name="draw"/> is called where the frame is drawn.</summary>
     public void Tick(float unscaledSeconds, Action? draw = null)
     {
+        MakeCurrent();
         Clock.BeginFrame(unscaledSeconds);
         Input.Update(_inputSource, Clock.UnscaledDeltaTime);
 
@@ -336,6 +366,7 @@ public sealed partial class GameHost
 
         FlushDestroys();
         Scenes.ApplyPending();
+        ThrowOnLoggedError();
     }
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed (tests, headless runs).</summary>
@@ -356,6 +387,7 @@ public sealed partial class GameHost
             return;
         }
         _shutDown = true;
+        MakeCurrent();
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.Persistent);
         try
@@ -367,10 +399,16 @@ public sealed partial class GameHost
             Log.Error($"Could not save the settings on quit: {e.Message}");
         }
         ShuttingDown?.Invoke();
+        foreach (var s in _systems)
+        {
+            (s as IDisposable)?.Dispose();
+        }
+        ThrowOnLoggedError();
     }
 
     internal void BuildScene(SceneBuilder builder)
     {
+        MakeCurrent();
         Lifecycle.BeginDefer();
         try
         {
@@ -405,17 +443,17 @@ public sealed partial class GameHost
 
     private Scene LoadedScene(int index) => index == 0 ? Scenes.Active : Scenes.Persistent;
 
-    private static void WalkFrom(SceneObject obj, Action<SceneObject> visit)
+    private static void CollectFrom(SceneObject obj, List<SceneObject> into)
     {
         if (obj.IsDestroyed)
         {
             return;
         }
-        visit(obj);
+        into.Add(obj);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            WalkFrom(children[i].Owner, visit);
+            CollectFrom(children[i].Owner, into);
         }
     }
 

@@ -34,6 +34,20 @@ public sealed class SceneObject
     /// <summary>The scene that owns this object, or the host's persistent scene once it survives loads.</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The names from the scene's root down to this object, joined by '/' (for messages).</summary>
+    public string Path
+    {
+        get
+        {
+            var path = Name;
+            for (var t = Transform.Parent; t is not null; t = t.Parent)
+            {
+                path = t.Owner.Name + "/" + path;
+            }
+            return path;
+        }
+    }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool IsDestroyed { get; private set; }

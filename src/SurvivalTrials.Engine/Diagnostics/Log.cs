@@ -8,7 +8,12 @@ public sealed class Log
 {
     private readonly List<ILogSink> _sinks = new();
 
+    private string? _unexpectedError;
+
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Errors are part of what is being tested: a strict host does not fail on them.</summary>
+    public bool ExpectErrors { get; set; }
 
     public IReadOnlyList<ILogSink> Sinks => _sinks;
 
@@ -28,6 +33,10 @@ public sealed class Log
 
     public void Write(LogLevel level, string text)
     {
+        if (level == LogLevel.Error && !ExpectErrors)
+        {
+            _unexpectedError ??= text;
+        }
         if (level < MinimumLevel)
         {
             return;
@@ -43,5 +52,13 @@ public sealed class Log
                 // A full disk or a closed terminal must not take the game down.
             }
         }
+    }
+
+    /// <summary>The first error logged since the last call, when errors are not expected; then forgets it.</summary>
+    internal string? TakeUnexpectedError()
+    {
+        var text = _unexpectedError;
+        _unexpectedError = null;
+        return text;
     }
 }

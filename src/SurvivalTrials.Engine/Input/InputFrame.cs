@@ -3,6 +3,7 @@ using System.Numerics;
 namespace SurvivalTrials.Engine.Input;
 
 /// <summary>The raw state of the devices at one moment, filled by an <see cref="IInputSource"/>.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "A plain record that the backend fills in place every frame.")]
 public sealed class InputFrame
 {
     public const int ButtonCount = 3;

@@ -9,6 +9,8 @@ namespace SurvivalTrials.Engine.Net;
 /// start of each frame. Every answer is bounded in time and size: a slow, endless or huge answer ends
 /// as a network error instead of a hang or running out of memory.
 /// </summary>
+// Downloads still running when the game closes keep the token after shutdown; cancelling is how they are released.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Cancelled at shutdown; in-flight downloads may still read the token.")]
 public sealed class HttpDownloads : IEngineSystem
 {
     public const long DocumentByteCap = 8L * 1024 * 1024;

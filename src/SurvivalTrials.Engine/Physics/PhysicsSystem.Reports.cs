@@ -184,7 +184,7 @@ public sealed partial class PhysicsSystem
             }
             catch (Exception e)
             {
-                _host.Log.Error($"{c.GetType().Name} on '{obj.Name}' failed in its {report.Kind} hook: {e}");
+                _host.Faults.Report($"{c.GetType().Name} on '{obj.Name}' failed in its {report.Kind} hook", e);
             }
         }
     }

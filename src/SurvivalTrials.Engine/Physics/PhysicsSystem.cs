@@ -16,7 +16,7 @@ namespace SurvivalTrials.Engine.Physics;
 /// advances in equal sub-steps of at most 1/60 s, single-threaded and in the deterministic solve mode, so a seeded play
 /// repeats exactly; dynamic bodies write their poses to their transforms; trigger and contact reports go out.
 /// </remarks>
-public sealed partial class PhysicsSystem : IEngineSystem
+public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
 {
     /// <summary>Jitter asks for steps no longer than this.</summary>
     public const float MaxSubstepSeconds = 1f / 60f;
@@ -379,7 +379,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
         return new Vector3(d.X, d.Y, d.Z) * (angle / sinHalf);
     }
 
-    private void Teleport(PhysicsBody b)
+    /// <summary>Releases the physics world; the host does this when it shuts down.</summary>
+    public void Dispose() => _world.Dispose();
+
+    private static void Teleport(PhysicsBody b)
     {
         var t = b.Object.Transform;
         b.Body.Position = t.Position.ToJitter();

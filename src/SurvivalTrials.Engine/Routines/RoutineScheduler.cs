@@ -111,8 +111,8 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                _host.Log.Error($"A routine of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}' failed: {e}");
                 r.IsDone = true;
+                _host.Faults.Report($"A routine of {r.Owner.GetType().Name} on '{r.Owner.Object.Name}' failed", e);
                 return;
             }
             if (r.IsDone)

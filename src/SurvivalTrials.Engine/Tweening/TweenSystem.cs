@@ -212,7 +212,7 @@ public sealed class TweenSystem : IEngineSystem
         }
         catch (Exception e)
         {
-            _host.Log.Error($"A tween's completion callback failed: {e}");
+            _host.Faults.Report("A tween's completion callback failed", e);
         }
     }
 
@@ -324,8 +324,8 @@ public sealed class TweenSystem : IEngineSystem
                 }
                 catch (Exception ex)
                 {
-                    _host.Log.Error($"A value tween's callback failed: {ex}");
                     Retire(r);
+                    _host.Faults.Report("A value tween's callback failed", ex);
                 }
                 break;
         }

@@ -204,7 +204,7 @@ public sealed class UiSystem : IEngineSystem
                 }
                 catch (Exception e)
                 {
-                    _host.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling the pointer: {e}");
+                    _host.Faults.Report($"{c.GetType().Name} on '{target.Name}' failed handling the pointer", e);
                 }
             }
         }

@@ -15,7 +15,8 @@ public sealed class SoundManager : Component
     /// <summary>Seconds of game time from the first copy's creation to the load of the main menu.</summary>
     public const float BootSeconds = 3f;
 
-    public static SoundManager? S_Instance;
+    /// <summary>The live copy of the running game, if there is one (scenes opened on their own have none).</summary>
+    public static SoundManager? S_Instance => GameHost.Current?.Services.Get<SoundManager>();
 
     public static SoundManager? instance => S_Instance;
 
@@ -38,20 +39,20 @@ public sealed class SoundManager : Component
     protected override void OnCreate()
     {
         StartRoutine(waitToplayGame());
-        if (S_Instance is { IsDestroyed: false } live && live.Host == Host && live != this)
+        if (Host.Services.Get<SoundManager>() is { } live && live != this)
         {
             Host.Destroy(Object);
             StopAllRoutines();
             return;
         }
-        S_Instance = this;
+        Host.Services.Set(this);
         Host.KeepAcrossLoads(Object);
     }
 
     protected override void OnStart()
     {
         // A copy on its way out must not start the service a second time.
-        if (S_Instance == this)
+        if (Host.Services.Get<SoundManager>() == this)
         {
             Host.Ads.Initialise();
         }
@@ -59,10 +60,7 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (S_Instance == this)
-        {
-            S_Instance = null;
-        }
+        Host.Services.Release(this);
     }
 
     public void PlaySound(string name)

@@ -17,9 +17,6 @@ public sealed class CharacterManager : Component
 {
     public const int StartingGift = 150;
 
-    [ThreadStatic]
-    private static CharacterManager? _instance;
-
     public UiButton? Next;
     public UiButton? Prive;
     public UiButton? paye;
@@ -42,10 +39,9 @@ public sealed class CharacterManager : Component
     public SceneObject? ownedMark;
 
     /// <summary>The live selection screen.</summary>
-    public static CharacterManager? instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static CharacterManager? instance => GameHost.Current?.Services.Get<CharacterManager>();
 
-    // Only a live screen of the same game counts; a host left over on this thread (tests) does not.
-    private bool HasLiveRival => instance is { } live && live != this && live.Host == Host;
+    private bool HasLiveRival => Host.Services.Get<CharacterManager>() is { } live && live != this;
 
     /// <summary>The last position that has both an entry and a model.</summary>
     public int LastIndex => Math.Min(CharacterLest.Characters.Count, charactersList.Count) - 1;
@@ -59,7 +55,7 @@ public sealed class CharacterManager : Component
             Host.Log.Warning("Il y a plus d'une instance de PlayerMovement dans la scène");
             return;
         }
-        _instance = this;
+        Host.Services.Set(this);
     }
 
     protected override void OnStart()
@@ -109,10 +105,7 @@ public sealed class CharacterManager : Component
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-        {
-            _instance = null;
-        }
+        Host.Services.Release(this);
     }
 
     public void NextCharacter()

@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
 
@@ -9,39 +10,45 @@ namespace SurvivalTrials.Game.Economy;
 /// goes through <see cref="Coins"/>.
 /// </summary>
 /// <remarks>
-/// The game runs on one thread; the state is kept per thread so that tests can run several hosts
-/// side by side without sharing a balance. <see cref="GameSetup.Start"/> binds the host's store;
-/// a test that makes a host by hand binds it with <see cref="Bind"/>.
+/// The balance belongs to the running game (<see cref="GameHost.Current"/>), so hosts side by side in
+/// tests never share one. <see cref="GameSetup.Start"/> binds the host's store; a test that makes a
+/// host by hand binds it with <see cref="Bind"/>.
 /// </remarks>
 public static class GameData
 {
-    [ThreadStatic]
-    private static SettingsStore? _store;
-
-    [ThreadStatic]
-    private static int _coins;
-
     /// <summary>The store the balance is written to, or null before the first bind.</summary>
-    public static SettingsStore? Store => _store;
+    public static SettingsStore? Store => Balance.Store;
 
     public static int Coins
     {
-        get => _coins;
+        get => Balance.Coins;
         set
         {
-            _coins = value;
-            _store?.SetInt(SettingsKeys.Coins, value);
+            var balance = Balance;
+            balance.Coins = value;
+            balance.Store?.SetInt(SettingsKeys.Coins, value);
         }
     }
 
     /// <summary>Uses <paramref name="store"/> from now on; the balance is read from it only when the store changes.</summary>
     public static void Bind(SettingsStore store)
     {
-        if (ReferenceEquals(store, _store))
+        var balance = Balance;
+        if (ReferenceEquals(store, balance.Store))
         {
             return;
         }
-        _store = store;
-        _coins = store.GetInt(SettingsKeys.Coins, 0);
+        balance.Store = store;
+        balance.Coins = store.GetInt(SettingsKeys.Coins, 0);
+    }
+
+    private static CoinBalance Balance => (GameHost.Current ?? throw new InvalidOperationException("The coin balance belongs to a running game, and none is running."))
+        .Services.GetOrCreate<CoinBalance>();
+
+    /// <summary>The balance of one game.</summary>
+    private sealed class CoinBalance
+    {
+        public SettingsStore? Store;
+        public int Coins;
     }
 }

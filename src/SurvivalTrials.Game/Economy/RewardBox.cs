@@ -54,12 +54,22 @@ public sealed class RewardBox : Component
     public double waitTimeToActivateRewards = 60;
     public UserReward[] userRewards = new UserReward[TOTAL_REWARDS];
 
-    // Shared by every box within a run; per thread so that side-by-side test hosts stay apart.
-    [ThreadStatic]
-    public static UserReward currentReward;
+    /// <summary>The reward being paid; shared by every box of the running game.</summary>
+    public static UserReward currentReward
+    {
+        get => Progress.Reward;
+        set => Progress.Reward = value;
+    }
 
-    [ThreadStatic]
-    public static int currentRewardIndex;
+    /// <summary>How many of the six rewards the running game has paid.</summary>
+    public static int currentRewardIndex
+    {
+        get => Progress.Index;
+        set => Progress.Index = value;
+    }
+
+    private static BoxProgress Progress => (GameHost.Current ?? throw new InvalidOperationException("The reward box belongs to a running game, and none is running."))
+        .Services.GetOrCreate<BoxProgress>();
 
     public bool isAdWatched;
 
@@ -310,4 +320,11 @@ public sealed class RewardBox : Component
 
     private static UiText? FirstChildText(Transform? parent) =>
         parent is null || parent.ChildCount == 0 ? null : parent.GetChild(0).Owner.GetComponentInChildren<UiText>(includeInactive: true);
+
+    /// <summary>The progress of the rewards within one game.</summary>
+    private sealed class BoxProgress
+    {
+        public UserReward Reward;
+        public int Index;
+    }
 }

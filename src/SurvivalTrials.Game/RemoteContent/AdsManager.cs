@@ -21,7 +21,8 @@ public sealed class AdsManager : Component
 
     public const float MaxRetryDelay = 30f;
 
-    public static AdsManager? A_Instance;
+    /// <summary>The live copy of the running game.</summary>
+    public static AdsManager? A_Instance => GameHost.Current?.Services.Get<AdsManager>();
 
     public static AdsManager? instance => A_Instance;
 
@@ -63,13 +64,13 @@ public sealed class AdsManager : Component
     protected override void OnCreate()
     {
         // A second copy checking next to the first would double every request and every set-up.
-        if (A_Instance is { IsDestroyed: false } live && live.Host == Host && live != this)
+        if (Host.Services.Get<AdsManager>() is { } live && live != this)
         {
             _standingDown = true;
             Host.Destroy(Object);
             return;
         }
-        A_Instance = this;
+        Host.Services.Set(this);
         Host.KeepAcrossLoads(Object);
     }
 
@@ -101,11 +102,12 @@ public sealed class AdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (A_Instance == this)
+        var current = Host.Services.Get<AdsManager>();
+        if (current == this)
         {
-            A_Instance = null;
+            Host.Services.Release(this);
         }
-        else if (_standingDown && A_Instance is { IsDestroyed: false } live && Loading2 is { IsDestroyed: false } screen)
+        else if (_standingDown && current is { } live && Loading2 is { IsDestroyed: false } screen)
         {
             // The new boot screen waits for the check, which only the live copy makes.
             live.Loading2 = screen;

@@ -5,7 +5,7 @@ namespace SurvivalTrials.Game.RemoteContent;
 /// <summary>Holder of the small switches shared by the server-driven features.</summary>
 public sealed class EnumManger : Component
 {
-    public static EnumManger? E_Instance;
+    public static EnumManger? E_Instance => GameHost.Current?.Services.Get<EnumManger>();
 
     public static EnumManger? instance => E_Instance;
 
@@ -51,13 +51,7 @@ public sealed class EnumManger : Component
         Bottom = 1,
     }
 
-    protected override void OnCreate() => E_Instance = this;
+    protected override void OnCreate() => Host.Services.Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (E_Instance == this)
-        {
-            E_Instance = null;
-        }
-    }
+    protected override void OnDestroy() => Host.Services.Release(this);
 }

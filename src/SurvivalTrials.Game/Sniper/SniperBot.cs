@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Sniper;
@@ -79,7 +80,7 @@ public sealed class SniperBot : Component
         yield return Wait.Seconds(0.5f);
         if (startButton is not null)
         {
-            yield return Click(startButton);
+            yield return BotInput.Click(input, startButton, RestPoint);
         }
         while (!IsDone)
         {
@@ -95,19 +96,6 @@ public sealed class SniperBot : Component
                 IsDone = true;
             }
         }
-    }
-
-    private IEnumerator Click(UiButton button)
-    {
-        var rect = button.GetComponent<UiRect>();
-        input!.Pointer = rect?.ScreenRect.Center ?? RestPoint;
-        yield return null;
-        input.SetButton(true);
-        yield return null;
-        yield return null;
-        input.SetButton(false);
-        yield return null;
-        yield return null;
     }
 
     private SceneObject? NextTarget()

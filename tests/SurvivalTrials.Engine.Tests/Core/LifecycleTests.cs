@@ -88,7 +88,8 @@ public class LifecycleTests
         var sink = new Diagnostics.MemoryLogSink();
         var log = new Diagnostics.Log();
         log.AddSink(sink);
-        var host = new GameHost(new GameHostOptions { Log = log });
+        // A player's game (not strict) logs the failure and plays on.
+        var host = new GameHost(new GameHostOptions { Log = log, StrictFaults = false });
         host.CreateObject("bad").AddComponent<Thrower>();
         Recorder.Log.Clear();
         host.CreateObject("good").AddComponent(new Recorder { Id = "g" });

@@ -32,4 +32,37 @@ public class SceneSearchTests
         Assert.InRange(Allocations.Least(() => host.FindAll<Marker>()), 1, 512);
         Assert.InRange(Allocations.Least(() => host.FindAllWithTag("Goal")), 1, 512);
     }
+
+    [Fact]
+    public void A_walk_sees_each_object_once_when_visits_move_or_destroy_objects()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var left = host.CreateObject("left");
+        var right = host.CreateObject("right");
+        for (var i = 0; i < 4; i++)
+        {
+            host.CreateObject($"l{i}", left.Transform);
+        }
+        var doomed = host.CreateObject("doomed", right.Transform);
+        host.Tick(1 / 60f);
+
+        var seen = new List<string>();
+        host.Walk(o =>
+        {
+            seen.Add(o.Name);
+            if (o.Name == "l0")
+            {
+                // Moving the branch being walked and a destroy pending on the way must not skip or repeat anyone.
+                left.Transform.Children[1].SetParent(right.Transform, keepWorld: false);
+                host.Walk(inner => { });
+            }
+            if (o.Name == "l2")
+            {
+                host.Destroy(doomed);
+            }
+        });
+
+        Assert.Equal(new[] { "left", "l0", "l1", "l2", "l3", "right", "doomed" }, seen);
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+    }
 }

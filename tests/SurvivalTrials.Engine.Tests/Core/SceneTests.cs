@@ -85,7 +85,7 @@ public class SceneLoaderErrorTests
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);
-        var host = new GameHost(new GameHostOptions { BuildList = list, Log = log });
+        var host = new GameHost(new GameHostOptions { BuildList = list, Log = log, ExpectErrors = true });
         host.Scenes.LoadNow(0);
         return (host, sink);
     }

@@ -82,7 +82,8 @@ public class ContactTests
     [Fact]
     public void A_failing_handler_is_logged_and_the_other_components_still_hear_the_report()
     {
-        var host = NewHost();
+        // A player's game (not strict) logs the failure and plays on.
+        var host = new GameHost(new GameHostOptions { Seed = 7, StrictFaults = false });
         var sink = new Diagnostics.MemoryLogSink();
         host.Log.AddSink(sink);
         Floor(host);

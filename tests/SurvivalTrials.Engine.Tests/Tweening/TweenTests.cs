@@ -287,7 +287,7 @@ public class TweenTests
     [Fact]
     public void A_failing_callback_is_logged_and_other_tweens_go_on()
     {
-        var host = new GameHost();
+        var host = new GameHost(new GameHostOptions { StrictFaults = false });
         var sink = new Diagnostics.MemoryLogSink();
         host.Log.AddSink(sink);
         var a = host.CreateObject("a");

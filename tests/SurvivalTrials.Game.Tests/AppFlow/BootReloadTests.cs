@@ -7,9 +7,9 @@ namespace SurvivalTrials.Game.Tests.AppFlow;
 /// <summary>The ads-settings button asks consent again by loading the boot scene a second time.</summary>
 public class BootReloadTests
 {
-    private static TestGame InMenuAfterConsent(GameConfig? config = null)
+    private static TestGame InMenuAfterConsent(GameConfig? config = null, bool expectErrors = false)
     {
-        var game = new TestGame(config);
+        var game = new TestGame(config, expectErrors: expectErrors);
         game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Declined);
         game.Boot();
         game.RunUntil(() => game.Scene == SceneNames.Main, 6, "the main menu");
@@ -57,7 +57,7 @@ public class BootReloadTests
         var config = TestGame.OfflineConfig();
         config.adsUseMasterData = EnumManger.JsonType.Slive;
         config.adsConfigUrl = "";
-        using var game = InMenuAfterConsent(config);
+        using var game = InMenuAfterConsent(config, expectErrors: true);
         var first = AdsManager.instance!;
         // Past the longest back-off, then two of its waits alone.
         game.Run(AdsManager.MaxRetryDelay);

@@ -82,11 +82,13 @@ public sealed class AdsManagerTests : IDisposable
         return config;
     }
 
-    private static TestGame Boot(GameConfig config, string? contentBaseUrl = null)
+    /// <param name="answerSeconds">Time-out of each request: short, so the endless body fails fast; a test that must
+    /// succeed on a busy machine (tests run side by side) gives its answers longer.</param>
+    private static TestGame Boot(GameConfig config, string? contentBaseUrl = null, double answerSeconds = 0.5)
     {
         var game = new TestGame(config, contentBaseUrl: contentBaseUrl);
         game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
-        game.Host.Http.Timeout = TimeSpan.FromMilliseconds(500);
+        game.Host.Http.Timeout = TimeSpan.FromSeconds(answerSeconds);
         game.Boot();
         return game;
     }
@@ -94,10 +96,12 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void A_good_answer_enables_the_loading_screen_and_sets_the_promotion_up_once_per_check()
     {
-        using var game = Boot(Config("ads-config.json"));
+        using var game = Boot(Config("ads-config.json"), answerSeconds: 5);
         // Authored on, but switched off here to see the check switch it on.
         var loading = game.Find("Canvas").GetComponent<Loading2>()!;
         loading.Enabled = false;
+        // The boot screen stays however slowly the answers come (tests run side by side): no menu audio's 3 s load.
+        SoundManager.S_Instance!.StopAllRoutines();
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "two checks and their set-ups");
@@ -138,6 +142,7 @@ public sealed class AdsManagerTests : IDisposable
             config.adsConfigUrl = $"http://127.0.0.1:{LocalHttpServer.FreePort()}/ads-config.json";
         }
         using var game = Boot(config);
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         var sentAt = new List<double>();
         var failedAt = new List<double>();
@@ -174,6 +179,7 @@ public sealed class AdsManagerTests : IDisposable
     public void The_wait_doubles_up_to_thirty_seconds_and_each_failure_is_logged_once()
     {
         using var game = Boot(Config(""));
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         var sentAt = new List<double>();
         var seen = 0;
@@ -196,6 +202,7 @@ public sealed class AdsManagerTests : IDisposable
     {
         _flakyFailuresLeft = 4;
         using var game = Boot(Config("flaky"));
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.AdsDataDataLoaded, seconds: 30, what: "a success after four failures");
@@ -208,7 +215,8 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void After_a_success_even_a_check_with_no_address_sets_the_promotion_up_again()
     {
-        using var game = Boot(Config("ads-config.json"));
+        using var game = Boot(Config("ads-config.json"), answerSeconds: 5);
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "the first two checks");
 
@@ -224,7 +232,7 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon()
     {
-        using var game = Boot(Config("ads-config.json", "promo/notpng.png"));
+        using var game = Boot(Config("ads-config.json", "promo/notpng.png"), answerSeconds: 5);
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.IsRequsitNative, what: "the native picture request");
         Assert.Same(manager.defaultAdsIcon, manager.AdsDATA.NativeImageADS);
@@ -244,6 +252,7 @@ public sealed class AdsManagerTests : IDisposable
     public void Without_a_successful_check_the_native_promotion_stays_closed()
     {
         using var game = Boot(Config("fail"));
+        game.Host.Log.ExpectErrors = true;
         game.RunUntil(() => game.Scene == SceneNames.Main, 5);
         game.Run(4f);
         Assert.False(game.Find("PromotionCanvas/NativeAdsPanal").ActiveSelf);

@@ -15,7 +15,8 @@ public sealed class TestGame : IDisposable
     public const float Frame = 1f / 60f;
 
     /// <param name="simulatedAds">Use the engine's simulated advertising instead of <see cref="Ads"/>.</param>
-    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false, bool unattended = false)
+    /// <param name="expectErrors">The test is about an error path: logged errors do not fail it.</param>
+    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false, bool unattended = false, bool expectErrors = false)
     {
         var log = new Log();
         log.AddSink(LogLines);
@@ -33,6 +34,7 @@ public sealed class TestGame : IDisposable
             Headless = true,
             Autoplay = autoplay,
             Unattended = unattended,
+            ExpectErrors = expectErrors,
         });
         Host.Audio.RecordHistory = true;
         // With no server address the boot check is skipped and the authored record is used.

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Scope;
 
@@ -47,6 +48,8 @@ public static class SniperSceneKit
         public required SceneObject SorPanl;
         public required UiButton StartButton;
         public required UiButton HomeButton;
+        public required UiButton NextButton;
+        public required UiButton RetryButton;
         public required SceneObject SuccesMenu;
         public required SceneObject SuccesPanl;
         public required SceneObject FailedMenu;
@@ -195,9 +198,11 @@ public static class SniperSceneKit
         var (failedMenu, failedPanl) = FailScreen(results.Transform);
         results.Object.AddComponent<SceneManagment>();
         var nav = results.Object.GetComponent<SceneManagment>()!;
-        nav.Nextlevel = FindButton(succesPanl, "Next");
+        var nextButton = FindButton(succesPanl, "Next")!;
+        var retryButton = FindButton(failedPanl, "Retry")!;
+        nav.Nextlevel = nextButton;
         nav.home = FindButton(succesPanl, "Home");
-        nav.Reloadlevel = FindButton(failedPanl, "Retry");
+        nav.Reloadlevel = retryButton;
         // Both panels have a home button; the second one goes home too.
         FindButton(failedPanl, "Home")!.OnClick.AddListener(nav.Home);
         // The in-play home button goes home the same way as the result screens'.
@@ -212,6 +217,8 @@ public static class SniperSceneKit
             SorPanl = sor.Object,
             StartButton = start,
             HomeButton = home,
+            NextButton = nextButton,
+            RetryButton = retryButton,
             SuccesMenu = succesMenu,
             SuccesPanl = succesPanl,
             FailedMenu = failedMenu,
@@ -276,10 +283,13 @@ public static class SniperSceneKit
         }
     }
 
-    /// <summary>The scene's bot for an autoplay run, or null when a player plays.</summary>
+    /// <summary>
+    /// The scene's bot for an autoplay run, or null when a player plays. It keeps playing: next day
+    /// after a win, retry after a loss.
+    /// </summary>
     public static SniperBot? Bot(GameHost host, ScopeRifle rifle, Screens screens)
     {
-        if (!host.Options.Autoplay || host.InputSource is not ScriptedInput input)
+        if (BotInput.For(host) is not { } input)
         {
             return null;
         }
@@ -287,6 +297,9 @@ public static class SniperSceneKit
         bot.input = input;
         bot.rifle = rifle;
         bot.startButton = screens.StartButton;
+        KeepPlaying.For(host)!
+            .AfterWin(screens.SuccesPanl, screens.NextButton)
+            .AfterLoss(screens.FailedPanl, screens.RetryButton);
         return bot;
     }
 

@@ -1,9 +1,7 @@
 using System.Numerics;
-using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Ui;
 using EngineColor = SurvivalTrials.Engine.Rendering.Color;
 
-namespace SurvivalTrials.Desktop.Window;
+namespace SurvivalTrials.Engine.Ui;
 
 /// <summary>
 /// "Quit Survival Trials?" with Quit and Keep playing, shown when Esc finds no open panel to close.

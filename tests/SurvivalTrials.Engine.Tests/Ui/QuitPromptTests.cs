@@ -1,10 +1,9 @@
-using SurvivalTrials.Desktop.Window;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Scenes;
 using SurvivalTrials.Engine.Ui;
 
-namespace SurvivalTrials.Desktop.Tests.Window;
+namespace SurvivalTrials.Engine.Tests.Ui;
 
 public class QuitPromptTests
 {
