@@ -192,10 +192,10 @@ public class SniperPadPlayTests
         Assert.False(pause.IsOpen);
         Assert.Equal(1f, host.Clock.TimeScale);
 
-        input.SetPadButton(PadButton.East, true);
-        host.Tick(Frame);
-        Assert.True(host.Input.WasBackPressed);
-        Assert.True(BackNavigation.Dispatch(host));
+        // East is the back key: the frame hands it to the pause as it does Esc, and a second press closes it.
+        player.Tap(PadButton.East);
         Assert.True(pause.IsOpen);
+        player.Tap(PadButton.East);
+        Assert.False(pause.IsOpen);
     }
 }
