@@ -67,7 +67,7 @@ public sealed class CharacterManager : Component
         }
         if (!Host.Settings.HasKey(SettingsKeys.Mony))
         {
-            GameData.Coins += StartingGift;
+            GameData.AddCoins(StartingGift);
             Host.Settings.SetInt(SettingsKeys.Mony, StartingGift);
             Host.Log.Info("HASE KAY");
         }

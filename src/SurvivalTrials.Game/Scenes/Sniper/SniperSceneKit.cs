@@ -204,7 +204,7 @@ public static class SniperSceneKit
         nav.home = FindButton(succesPanl, "Home");
         nav.Reloadlevel = retryButton;
         // Both panels have a home button; the second one goes home too.
-        FindButton(failedPanl, "Home")!.OnClick.AddListener(nav.Home);
+        FindButton(failedPanl, "Home").OnClick.AddListener(nav.Home);
         // The in-play home button goes home the same way as the result screens'.
         home.OnClick.AddListener(nav.Home);
         var pause = PausePanel.Add(host, goHome: nav.Home);
@@ -266,6 +266,7 @@ public static class SniperSceneKit
     /// Adds to the list the active contestants under <paramref name="parent"/>, in order, that are still
     /// standing and are marked losers (or, with <paramref name="marked"/> false, are not).
     /// </summary>
+    /// <remarks>An empty <paramref name="parent"/> (the red light's losers holder before the play starts) adds nobody.</remarks>
     public static void AddStanding<T>(List<SceneObject> into, Transform? parent, bool marked) where T : class, ISniperContestant
     {
         if (parent is null)
@@ -316,7 +317,8 @@ public static class SniperSceneKit
         screens.Overlay.Judge = judge;
     }
 
-    private static UiButton? FindButton(SceneObject panel, string name) => panel.Transform.Find(name)?.Owner.GetComponent<UiButton>();
+    private static UiButton FindButton(SceneObject panel, string name) =>
+        panel.Transform.Find(name)?.Owner.GetComponent<UiButton>() ?? throw new InvalidOperationException($"The panel '{panel.Name}' has no button '{name}'.");
 
     private static (SceneObject Scope, ScopeOverlay Overlay) ScopeOverlayScreen(Transform canvas)
     {

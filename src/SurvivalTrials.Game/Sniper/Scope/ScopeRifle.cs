@@ -26,10 +26,10 @@ public abstract class ScopeRifle : Component
     /// <summary>Layers the shot can hit: the contestants.</summary>
     public int CharacterLayer;
 
-    public TouchArea? fixedtouch;
+    public TouchArea fixedtouch = null!;
 
     /// <summary>The rifle model, shown while the scope is down.</summary>
-    public SceneObject? Sniper;
+    public SceneObject Sniper = null!;
 
     /// <summary>Degrees of turn per pixel of drag.</summary>
     public float Sensitivity = 0.06f;
@@ -41,9 +41,9 @@ public abstract class ScopeRifle : Component
     public float lookHor;
 
     /// <summary>The scope overlay, shown while the scope is up.</summary>
-    public SceneObject? Scope;
+    public SceneObject Scope = null!;
 
-    public Camera? cam;
+    public Camera cam = null!;
     public float initialFOV;
     public Quaternion InitialRotation;
     public Vector3 Recoil;
@@ -55,10 +55,10 @@ public abstract class ScopeRifle : Component
     /// <summary>Scene time of the last shot, or -1 before the first.</summary>
     public double LastShotTime { get; private set; } = -1;
 
-    public bool IsScopeUp => cam is not null && cam.FieldOfView < ScopeUpBelowFov;
+    public bool IsScopeUp => cam.FieldOfView < ScopeUpBelowFov;
 
     /// <summary>The scene's manager: the play's flags, the losers count and the day text.</summary>
-    protected abstract SniperManager? Manager { get; }
+    protected abstract SniperManager Manager { get; }
 
     /// <summary>Field of view while the scope is up.</summary>
     protected abstract float ScopedFov { get; }
@@ -75,17 +75,16 @@ public abstract class ScopeRifle : Component
     protected abstract bool? ApplyHit(SceneObject contestant);
 
     // A press that began on a button (home) is the button's: only the touch area under the buttons raises the scope.
-    private bool HeldOnField => fixedtouch is null || fixedtouch.pressed;
+    private bool HeldOnField => fixedtouch.pressed;
 
-    private bool GameStart => Manager?.GameStart ?? false;
-    private bool Succes => Manager?.Succes ?? false;
-    private bool Failed => Manager?.Failed ?? false;
-    private UiText? DayText => Manager?.Day;
+    private bool GameStart => Manager.GameStart;
+    private bool Succes => Manager.Succes;
+    private bool Failed => Manager.Failed;
+    private UiText DayText => Manager.Day;
 
     protected override void OnStart()
     {
-        cam ??= GetComponent<Camera>();
-        initialFOV = cam?.FieldOfView ?? 60f;
+        initialFOV = cam.FieldOfView;
         InitialRotation = Transform.Rotation;
     }
 
@@ -115,13 +114,10 @@ public abstract class ScopeRifle : Component
         var held = (input.IsHeld() && HeldOnField) || input.IsTriggerHeld;
         if (held && !over && MayOpenNow)
         {
-            if (cam is not null)
-            {
-                cam.FieldOfView = ScopedFov;
-            }
-            Scope?.SetActive(true);
-            Sniper?.SetActive(false);
-            DayText?.Object.SetActive(false);
+            cam.FieldOfView = ScopedFov;
+            Scope.SetActive(true);
+            Sniper.SetActive(false);
+            DayText.Object.SetActive(false);
             LookUp();
         }
         if ((input.WasReleased() || input.WasTriggerReleased) && IsScopeUp)
@@ -136,7 +132,7 @@ public abstract class ScopeRifle : Component
 
     public void LookUp()
     {
-        var drag = fixedtouch?.touchDist ?? Vector2.Zero;
+        var drag = fixedtouch.touchDist;
         lookVer = drag.Y * Sensitivity;
         lookHor = drag.X * Sensitivity;
         var input = Host.Input;
@@ -165,14 +161,11 @@ public abstract class ScopeRifle : Component
     /// <summary>Puts the scope down at once: the view back to the post and the rifle model shown.</summary>
     public void LowerScope()
     {
-        if (cam is not null)
-        {
-            cam.FieldOfView = initialFOV;
-        }
+        cam.FieldOfView = initialFOV;
         Transform.Rotation = InitialRotation;
-        Sniper?.SetActive(true);
-        DayText?.Object.SetActive(true);
-        Scope?.SetActive(false);
+        Sniper.SetActive(true);
+        DayText.Object.SetActive(true);
+        Scope.SetActive(false);
     }
 
     public void addRecoil()
@@ -212,16 +205,13 @@ public abstract class ScopeRifle : Component
             if (loser is not null)
             {
                 victim = hit;
-                if (Manager is not null)
+                if (loser.Value)
                 {
-                    if (loser.Value)
-                    {
-                        Manager.LosersCount -= 1;
-                    }
-                    else
-                    {
-                        Manager.Failed = true;
-                    }
+                    Manager.LosersCount -= 1;
+                }
+                else
+                {
+                    Manager.Failed = true;
                 }
                 if (!loser.Value)
                 {
