@@ -17,15 +17,17 @@ public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileSink;
     private readonly DataFolderLock _folderLock;
+    private readonly EmbeddedContent _content;
     private bool _disposed;
 
-    private GameSession(GameHost host, Log log, FileLogSink? fileSink, DataFolderLock folderLock, string dataFolder)
+    private GameSession(GameHost host, Log log, FileLogSink? fileSink, DataFolderLock folderLock, string dataFolder, EmbeddedContent content)
     {
         Host = host;
         Log = log;
         _fileSink = fileSink;
         _folderLock = folderLock;
         DataFolder = dataFolder;
+        _content = content;
     }
 
     public GameHost Host { get; }
@@ -60,6 +62,7 @@ public sealed class GameSession : IDisposable
         ApplyPresets(settings, launch.PresetSettings, log);
         LogStoredSettings(settings, log);
 
+        var content = EmbeddedContent.Choose(launch.ContentUrl, launch.Offline, EmbeddedContent.ShippedFolder(), log);
         var options = new GameHostOptions
         {
             Log = log,
@@ -72,7 +75,8 @@ public sealed class GameSession : IDisposable
             Unattended = launch.Headless && launch.Presses.Count == 0,
             Offline = launch.Offline,
             AdFill = launch.Ads,
-            ContentBaseUrl = launch.ContentUrl,
+            ContentBaseUrl = content.BaseUrl,
+            BuiltInContentOnly = content.BuiltInOnly,
             Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
             // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
             UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
@@ -85,11 +89,12 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            content.Dispose();
             fileSink?.Dispose();
             folderLock.Dispose();
             throw;
         }
-        return new GameSession(host, log, fileSink, folderLock, dataFolder);
+        return new GameSession(host, log, fileSink, folderLock, dataFolder, content);
     }
 
     /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed, the folder is let go.</summary>
@@ -101,6 +106,7 @@ public sealed class GameSession : IDisposable
         }
         _disposed = true;
         Host.Shutdown();
+        _content.Dispose();
         Log.Info("Survival Trials closed");
         if (_fileSink is not null)
         {

@@ -44,6 +44,9 @@ public static class MainMenuScene
         BuildModePanel(root, gameMode);
         BuildSidePanel(host, config, root, menuButton);
         BuildNativePromotion(host);
+        var moreGames = MenuStyle.Button(root, "MoreGames", "MORE GAMES", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(210, 56), MenuStyle.Glass, 24);
+        moreGames.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.MoreGames)));
+        UpdatePopup.Build(host, config);
     }
 
     private static void BuildExtraChallenges(GameHost host, Transform root)
