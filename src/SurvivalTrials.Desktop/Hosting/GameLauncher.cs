@@ -25,6 +25,26 @@ public static class GameLauncher
         }
 
         var seed = launch.Seed ?? (launch.BenchSeconds is not null ? BenchSeed : Environment.TickCount);
+        // The folder is taken before any window opens: a second game on it says so at once and starts nothing.
+        GameSession.FolderClaim claim;
+        try
+        {
+            claim = GameSession.TakeFolder(launch);
+        }
+        catch (DataFolderInUseException e)
+        {
+            // Exit rather than play on without saving: a player would lose what this run wins without knowing.
+            if (!launch.Headless)
+            {
+                MessageWindow.Show("Survival Trials is already running", e.Message, launch);
+            }
+            return Program.ExitFailure;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"survival-trials: could not use the data folder: {e.Message}");
+            return Program.ExitFailure;
+        }
         // A benchmark and an autoplay run are played by the scene's own bot, which drives a scripted pointer.
         IInputSource? input = launch.Autoplay || launch.BenchSeconds is not null ? new ScriptedInput()
             : launch.Headless ? null : new RaylibInputSource();
@@ -37,7 +57,7 @@ public static class GameLauncher
         }
         GameSession StartSession()
         {
-            var started = GameSession.Start(launch, seed, startScene, input);
+            var started = GameSession.Start(claim, launch, seed, startScene, input);
             startup?.Mark("game ready");
             if (presses is not null)
             {
@@ -92,6 +112,12 @@ public static class GameLauncher
         }
         finally
         {
+            // A game started for a window that never opened is ended too, so its folder is let go in order.
+            if (session is null)
+            {
+                ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+                session = starting.IsCompletedSuccessfully ? starting.Result : null;
+            }
             session?.Dispose();
             // Faces the window never took (it could not open) are freed here.
             if (fontBake is { IsCompletedSuccessfully: true })

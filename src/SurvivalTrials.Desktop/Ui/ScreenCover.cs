@@ -50,6 +50,11 @@ public static class ScreenCover
         {
             cover = image;
         }
+        // What a scroll view holds is shown inside the view only, so nothing in it covers more than the view.
+        if (obj.GetComponent<UiScrollView>() is { ClipsContent: true, IsActiveAndEnabled: true } && obj.GetComponent<UiRect>() is not null)
+        {
+            return;
+        }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {

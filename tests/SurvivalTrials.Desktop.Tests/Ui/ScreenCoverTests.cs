@@ -79,4 +79,20 @@ public class ScreenCoverTests
         UiFactory.Panel(canvas, "AlmostAll", UiFactory.Center, Vector2.Zero, new Vector2(1280, 719), Opaque, 0);
         Assert.Null(menu.Cover());
     }
+
+    [Fact]
+    public void A_backdrop_inside_a_scroll_view_covers_only_the_view()
+    {
+        var menu = new Menu();
+        menu.Backdrop.Object.SetActive(false);
+        var canvas = menu.Host.FindObject("Canvas")!.Transform;
+        var view = UiFactory.Panel(canvas, "List", UiFactory.Center, Vector2.Zero, new Vector2(400, 300), Opaque, 0);
+        var scroll = view.Object.AddComponent<UiScrollView>();
+        // A page of the list as large as the screen, centred on it.
+        UiFactory.Panel(view.Transform, "Page", UiFactory.Center, Vector2.Zero, new Vector2(1280, 720), Opaque, 0);
+        Assert.Null(menu.Cover());
+
+        scroll.ClipsContent = false;
+        Assert.NotNull(menu.Cover());
+    }
 }
