@@ -74,6 +74,23 @@ public class HeadlessRunTests
         Assert.Contains("Quitting after 3 s of game time", result.All);
     }
 
+    [Fact]
+    public void Esc_on_the_main_menu_asks_whether_to_quit_and_its_quit_button_ends_the_run()
+    {
+        using var data = new TempFolder();
+        // The QUIT button sits at the lower left of the question's panel, centred in the window.
+        var result = GameProcess.Run(new[]
+        {
+            "--headless", "--data-dir", data.Path, "--scene", "Main", "--quit-after", "30",
+            "--key", "Escape@2", "--click", "490,432@3",
+        });
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Asking whether to quit", result.All);
+        Assert.Contains("Quit chosen at the quit question", result.All);
+        Assert.DoesNotContain("Quitting after 30 s", result.All);
+    }
+
     [Theory]
     [InlineData("470,469", 1)]
     [InlineData("810,469", 0)]
