@@ -44,6 +44,15 @@ public static class GameLauncher
                 presses.Now = () => clock.UnscaledTime;
             }
         }
+        catch (DataFolderInUseException e)
+        {
+            // Exit rather than play on without saving: a player would lose what this run wins without knowing.
+            if (!launch.Headless)
+            {
+                MessageWindow.Show("Survival Trials is already running", e.Message, launch);
+            }
+            return Program.ExitFailure;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"survival-trials: could not use the data folder: {e.Message}");

@@ -16,14 +16,18 @@ namespace SurvivalTrials.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileSink;
+    private readonly DataFolderLock _folderLock;
+    private readonly EmbeddedContent _content;
     private bool _disposed;
 
-    private GameSession(GameHost host, Log log, FileLogSink? fileSink, string dataFolder)
+    private GameSession(GameHost host, Log log, FileLogSink? fileSink, DataFolderLock folderLock, string dataFolder, EmbeddedContent content)
     {
         Host = host;
         Log = log;
         _fileSink = fileSink;
+        _folderLock = folderLock;
         DataFolder = dataFolder;
+        _content = content;
     }
 
     public GameHost Host { get; }
@@ -32,7 +36,8 @@ public sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Makes the log and the settings store in the data folder, then starts the game.</summary>
+    /// <summary>Takes the data folder, makes the log and the settings store in it, then starts the game.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game owns the folder (logged before it is thrown).</exception>
     public static GameSession Start(LaunchOptions launch, int seed, string? startScene, IInputSource? input)
     {
         var dataFolder = DataFolderLayout.Resolve(launch.DataDirectory);
@@ -40,12 +45,24 @@ public sealed class GameSession : IDisposable
 
         var log = new Log { MinimumLevel = launch.Verbose ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(new ConsoleLogSink());
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(dataFolder, log);
+        }
+        catch (DataFolderInUseException e)
+        {
+            log.Error(e.Message);
+            throw;
+        }
+        // Only the folder's owner turns the log over, so a second game never moves the first one's log aside.
         var fileSink = OpenFileLog(dataFolder, log);
 
         var settings = new SettingsStore(DataFolderLayout.SettingsPath(dataFolder), log);
         ApplyPresets(settings, launch.PresetSettings, log);
         LogStoredSettings(settings, log);
 
+        var content = EmbeddedContent.Choose(launch.ContentUrl, launch.Offline, EmbeddedContent.ShippedFolder(), log);
         var options = new GameHostOptions
         {
             Log = log,
@@ -58,7 +75,8 @@ public sealed class GameSession : IDisposable
             Unattended = launch.Headless && launch.Presses.Count == 0,
             Offline = launch.Offline,
             AdFill = launch.Ads,
-            ContentBaseUrl = launch.ContentUrl,
+            ContentBaseUrl = content.BaseUrl,
+            BuiltInContentOnly = content.BuiltInOnly,
             Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
             // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
             UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
@@ -71,13 +89,15 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
+            content.Dispose();
             fileSink?.Dispose();
+            folderLock.Dispose();
             throw;
         }
-        return new GameSession(host, log, fileSink, dataFolder);
+        return new GameSession(host, log, fileSink, folderLock, dataFolder, content);
     }
 
-    /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed.</summary>
+    /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed, the folder is let go.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -86,12 +106,15 @@ public sealed class GameSession : IDisposable
         }
         _disposed = true;
         Host.Shutdown();
+        _content.Dispose();
         Log.Info("Survival Trials closed");
         if (_fileSink is not null)
         {
             Log.RemoveSink(_fileSink);
             _fileSink.Dispose();
         }
+        // Last: the folder is ours until the final save and the log are done.
+        _folderLock.Dispose();
     }
 
     private static FileLogSink? OpenFileLog(string dataFolder, Log log)
@@ -133,7 +156,7 @@ public sealed class GameSession : IDisposable
             }
             log.Info($"Setting \"{key}\" set to {value} from the command line");
         }
-        settings.Save();
+        // Written with every other change at the end of the first frame.
     }
 
     private static void LogStoredSettings(SettingsStore settings, Log log)

@@ -15,9 +15,14 @@ public sealed class UiRenderer
     private const int CornerSegments = 8;
     private const int RadialSteps = 48;
 
+    private static readonly Raylib_cs.Color FocusRing = new(255, 214, 64, 255);
+
     private readonly TextPainter _text;
     private readonly TextureCache _textures;
     private readonly List<UiCanvas> _canvases = new();
+
+    // The scissor of the scroll views being drawn (innermost last); raylib keeps one scissor, not a stack.
+    private readonly List<RectF> _clips = new();
 
     public UiRenderer(TextPainter text, TextureCache textures)
     {
@@ -44,6 +49,31 @@ public sealed class UiRenderer
                 DrawBranch(children[i].Owner, canvas.Scale);
             }
         }
+        DrawFocus(host.UiEvents.Navigation);
+    }
+
+    /// <summary>A bright ring around the button the keys would press, over everything (it is on the topmost screen).</summary>
+    private static void DrawFocus(UiKeyNavigation navigation)
+    {
+        if (!navigation.FocusVisible || navigation.Focused is not { IsDestroyed: false } button || button.GetComponent<UiRect>() is not { } rect
+            || !button.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+        var scale = 1f;
+        for (var t = button.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<UiCanvas>() is { } canvas)
+            {
+                scale = canvas.Scale;
+                break;
+            }
+        }
+        var pad = 6f * scale;
+        var r = rect.ScreenRect;
+        var ring = new RectF(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var radius = (button.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale + pad;
+        Raylib.DrawRectangleRoundedLinesEx(ToRect(ring), Roundness(radius, ring), CornerSegments, 4f * scale, FocusRing);
     }
 
     private void DrawBranch(SceneObject obj, float scale)
@@ -66,11 +96,56 @@ public sealed class UiRenderer
                 _text.Draw(label, label.Text, rect.ScreenRect, label.FontSize * scale, label.Alignment, label.Bold, label.Wrap, label.DrawColor, label.Shadow);
             }
         }
+        // A scroll view shows its content inside its own rectangle only.
+        var clips = rect is not null && obj.GetComponent<UiScrollView>() is { ClipsContent: true, IsActiveAndEnabled: true };
+        if (clips)
+        {
+            PushClip(rect!.ScreenRect);
+        }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             DrawBranch(children[i].Owner, scale);
         }
+        if (clips)
+        {
+            PopClip();
+        }
+    }
+
+    private void PushClip(RectF r)
+    {
+        _clips.Add(_clips.Count == 0 ? r : Intersect(_clips[^1], r));
+        Scissor(_clips[^1]);
+    }
+
+    private void PopClip()
+    {
+        _clips.RemoveAt(_clips.Count - 1);
+        RestoreClip();
+    }
+
+    /// <summary>Puts back the scissor of the scroll view being drawn, or none.</summary>
+    private void RestoreClip()
+    {
+        if (_clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Scissor(_clips[^1]);
+        }
+    }
+
+    private static void Scissor(RectF r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(Math.Max(0, r.Width)), (int)MathF.Ceiling(Math.Max(0, r.Height)));
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
     }
 
     private void DrawImage(UiImage image, RectF r, float scale)
@@ -105,7 +180,7 @@ public sealed class UiRenderer
         }
     }
 
-    private static void DrawShape(UiImage image, RectF r, float fill, Raylib_cs.Color color, float scale)
+    private void DrawShape(UiImage image, RectF r, float fill, Raylib_cs.Color color, float scale)
     {
         var clip = fill < 1f && image.Fill is FillMethod.Horizontal or FillMethod.Vertical;
         if (clip)
@@ -113,7 +188,7 @@ public sealed class UiRenderer
             var clipRect = image.Fill == FillMethod.Horizontal
                 ? new RectF(r.X, r.Y, r.Width * fill, r.Height)
                 : new RectF(r.X, r.Bottom - r.Height * fill, r.Width, r.Height * fill);
-            Raylib.BeginScissorMode((int)MathF.Floor(clipRect.X), (int)MathF.Floor(clipRect.Y), (int)MathF.Ceiling(clipRect.Width), (int)MathF.Ceiling(clipRect.Height));
+            Scissor(_clips.Count == 0 ? clipRect : Intersect(_clips[^1], clipRect));
         }
         var radius = image.CornerRadius * scale;
         if (radius > 0.5f)
@@ -126,7 +201,7 @@ public sealed class UiRenderer
         }
         if (clip)
         {
-            Raylib.EndScissorMode();
+            RestoreClip();
         }
     }
 

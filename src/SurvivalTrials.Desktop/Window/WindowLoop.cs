@@ -154,7 +154,7 @@ public static class WindowLoop
         return exitCode;
     }
 
-    private static bool DisplayAvailable() =>
+    internal static bool DisplayAvailable() =>
         !(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

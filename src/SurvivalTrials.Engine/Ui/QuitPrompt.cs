@@ -35,6 +35,8 @@ public sealed class QuitPrompt : Component, IBackHandler
         var stay = UiFactory.Button(panel.Transform, "Stay", "KEEP PLAYING", UiFactory.BottomRight, new Vector2(-40, -40), new Vector2(260, 76),
             new EngineColor(0.16f, 0.62f, 0.42f), 26);
         stay.OnClick.AddListener(prompt.Close);
+        // A key pressed by mistake must not quit: the focus starts on staying.
+        stay.FocusFirst = true;
         canvas.Object.SetActive(false);
         return prompt;
     }

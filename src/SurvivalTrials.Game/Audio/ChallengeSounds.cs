@@ -35,6 +35,10 @@ public sealed class ChallengeSounds
             .Noise(0, 0.65f, new Envelope(0.02f, 0.05f, 0.8f, 0.1f), 0.06f, 1f));
         Fall = Make("fall", 0.8f, b => b
             .Tone(Waveform.Sine, 0, 0.75f, 900, new Envelope(0.01f, 0.1f, 0.7f, 0.1f), 0.5f, 120));
+        Snap = Make("snap", 0.14f, b => b
+            .Noise(0, 0.03f, new Envelope(0.0005f, 0.025f, 0, 0.005f), 1f, 1f)
+            .Tone(Waveform.Triangle, 0, 0.12f, 1500, new Envelope(0.001f, 0.1f, 0, 0.02f), 0.35f, 700));
+        Crowd = MakeCrowd();
     }
 
     public static ChallengeSounds Instance => Shared.Value;
@@ -56,11 +60,32 @@ public sealed class ChallengeSounds
 
     public AudioClip Fall { get; }
 
+    /// <summary>A short dry crack: a piece of candy breaking off.</summary>
+    public AudioClip Snap { get; }
+
+    /// <summary>A crowd shouting, two seconds that loop without a seam.</summary>
+    public AudioClip Crowd { get; }
+
     /// <summary>Seconds the song lasts at <paramref name="pitch"/>: the clip plays faster, and so shorter, as the pitch rises.</summary>
     public float DollSongSeconds(float pitch) => DollSong.Length / Math.Max(0.01f, pitch);
 
     private static AudioClip Make(string name, float seconds, Func<SynthBuffer, SynthBuffer> render) =>
         render(new SynthBuffer(seconds)).Normalise(0.75f).ToClip(name);
+
+    private static AudioClip MakeCrowd()
+    {
+        var b = new SynthBuffer(2f, seed: 17);
+        // Voices: a bed of dull noise and a few rising shouts spread over the loop.
+        b.Noise(0, 2f, new Envelope(0.001f, 0.01f, 1f, 0.001f), 0.35f, 0.2f);
+        var random = new Engine.RandomSource(9);
+        for (var i = 0; i < 10; i++)
+        {
+            var at = random.Range(0f, 1.6f);
+            var f = random.Range(180f, 340f);
+            b.Tone(Waveform.Saw, at, 0.35f, f, new Envelope(0.05f, 0.1f, 0.6f, 0.15f), random.Range(0.08f, 0.16f), f * 1.25f);
+        }
+        return b.Normalise(0.6f).ToClip("crowd");
+    }
 
     private static AudioClip MakeGlassBreak()
     {

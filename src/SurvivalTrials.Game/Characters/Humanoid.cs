@@ -85,6 +85,36 @@ public sealed class Humanoid : Component
         }
     }
 
+    /// <summary>Dresses the figure in another look: suit, skin, hair, shoes, trim and the number on the back.</summary>
+    public void Dress(HumanoidLook look)
+    {
+        Look = look;
+        OutfitMaterial.Color = look.Outfit;
+        SkinMaterial.Color = look.Skin;
+        foreach (var r in _renderers)
+        {
+            switch (r.Material.Name)
+            {
+                case "Hair":
+                    r.Material.Color = look.Hair;
+                    break;
+                case "Shoes":
+                    r.Material.Color = look.Shoes;
+                    break;
+                case "Trim":
+                    r.Material.Color = look.Trim;
+                    break;
+            }
+        }
+        if (look.Number > 0)
+        {
+            foreach (var label in _numberLabels)
+            {
+                label.Text = look.Number.ToString("000", System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
     /// <summary>Shows the pose of the controller now, without waiting for the end of the frame.</summary>
     public void Refresh() => OnLateFrame();
 

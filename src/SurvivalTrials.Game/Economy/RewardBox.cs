@@ -195,7 +195,7 @@ public sealed class RewardBox : Component
         if (currentReward.RewardType == UserRewardType.Coins)
         {
             Host.Log.Info("<color=orange>Coins Reward : +" + currentReward.Amount + "</color>");
-            GameData.Coins += currentReward.Amount;
+            GameData.AddCoins(currentReward.Amount);
             UpdateCoinsTextUI();
             coinsRewardFx?.Play();
         }

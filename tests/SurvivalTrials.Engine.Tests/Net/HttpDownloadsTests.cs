@@ -3,6 +3,7 @@ using System.Net;
 using System.Text;
 using SurvivalTrials.Engine.Net;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Tests.Rendering;
 
 namespace SurvivalTrials.Engine.Tests.Net;
 
@@ -58,6 +59,10 @@ public sealed class HttpDownloadsTests : IDisposable
                 break;
             case "/wide.png":
                 await LocalHttpServer.Write(response, PictureCodec.EncodePng(new Picture(5000, 1)));
+                break;
+            case "/bomb.png":
+                // Declares 1x1, inflates to 4 MB.
+                await LocalHttpServer.Write(response, PngBytes.Rgba(1, 1, new byte[4 * 1024 * 1024]));
                 break;
             case "/small.png":
                 var picture = new Picture(3, 2);
@@ -169,6 +174,7 @@ public sealed class HttpDownloadsTests : IDisposable
     [Theory]
     [InlineData("notpng.png")]
     [InlineData("wide.png")]
+    [InlineData("bomb.png")]
     [InlineData("ok.json")]
     public void A_picture_that_cannot_be_used_is_a_network_error(string path)
     {

@@ -11,11 +11,14 @@ namespace SurvivalTrials.Game.Tests.AppFlow;
 /// <summary>The plain and the connection-gated loading screens, and the reduced side panel, each on a bare object.</summary>
 public class OtherLoadingScreensTests
 {
+    private const string BareScene = "Bare";
+
     private static (TestGame Game, SceneObject Popup) Bare()
     {
         var game = new TestGame();
-        // An empty scene to put the components in: the tug of war placeholder has no timers of its own.
-        game.Host.Scenes.LoadNow(BuildIndices.TugOfWar);
+        // An empty scene of this test's own to put the components in: no timers, sounds or bots of its own.
+        game.Host.Scenes.BuildList.Add(BareScene, _ => { });
+        game.Host.Scenes.LoadNow(BareScene);
         var popup = game.Host.CreateObject("Popup");
         popup.SetActive(false);
         return (game, popup);
@@ -33,7 +36,7 @@ public class OtherLoadingScreensTests
         game.Run(1.05f);
         Assert.True(popup.ActiveSelf);
         game.Run(10f);
-        Assert.Equal(SceneNames.TugOfWar, game.Scene);
+        Assert.Equal(BareScene, game.Scene);
 
         loading.OnUserClickPrivacyPolicy();
         Assert.Equal(new[] { GameConfig.For(game.Host).privacyPolicyUrl }, game.Urls.Opened);
@@ -60,7 +63,7 @@ public class OtherLoadingScreensTests
         Assert.False(loading.IsNetwork);
         Assert.True(notice.ActiveSelf);
         game.Run(8f);
-        Assert.Equal(SceneNames.TugOfWar, game.Scene);
+        Assert.Equal(BareScene, game.Scene);
         Assert.InRange(spinner.Transform.EulerAngles.Z, 8.1f * Loading3.SpinSpeed - 360 - 2, 8.1f * Loading3.SpinSpeed - 360 + 2);
 
         game.Reachability.Current = NetworkReachability.ReachableViaCarrierDataNetwork;
@@ -68,7 +71,7 @@ public class OtherLoadingScreensTests
         Assert.False(notice.ActiveSelf);
         // The next attempt is at 9 s (7 s, then every 2 s).
         game.Run(0.7f);
-        Assert.Equal(SceneNames.TugOfWar, game.Scene);
+        Assert.Equal(BareScene, game.Scene);
         game.RunUntil(() => game.Scene == SceneNames.Select, 1.5f);
         Assert.InRange(game.Host.Clock.Time, 9.0, 9.6);
         Assert.False(popup.ActiveSelf);

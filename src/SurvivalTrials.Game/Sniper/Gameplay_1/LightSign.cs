@@ -7,16 +7,12 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_1;
 /// <summary>Says the light in words as well as colour, so that it reads without telling red from green.</summary>
 public sealed class LightSign : Component
 {
-    public GameManager? gameManager;
-    public UiImage? panel;
-    public UiText? text;
+    public GameManager gameManager = null!;
+    public UiImage panel = null!;
+    public UiText text = null!;
 
     protected override void OnFrame()
     {
-        if (gameManager is null || panel is null || text is null)
-        {
-            return;
-        }
         var green = gameManager.GreenLight;
         panel.Color = green ? new Color(0.1f, 0.62f, 0.28f, 0.92f) : new Color(0.78f, 0.12f, 0.14f, 0.92f);
         text.Text = green ? "GREEN LIGHT  -  THEY RUN" : "RED LIGHT  -  SHOOT THE LOSERS";

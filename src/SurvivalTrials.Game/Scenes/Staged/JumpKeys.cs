@@ -1,0 +1,28 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Game.StagedSet;
+
+namespace SurvivalTrials.Game.Scenes.Staged;
+
+/// <summary>The glass bridge's keys: A or the left arrow jumps left, D or the right arrow jumps right.</summary>
+public sealed class JumpKeys : Component
+{
+    public glassPlayer jumper = null!;
+
+    protected override void OnFrame()
+    {
+        if (Host.Clock.TimeScale == 0)
+        {
+            return;
+        }
+        var input = Host.Input;
+        if (input.WasKeyPressed(Key.A) || input.WasKeyPressed(Key.Left))
+        {
+            jumper.Movement(false);
+        }
+        else if (input.WasKeyPressed(Key.D) || input.WasKeyPressed(Key.Right))
+        {
+            jumper.Movement(true);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
+using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Scenes.Staged;
+using SurvivalTrials.Game.StagedSet;
+
+namespace SurvivalTrials.Game.Tests.StagedSet;
+
+/// <summary>The result screens every stage ends through: which result counts, when its panel opens, the level, the pay and the ways on.</summary>
+public class ResultScreensTests
+{
+    [Fact]
+    public void A_fail_then_a_win_opens_only_the_fail_panel_two_seconds_after_the_fail_and_pays_nothing()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar, store: s => s.SetInt(SettingsKeys.Lv, 4));
+        var results = f.Results;
+        results.Fail(2);
+        f.Run(0.5f);
+        results.Win(3);
+        var opened = f.RunUntil(() => f.FailShown, 5, "the fail panel never opened") + 0.5;
+        Assert.InRange(opened, 2 - 0.03, 2 + 0.03);
+        f.Run(4);
+        Assert.False(f.WinShown);
+        Assert.Equal(4, f.Settings.GetInt(SettingsKeys.Lv, 0));
+        Assert.Equal(0, f.Settings.GetInt(SettingsKeys.Coins, 0));
+    }
+
+    [Fact]
+    public void A_first_win_on_a_fresh_store_shows_level_two_and_pays_exactly_five_coins()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar, store: s => s.SetInt(SettingsKeys.Coins, 40));
+        var results = f.Results;
+        Assert.Equal("0", results.levelText.Text);
+        Assert.Equal("40", results.cashText.Text);
+        results.Win(3);
+        f.Run(2.9f);
+        Assert.False(f.WinShown);
+        f.Run(0.2f);
+        Assert.True(f.WinShown);
+        Assert.False(results.gameplayPanel1.ActiveSelf);
+        Assert.False(results.gameplayPanel2.ActiveSelf);
+        Assert.Equal("2", results.NextLevelText.Text);
+        Assert.Equal(2, f.Settings.GetInt(SettingsKeys.Lv, 0));
+        Assert.Equal(45, f.Settings.GetInt(SettingsKeys.Coins, 0));
+        // The balance shown is the one the stage started with.
+        Assert.Equal("40", results.cashText.Text);
+        Assert.True(f.Manager.winObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "1")]
+    [InlineData(3, "4")]
+    public void The_character_label_counts_from_one(int index, string shown)
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar, store: s => s.SetInt(SettingsKeys.Index, index));
+        Assert.Equal(shown, f.Results.indexx.Text);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Cookes)]
+    [InlineData(SceneNames.StagedRedLight)]
+    [InlineData(SceneNames.TarvoGlass)]
+    [InlineData(SceneNames.TugOfWar)]
+    public void Retry_opens_the_cookie_stage_and_home_the_character_selection_from_every_stage(string scene)
+    {
+        using (var f = new StageFixture(scene))
+        {
+            f.Results.Fail(0);
+            f.Frames(2);
+            f.Click(f.Results.Replay);
+            f.Frames(2);
+            Assert.Equal(SceneNames.Cookes, f.Scene);
+        }
+        using (var f = new StageFixture(scene))
+        {
+            f.Results.Win(0);
+            f.Frames(2);
+            f.Click(f.Results.Home);
+            f.Frames(2);
+            Assert.Equal(SceneNames.Select, f.Scene);
+        }
+    }
+
+    [Theory]
+    // A video leads on when it ends; with none, an interstitial leads on when it closes; with neither, the next stage opens at once.
+    [InlineData(true, true, "rewarded")]
+    [InlineData(false, true, "interstitial")]
+    [InlineData(false, false, "")]
+    public void Next_always_leads_on_to_the_next_stage(bool rewarded, bool interstitial, string shown)
+    {
+        using var f = new StageFixture(SceneNames.TarvoGlass);
+        f.Results.Win(0);
+        f.Frames(2);
+        f.Ads.Calls.Clear();
+        f.Ads.HasRewarded = rewarded;
+        f.Ads.HasInterstitial = interstitial;
+        f.Click(f.Results.TryAgin);
+        f.Frames(2);
+        Assert.Equal(SceneNames.TugOfWar, f.Scene);
+        Assert.Equal(shown, string.Join(",", f.Ads.Calls));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.Cookes, SceneNames.StagedRedLight)]
+    [InlineData(SceneNames.StagedRedLight, SceneNames.TarvoGlass)]
+    [InlineData(SceneNames.TarvoGlass, SceneNames.TugOfWar)]
+    [InlineData(SceneNames.TugOfWar, SceneNames.Cookes)]
+    public void The_stages_chain_round_in_a_ring(string scene, string next)
+    {
+        using var f = new StageFixture(scene);
+        Assert.Equal(next, f.Results.LoadScene);
+    }
+
+    [Theory]
+    // Nothing writes "level": MENU then leads to the main menu.
+    [InlineData(null, BuildIndices.MainMenu)]
+    [InlineData(3, 3)]
+    public void Menu_opens_the_scene_kept_under_level(int? level, int expected)
+    {
+        using var f = new StageFixture(SceneNames.Cookes, store: s =>
+        {
+            if (level is { } l)
+            {
+                s.SetInt(SettingsKeys.Level, l);
+            }
+        });
+        f.Results.Fail(0);
+        f.Frames(2);
+        f.Click(f.Results.levelFailPanel.Transform.Find("Panel")!.Find("Menu")!.Owner.GetComponent<UiButton>()!);
+        f.Frames(3);
+        Assert.Equal(expected, f.Host.Scenes.ActiveBuildIndex);
+    }
+
+    [Fact]
+    public void The_win_panel_shows_a_rewarded_video_and_the_fail_panel_an_interstitial_when_there_is_one()
+    {
+        using (var f = new StageFixture(SceneNames.TugOfWar, ads: true))
+        {
+            f.Results.Win(0);
+            f.Frames(2);
+            Assert.Equal(new[] { "rewarded" }, f.Ads.Calls);
+            Assert.Equal(5, f.Settings.GetInt(SettingsKeys.Coins, 0));
+        }
+        using (var f = new StageFixture(SceneNames.TugOfWar, ads: true))
+        {
+            f.Results.Fail(0);
+            f.Frames(2);
+            Assert.Equal(new[] { "interstitial" }, f.Ads.Calls);
+        }
+    }
+
+    [Fact]
+    public void The_chosen_character_dresses_the_player_and_a_position_outside_the_list_leaves_it_as_built()
+    {
+        using (var f = new StageFixture(SceneNames.TarvoGlass, store: s => s.SetInt(SettingsKeys.Index, 2)))
+        {
+            var skin = f.One<ChangeSkin>();
+            Assert.Equal(HumanoidLook.Characters[2].Outfit, skin.material.Color);
+            Assert.Equal(HumanoidLook.Characters[2].Skin, skin.figure!.SkinMaterial.Color);
+        }
+        using (var f = new StageFixture(SceneNames.TarvoGlass, store: s => s.SetInt(SettingsKeys.Index, 99)))
+        {
+            Assert.Equal(HumanoidLook.Characters[0].Outfit, f.One<ChangeSkin>().material.Color);
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Scenes.Staged;
+using SurvivalTrials.Game.StagedSet;
+
+namespace SurvivalTrials.Game.Tests.StagedSet;
+
+/// <summary>The tug of war: what a tap, a held button and no input do to the rope, and who falls at the end.</summary>
+public class TugOfWarRulesTests
+{
+    private static readonly Vector2 Field = new(640, 400);
+
+    private static float Pulled(pullControl pull) => Vector3.Dot(pull.moveObj.Position, pull.Transform.Forward);
+
+    [Fact]
+    public void Taps_before_the_start_move_nothing_and_the_rope_does_not_drift()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        for (var i = 0; i < 10; i++)
+        {
+            f.Input.Pointer = Field;
+            f.Input.SetButton(true);
+            f.Frames(1);
+            f.Input.SetButton(false);
+            f.Frames(3);
+        }
+        f.Run(2);
+        Assert.Equal(0f, Pulled(pull), 4);
+    }
+
+    [Fact]
+    public void A_held_button_pulls_for_one_frame_then_holds_the_rope_still()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        pull.StartGame();
+        f.Frames(1);
+        var before = Pulled(pull);
+        f.Input.Pointer = Field;
+        f.Input.SetButton(true);
+        f.Frames(1);
+        var afterPress = Pulled(pull);
+        Assert.Equal(pull.pullSpeed / 60f, afterPress - before, 4);
+        f.Run(2);
+        Assert.Equal(afterPress, Pulled(pull), 4);
+    }
+
+    [Fact]
+    public void The_space_bar_pulls_as_a_tap_does()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        pull.StartGame();
+        f.Frames(1);
+        var before = Pulled(pull);
+        f.Input.SetKey(Key.Space, true);
+        f.Frames(30);
+        Assert.Equal(pull.pullSpeed / 60f, Pulled(pull) - before, 4);
+    }
+
+    [Fact]
+    public void With_no_input_the_rope_drifts_to_a_loss_and_the_players_team_falls()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        f.ClickStart();
+        var took = f.RunUntil(() => pull.gameEnd, 10, "the rope never reached the volume");
+        // The player's end starts this far from the middle and slides half a unit a second; its knot and the
+        // volume have some width, so it touches a little before its centre gets there.
+        Assert.InRange(took, (TugOfWarScene.MarkerDistance - 0.3f) / 0.5f, TugOfWarScene.MarkerDistance / 0.5f);
+        Assert.All(pull.playerRb, b => Assert.False(b.IsKinematic));
+        Assert.All(pull.enemyRb, b => Assert.True(b.IsKinematic));
+        Assert.True(pull.Leveranim.Enabled);
+        f.Run(1.9f);
+        Assert.False(f.FailShown);
+        f.Run(0.15f);
+        Assert.True(f.FailShown);
+        Assert.False(f.WinShown);
+    }
+
+    [Fact]
+    public void Fast_taps_pull_the_opponents_off_and_win()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        var marker = f.Host.FindObject("RopeMarker")!.Transform;
+        var markerStart = marker.Position;
+        f.ClickStart();
+        f.Input.Pointer = Field;
+        for (var i = 0; i < 600 && !pull.gameEnd; i++)
+        {
+            f.Input.SetButton(i % 3 == 0);
+            f.Frames(1);
+        }
+        f.Input.SetButton(false);
+        Assert.True(pull.gameEnd);
+        // The rope's marker has come over to the player's side.
+        Assert.True(Vector3.Dot(marker.Position - markerStart, pull.Transform.Forward) > TugOfWarScene.MarkerDistance - 0.3f);
+        Assert.All(pull.enemyRb, b => Assert.False(b.IsKinematic));
+        Assert.All(pull.playerRb, b => Assert.True(b.IsKinematic));
+        var opponent = pull.enemyRb[0].Transform;
+        var y = opponent.Position.Y;
+        f.Run(2.05f);
+        Assert.True(f.WinShown);
+        Assert.True(opponent.Position.Y < y - 2, $"the opponent did not fall: y = {opponent.Position.Y}");
+    }
+}
