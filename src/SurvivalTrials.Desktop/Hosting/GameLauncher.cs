@@ -2,6 +2,7 @@ using SurvivalTrials.Desktop.Bench;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Input;
 using SurvivalTrials.Desktop.Window;
+using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game;
 using SurvivalTrials.Game.AppFlow;
@@ -19,7 +20,7 @@ public static class GameLauncher
         var startScene = launch.Scene ?? (launch.BenchSeconds is not null ? SceneNames.Bench : null);
         if (startScene is not null && !SceneExists(startScene))
         {
-            Console.Error.WriteLine($"survival-trials: there is no scene \"{startScene}\". Scenes: {string.Join(", ", GameSetup.CreateBuildList().Names)}.");
+            Console.Error.WriteLine($"survival-trials: there is no scene \"{LogText.Escape(startScene)}\". Scenes: {string.Join(", ", GameSetup.CreateBuildList().Names)}.");
             return Program.ExitBadOptions;
         }
 
@@ -55,7 +56,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"survival-trials: could not use the data folder: {e.Message}");
+            Console.Error.WriteLine($"survival-trials: could not use the data folder: {LogText.Escape(e.Message)}");
             return Program.ExitFailure;
         }
 
