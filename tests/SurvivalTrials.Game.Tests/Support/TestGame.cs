@@ -64,11 +64,13 @@ public sealed class TestGame : IDisposable
 
     public string Scene => Host.Scenes.ActiveName;
 
-    /// <summary>The game settings with the shipped record but no server check.</summary>
+    /// <summary>The game settings with the shipped record but no server check, catalogue download or update check.</summary>
     public static GameConfig OfflineConfig()
     {
         var config = GameConfig.Load(GameConfig.ShippedPath);
         config.adsUseMasterData = EnumManger.JsonType.Master;
+        config.moreGamesUseMasterData = EnumManger.JsonType.Master;
+        config.updateUseMasterData = EnumManger.JsonType.Master;
         return config;
     }
 

@@ -1,0 +1,173 @@
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.RemoteContent;
+using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Tests.Support;
+using static SurvivalTrials.Game.RemoteContent.EnumManger;
+
+namespace SurvivalTrials.Game.Tests.RemoteContent;
+
+/// <summary>The MORE GAMES screen as a player uses it: opened from the menu, paged by buttons, swipes and the clock.</summary>
+public sealed class MoreGamesScreenTests : IDisposable
+{
+    private readonly TestGame _game = new();
+
+    public MoreGamesScreenTests()
+    {
+        _game.Host.Scenes.LoadNow(SceneNames.Main);
+        _game.Run(0.5f);
+        _game.Click("Canvas/MoreGames");
+        _game.RunUntil(() => _game.Scene == SceneNames.MoreGames, what: "the menu button did not open the screen");
+        _game.Run(0.2f);
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    private ScrollSnapRect Snap => _game.Find("MoreGamePanel/Pages").GetComponent<ScrollSnapRect>()!;
+
+    private MoreGamesPages Pages => _game.Find("MoreGamePanel").GetComponent<MoreGamesPages>()!;
+
+    private int BuiltInCount => GameConfig.Load(GameConfig.ShippedPath).moreGames.Data.Count;
+
+    private void Settle() => _game.RunUntil(() => !Snap.IsGliding, 3, "the pages never settled");
+
+    [Fact]
+    public void The_screen_shows_one_page_and_one_dot_per_game_and_the_first_dot_is_selected()
+    {
+        Assert.True(BuiltInCount >= 5);
+        Assert.Equal(BuiltInCount, Snap.PageCount);
+        Assert.Equal(BuiltInCount, Pages.ShownPages);
+        Assert.Equal(BuiltInCount, _game.Find("MoreGamePanel/PageDots").Transform.Children.Count(c => c.Owner.ActiveSelf));
+        Assert.Equal(0, Snap.SelectedDot);
+        var first = GameConfig.Load(GameConfig.ShippedPath).moreGames.Data[0];
+        Assert.Equal(first.Name, Pages.Pages[0].Name.Text);
+        Assert.Equal(MoreGamesPages.StarsText(first.Stars), Pages.Pages[0].Description.Text);
+    }
+
+    [Fact]
+    public void Next_and_previous_move_one_page_and_stop_at_the_ends()
+    {
+        _game.Click("MoreGamePanel/Previous");
+        Settle();
+        Assert.Equal(0, Snap.CurrentPage);
+
+        _game.Click("MoreGamePanel/Next");
+        Settle();
+        Assert.Equal(1, Snap.CurrentPage);
+        Assert.Equal(-MoreGamesScene.PageSize.X, Snap.ScrollView.ContentPosition.X, 0.01);
+        Assert.Equal(1, Snap.SelectedDot);
+
+        for (var i = 0; i < BuiltInCount + 2; i++)
+        {
+            Snap.NextScreen();
+        }
+        Settle();
+        Assert.Equal(BuiltInCount - 1, Snap.CurrentPage);
+    }
+
+    [Fact]
+    public void Every_eight_seconds_the_view_moves_on_and_wraps_from_the_last_page_to_the_first()
+    {
+        _game.Run(ScrollSnapRect.AutoAdvanceSeconds - 0.5f);
+        Assert.Equal(0, Snap.CurrentPage);
+        _game.Run(1f);
+        Assert.Equal(1, Snap.CurrentPage);
+
+        Snap.GoToScreen(BuiltInCount - 1);
+        Settle();
+        _game.Run(ScrollSnapRect.AutoAdvanceSeconds + 0.5f);
+        Settle();
+        Assert.Equal(0, Snap.CurrentPage);
+        Assert.Equal(0, Snap.ScrollView.ContentPosition.X, 0.01);
+    }
+
+    [Theory]
+    [InlineData(200, 6, 1)]   // a fast swipe: one page on
+    [InlineData(-200, 6, 0)]  // a fast swipe back from the first page stays on it
+    [InlineData(200, 60, 0)]  // slow and short: back to the nearest page
+    [InlineData(450, 60, 1)]  // slow but past half a page: the nearest is the next
+    [InlineData(60, 4, 0)]    // fast but too short to count as a swipe
+    public void A_drag_ends_on_the_nearest_page_unless_it_was_a_fast_swipe(int leftwards, int frames, int page)
+    {
+        // On the page, clear of its button.
+        var (x, y) = (930f, 230f);
+        _game.Input.MovePointer(x, y);
+        _game.Host.Tick(TestGame.Frame);
+        _game.Input.SetButton(true);
+        _game.Host.Tick(TestGame.Frame);
+        for (var i = 1; i <= frames; i++)
+        {
+            _game.Input.MovePointer(x - leftwards * i / (float)frames, y);
+            _game.Host.Tick(TestGame.Frame);
+        }
+        _game.Input.SetButton(false);
+        _game.Host.Tick(TestGame.Frame);
+        Settle();
+        Assert.Equal(page, Snap.CurrentPage);
+        Assert.Equal(-page * MoreGamesScene.PageSize.X, Snap.ScrollView.ContentPosition.X, 0.01);
+    }
+
+    [Fact]
+    public void Pressing_a_games_button_opens_its_page_and_a_strip_entry_shows_its_page()
+    {
+        var entries = GameConfig.Load(GameConfig.ShippedPath).moreGames.Data;
+        _game.Click("MoreGamePanel/Pages/Content/Page0/Open");
+        Assert.Equal([entries[0].GameUrl], _game.Urls.Opened);
+
+        _game.Click("MoreGamePanel/Strip/App3");
+        Settle();
+        Assert.Equal(3, Snap.CurrentPage);
+        _game.Click("MoreGamePanel/Pages/Content/Page3/Open");
+        Assert.Equal(entries[3].GameUrl, _game.Urls.Opened[^1]);
+    }
+
+    [Fact]
+    public void Home_and_the_back_key_go_back_to_the_menu()
+    {
+        _game.Click("Canvas/Home");
+        _game.RunUntil(() => _game.Scene == SceneNames.Main);
+        _game.Click("Canvas/MoreGames");
+        _game.RunUntil(() => _game.Scene == SceneNames.MoreGames);
+        _game.Run(0.2f);
+        _game.Input.SetKey(Engine.Input.Key.Escape, true);
+        _game.Host.Tick(TestGame.Frame);
+        _game.Host.Tick(TestGame.Frame);
+        _game.Input.SetKey(Engine.Input.Key.Escape, false);
+        _game.RunUntil(() => _game.Scene == SceneNames.Main);
+    }
+}
+
+/// <summary>The screen while the served catalogue arrives: its pages replace the built-in ones and fill in with the icons.</summary>
+public sealed class MoreGamesScreenDownloadTests : IDisposable
+{
+    private readonly CatalogueServer _server = new();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void The_served_catalogue_replaces_the_built_in_pages_and_its_icons_appear()
+    {
+        _server.Serve("/list.json", "{\"Virtion\":4,\"Data\":[" + string.Join(",", Enumerable.Range(0, 3).Select(i =>
+            $"{{\"Name\":\"Served {i}\",\"IconUrl\":\"{_server.Url($"i{i}.png")}\",\"GameUrl\":\"https://example.org/s{i}\",\"Stars\":9}}")) + "]}");
+        for (var i = 0; i < 3; i++)
+        {
+            _server.Serve($"/i{i}.png", CatalogueServer.IconPng(60 + i));
+        }
+        var config = TestGame.OfflineConfig();
+        config.moreGamesUseMasterData = JsonType.Slive;
+        config.moreGamesUrl = _server.Url("list.json");
+        using var game = new TestGame(config);
+        game.Host.Services.Set(new ScriptableData());
+        game.Host.Scenes.LoadNow(SceneNames.MoreGames);
+        game.RunUntilReal(() => game.Host.Services.Get<MoreGame>()!.DataComplite);
+        game.Run(0.1f);
+
+        var pages = game.Find("MoreGamePanel").GetComponent<MoreGamesPages>()!;
+        var snap = game.Find("MoreGamePanel/Pages").GetComponent<ScrollSnapRect>()!;
+        Assert.Equal(3, pages.ShownPages);
+        Assert.Equal(3, snap.PageCount);
+        Assert.Equal(["Served 0", "Served 1", "Served 2"], pages.Pages.Where(p => p.Object.ActiveSelf).Select(p => p.Name.Text));
+        Assert.All(pages.Pages.Where(p => p.Object.ActiveSelf), p => Assert.NotNull(p.Icon.Picture));
+        Assert.Equal(MoreGamesPages.StarsText(5), pages.Pages[0].Description.Text);
+        Assert.Equal(3, game.Find("MoreGamePanel/PageDots").Transform.Children.Count(c => c.Owner.ActiveSelf));
+    }
+}
