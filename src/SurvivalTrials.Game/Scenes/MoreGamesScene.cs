@@ -55,9 +55,27 @@ public static class MoreGamesScene
     {
         loader.jsonFileURL = config.moreGamesUrl;
         loader.UseMasterData = GameConfig.Source(host, config.moreGamesUseMasterData);
-        loader._MoreGameData = config.moreGames.Copy();
         loader.defaultIcon = DefaultAdsIcon.Create();
         loader.Data = ScriptableData.For(host);
+        loader._MoreGameData = BuiltInCatalogue(config, loader.Data);
+    }
+
+    /// <summary>
+    /// The catalogue of the settings file with the icons of the shipped cache, which holds the same games in
+    /// the same order: offline, or with no server to be had, the screen still shows each game's own icon.
+    /// </summary>
+    public static MoreGameData BuiltInCatalogue(GameConfig config, ScriptableData shipped)
+    {
+        var catalogue = config.moreGames.Copy();
+        for (var i = 0; i < catalogue.Data.Count; i++)
+        {
+            var entry = catalogue.Data[i];
+            if (entry.Icon is null && shipped.TryIcon(i, entry.Name, out var icon, out _))
+            {
+                entry.Icon = icon;
+            }
+        }
+        return catalogue;
     }
 
     private static SceneObject BuildPanel(GameHost host, Transform canvas, shoowMoreGame show)
@@ -81,7 +99,7 @@ public static class MoreGamesScene
         var pages = panel.Object.AddComponent<MoreGamesPages>();
         pages.snap = snap;
         pages.strip = strip;
-        pages.builtIn = GameConfig.For(host).moreGames.Copy();
+        pages.builtIn = BuiltInCatalogue(GameConfig.For(host), ScriptableData.For(host));
         pages.emptyNote = MenuStyle.Body(panel.Transform, "Empty", "No games to show right now.", UiFactory.Top, new Vector2(0, 150), new Vector2(600, 40));
         return panel.Object;
     }
