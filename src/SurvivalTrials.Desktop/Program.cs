@@ -12,6 +12,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var startup = StartupTimeline.FromProcessStart();
         var outcome = LaunchOptionsParser.Parse(args);
         if (outcome.HelpRequested)
         {
@@ -24,7 +25,7 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return ExitBadOptions;
         }
-        return GameLauncher.Run(outcome.Options!, WatchForInterrupts);
+        return GameLauncher.Run(outcome.Options!, WatchForInterrupts, startup);
     }
 
     /// <summary>Ctrl+C and a terminate signal end the loop normally, so that the settings are still saved.</summary>

@@ -91,12 +91,13 @@ public sealed class CharacterManager : Component
         {
             MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
         }
-        // The arrow keys browse like the on-screen arrows.
-        if (Host.Input.WasKeyPressed(Key.Right))
+        // The arrow keys and the pad's d-pad browse like the on-screen arrows.
+        var input = Host.Input;
+        if (input.WasKeyPressed(Key.Right) || input.WasPadPressed(PadButton.DpadRight))
         {
             NextCharacter();
         }
-        if (Host.Input.WasKeyPressed(Key.Left))
+        if (input.WasKeyPressed(Key.Left) || input.WasPadPressed(PadButton.DpadLeft))
         {
             PriveCharacter();
         }

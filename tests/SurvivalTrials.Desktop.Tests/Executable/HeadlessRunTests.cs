@@ -75,6 +75,23 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Esc_on_the_main_menu_asks_whether_to_quit_and_its_quit_button_ends_the_run()
+    {
+        using var data = new TempFolder();
+        // The QUIT button sits at the lower left of the question's panel, centred in the window.
+        var result = GameProcess.Run(new[]
+        {
+            "--headless", "--data-dir", data.Path, "--scene", "Main", "--quit-after", "30",
+            "--key", "Escape@2", "--click", "490,432@3",
+        });
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Asking whether to quit", result.All);
+        Assert.Contains("Quit chosen at the quit question", result.All);
+        Assert.DoesNotContain("Quitting after 30 s", result.All);
+    }
+
+    [Fact]
     public void A_default_run_serves_its_own_content_and_logs_no_error()
     {
         using var data = new TempFolder();

@@ -42,7 +42,9 @@ public static class SniperGlassScene
 
     public static void Build(GameHost host)
     {
-        SniperSceneKit.World(host, new Color(0.2f, 0.22f, 0.28f), new Vector3(120, 1, 160), new Vector3(0, 0, 30));
+        var ground = SniperSceneKit.World(host, new Color(0.2f, 0.22f, 0.28f), new Vector3(120, 1, 160), new Vector3(0, 0, 30));
+        // A racer shot off the bridge lands down there, in sight, instead of dropping through the world.
+        ground.Object.AddComponent<BoxCollider>();
         var screens = SniperSceneKit.Interface(host, "GLASS BRIDGE", "Hold to aim   -   drag to turn   -   let go to shoot a racer on a wrong panel");
 
         var managerObj = host.CreateObject("GameManager_2");

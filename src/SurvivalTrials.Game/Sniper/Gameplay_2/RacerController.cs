@@ -81,7 +81,12 @@ public sealed class RacerController : Component, ISniperContestant
     /// <summary>What touching something does: a panel stops the racer and judges it, the finish ends the play.</summary>
     public void Collided(SceneObject other)
     {
-        if (other.Tag == GlassTag && !UsedGlass.Contains(other) && !Dead && !gameManager.Succes && !gameManager.Failed)
+        // A racer shot is out of the race: whatever it falls onto (a panel, the finish) neither stops it nor counts.
+        if (Dead)
+        {
+            return;
+        }
+        if (other.Tag == GlassTag && !UsedGlass.Contains(other) && !gameManager.Succes && !gameManager.Failed)
         {
             Stop();
             var step = StepAt(StepIndex);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
@@ -32,6 +33,9 @@ public abstract class ScopeRifle : Component
 
     /// <summary>Degrees of turn per pixel of drag.</summary>
     public float Sensitivity = 0.06f;
+
+    /// <summary>Degrees a second the view turns with the pad's right stick pushed all the way.</summary>
+    public const float PadAimDegreesPerSecond = 30f;
 
     public float lookVer;
     public float lookHor;
@@ -106,7 +110,9 @@ public abstract class ScopeRifle : Component
             StartRoutine(CloseScope(0));
         }
         var input = Host.Input;
-        if (input.IsHeld() && !over && MayOpenNow && HeldOnField)
+        // The pad's trigger is the finger: held it raises the scope, let go it fires.
+        var held = (input.IsHeld() && HeldOnField) || input.IsTriggerHeld;
+        if (held && !over && MayOpenNow)
         {
             cam.FieldOfView = ScopedFov;
             Scope.SetActive(true);
@@ -114,7 +120,7 @@ public abstract class ScopeRifle : Component
             DayText.Object.SetActive(false);
             LookUp();
         }
-        if (input.WasReleased() && IsScopeUp)
+        if ((input.WasReleased() || input.WasTriggerReleased) && IsScopeUp)
         {
             if (Failed || Succes)
             {
@@ -129,6 +135,15 @@ public abstract class ScopeRifle : Component
         var drag = fixedtouch.touchDist;
         lookVer = drag.Y * Sensitivity;
         lookHor = drag.X * Sensitivity;
+        var input = Host.Input;
+        var stick = new Vector2(input.GetPadAxis(PadAxis.RightX), input.GetPadAxis(PadAxis.RightY));
+        if (stick != Vector2.Zero)
+        {
+            // Squared, so that a small push steadies the aim and a full one swings it.
+            var step = PadAimDegreesPerSecond * Host.Clock.UnscaledDeltaTime;
+            lookHor += stick.X * MathF.Abs(stick.X) * step;
+            lookVer += stick.Y * MathF.Abs(stick.Y) * step;
+        }
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(e.X - lookVer, e.Y + lookHor, e.Z);
     }
@@ -136,7 +151,7 @@ public abstract class ScopeRifle : Component
     public IEnumerator CloseScope(float delay)
     {
         yield return Wait.Seconds(delay);
-        if (Host.Input.IsHeld())
+        if (Host.Input.IsHeld() || Host.Input.IsTriggerHeld)
         {
             yield break;
         }
