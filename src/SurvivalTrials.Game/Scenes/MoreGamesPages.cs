@@ -47,7 +47,10 @@ public sealed class MoreGamesPages : Component
         PageByKeys();
     }
 
-    /// <summary>Left and right (or A and D) turn the pages, Enter opens the game shown; not while the screen is frozen.</summary>
+    /// <summary>
+    /// Left and right (or A and D) turn the pages, not while the screen is frozen; the screen's canvases leave
+    /// those keys to this, and Enter presses the focused button (the game shown, to begin with).
+    /// </summary>
     private void PageByKeys()
     {
         var input = Host.Input;
@@ -64,10 +67,6 @@ public sealed class MoreGamesPages : Component
         {
             SoundManager.Play("button");
             snap.NextScreen();
-        }
-        else if (input.WasKeyPressed(Key.Enter) && snap.CurrentPage < _pages.Count)
-        {
-            Open(_pages[snap.CurrentPage]);
         }
     }
 

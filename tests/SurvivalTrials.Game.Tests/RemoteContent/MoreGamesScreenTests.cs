@@ -129,7 +129,7 @@ public sealed class MoreGamesScreenTests : IDisposable
     }
 
     [Fact]
-    public void The_arrow_keys_turn_the_pages_and_enter_opens_the_game_shown_but_not_while_frozen()
+    public void The_side_keys_turn_the_pages_and_enter_opens_the_game_shown_but_not_while_frozen()
     {
         var entries = GameConfig.Load(GameConfig.ShippedPath).moreGames.Data;
         Press(Engine.Input.Key.Right);
@@ -139,14 +139,19 @@ public sealed class MoreGamesScreenTests : IDisposable
         Press(Engine.Input.Key.Left);
         Settle();
         Assert.Equal(1, Snap.CurrentPage);
+        // The side keys are the pages' here: the focus stays on the button of the game shown.
+        Assert.Same(Pages.Pages[1].Onclike, _game.Host.UiEvents.Navigation.Focused);
         Press(Engine.Input.Key.Enter);
         Assert.Equal([entries[1].GameUrl], _game.Urls.Opened);
 
         _game.Reachability.Current = Engine.Platform.NetworkReachability.NotReachable;
         _game.Run(0.1f);
         Press(Engine.Input.Key.Right);
-        Press(Engine.Input.Key.Enter);
         Assert.Equal(1, Snap.CurrentPage);
+        // Only the panel's HOME can be reached while frozen.
+        Assert.Same(_game.Find("NoConnection/Panel/Home").GetComponent<Engine.Ui.UiButton>(), _game.Host.UiEvents.Navigation.Focused);
+        Press(Engine.Input.Key.Enter);
+        _game.RunUntil(() => _game.Scene == SceneNames.Main);
         Assert.Single(_game.Urls.Opened);
     }
 
