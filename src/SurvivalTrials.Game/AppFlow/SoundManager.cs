@@ -110,6 +110,11 @@ public sealed class SoundManager : Component
     private IEnumerator waitToplayGame()
     {
         yield return Wait.Seconds(BootSeconds);
-        Host.Scenes.Load(BuildIndices.MainMenu);
+        // Only a fallback for a boot screen that never moved on: once the menu (or anything after it) is
+        // showing, loading it again would throw away what the player opened there.
+        if (Host.Scenes.ActiveBuildIndex == BuildIndices.Boot)
+        {
+            Host.Scenes.Load(BuildIndices.MainMenu);
+        }
     }
 }

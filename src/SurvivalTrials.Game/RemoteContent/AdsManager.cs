@@ -42,7 +42,8 @@ public sealed class AdsManager : Component
     public UiButton OnAdsClicked = null!;
 
     private float _retryDelay = FirstRetryDelay;
-    private double _nextCheckAt;
+    // A wall-clock stamp: the game's clock runs faster than real time headless, and the server must not feel it.
+    private long _nextCheckAt;
     private int _checksInFlight;
     private bool _standingDown;
 
@@ -92,8 +93,8 @@ public sealed class AdsManager : Component
         {
             return;
         }
-        // A failed check waits its turn; real time, so that the consent popup does not hold it.
-        if (!isDataLoaded && Host.Clock.UnscaledTime >= _nextCheckAt)
+        // A failed check waits its turn on the wall clock, so that neither the consent popup nor a fast headless clock moves it.
+        if (!isDataLoaded && Host.WallClock.GetTimestamp() >= _nextCheckAt)
         {
             // Marked first: a check that fails at once (no address) must be able to clear it again.
             isDataLoaded = true;
@@ -190,7 +191,8 @@ public sealed class AdsManager : Component
     private void CheckFailed()
     {
         isDataLoaded = false;
-        _nextCheckAt = Host.Clock.UnscaledTime + _retryDelay;
+        var clock = Host.WallClock;
+        _nextCheckAt = clock.GetTimestamp() + (long)Math.Ceiling(_retryDelay * (double)clock.TimestampFrequency);
         if (_checksInFlight == 0)
         {
             _retryDelay = Math.Min(_retryDelay * 2, MaxRetryDelay);
