@@ -29,16 +29,17 @@ public sealed class AdsManager : Component
     public string jsonFileURL = "";
     public JsonType UseMasterData = JsonType.Master;
     public EnumManger.JsonStartMode JsonStartMode = EnumManger.JsonStartMode.LoadingJson;
+    /// <summary>The boot screen's loader, woken when the first check ends; gone once the boot scene is left.</summary>
     public Loading2? Loading2;
-    public Sprite? defaultAdsIcon;
+    public Sprite defaultAdsIcon = null!;
     public AdsDATA AdsDATA = new();
     public bool IsRequsitNative;
-    public SceneObject? FullSceinAds;
-    public UiImage? AdsImage;
-    public UiText? Description;
-    public UiText? Title;
-    public UiButton? Close;
-    public UiButton? OnAdsClicked;
+    public SceneObject FullSceinAds = null!;
+    public UiImage AdsImage = null!;
+    public UiText Description = null!;
+    public UiText Title = null!;
+    public UiButton Close = null!;
+    public UiButton OnAdsClicked = null!;
 
     private float _retryDelay = FirstRetryDelay;
     // A wall-clock stamp: the game's clock runs faster than real time headless, and the server must not feel it.
@@ -133,11 +134,11 @@ public sealed class AdsManager : Component
         {
             return;
         }
-        FullSceinAds?.SetActive(true);
+        FullSceinAds.SetActive(true);
         OnAdsCliked();
     }
 
-    public void HideOnerAds() => FullSceinAds?.SetActive(false);
+    public void HideOnerAds() => FullSceinAds.SetActive(false);
 
     public void OnAdsCliked() => OpenLink(AdsDATA.AdsUrl);
 
@@ -213,25 +214,16 @@ public sealed class AdsManager : Component
     private IEnumerator InitializeOnerAds()
     {
         yield return Wait.EndOfFrame;
-        if (AdsImage is not null)
-        {
-            AdsImage.Picture = AdsDATA.ImageADS?.Picture;
-            // The placeholder colour would tint the picture.
-            AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Color.White;
-        }
-        if (Description is not null)
-        {
-            Description.Text = AdsDATA.Description;
-        }
-        if (Title is not null)
-        {
-            Title.Text = AdsDATA.Title;
-        }
+        AdsImage.Picture = AdsDATA.ImageADS?.Picture;
+        // The placeholder colour would tint the picture.
+        AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Color.White;
+        Description.Text = AdsDATA.Description;
+        Title.Text = AdsDATA.Title;
         // Every successful check fills the panel again; bind each handler once so that a click opens one page.
-        Close?.OnClick.RemoveListener(HideOnerAds);
-        Close?.OnClick.AddListener(HideOnerAds);
-        OnAdsClicked?.OnClick.RemoveListener(OnAdsCliked);
-        OnAdsClicked?.OnClick.AddListener(OnAdsCliked);
+        Close.OnClick.RemoveListener(HideOnerAds);
+        Close.OnClick.AddListener(HideOnerAds);
+        OnAdsClicked.OnClick.RemoveListener(OnAdsCliked);
+        OnAdsClicked.OnClick.AddListener(OnAdsCliked);
         FullScreenSetUps++;
     }
 
