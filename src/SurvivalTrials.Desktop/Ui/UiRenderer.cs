@@ -9,6 +9,9 @@ namespace SurvivalTrials.Desktop.Ui;
 /// <summary>
 /// Draws the interface over the world: every enabled canvas from the lowest sort order up, each widget
 /// in hierarchy order (parents under children), as the layout pass placed it.
+/// Under software drawing the cost is in the pixels, so what is opaque is drawn without blending, and an
+/// opaque backdrop that is the first thing drawn and fills the screen becomes a clear of the screen
+/// (the world under it, which it hides, is then not drawn at all).
 /// </summary>
 public sealed class UiRenderer
 {
@@ -20,6 +23,11 @@ public sealed class UiRenderer
     private readonly TextPainter _text;
     private readonly TextureCache _textures;
     private readonly List<UiCanvas> _canvases = new();
+    private UiImage? _cover;
+    private bool _hidden;
+    private bool _blendOff;
+    // Set by Prepare: the focus ring is drawn last, over everything.
+    private UiKeyNavigation? _navigation;
 
     // The scissor of the scroll views being drawn (innermost last); raylib keeps one scissor, not a stack.
     private readonly List<RectF> _clips = new();
@@ -30,13 +38,27 @@ public sealed class UiRenderer
         _textures = textures;
     }
 
-    public void Draw(GameHost host, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Lays the interface out for this frame and looks for the last opaque backdrop that covers the whole
+    /// screen: nothing drawn before it can show. Returns its colour if there is one; the caller then clears
+    /// the screen with it instead of drawing the world, and <see cref="Draw"/> starts after it.
+    /// </summary>
+    public Raylib_cs.Color? Prepare(GameHost host, int screenWidth, int screenHeight)
     {
         // Widgets may have moved since the pointer pass; lay out again for what is drawn.
         host.UiEvents.LayoutAll(screenWidth, screenHeight);
         _canvases.Clear();
         _canvases.AddRange(host.Ui.Canvases);
         UiRegistry.SortInPlace(_canvases);
+        _cover = ScreenCover.Find(_canvases, screenWidth, screenHeight);
+        _navigation = host.UiEvents.Navigation;
+        return _cover?.DrawColor.ToRaylib();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, from the covering backdrop on (the clear drew that one).</summary>
+    public void Draw()
+    {
+        _hidden = _cover is not null;
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -49,7 +71,33 @@ public sealed class UiRenderer
                 DrawBranch(children[i].Owner, canvas.Scale);
             }
         }
-        DrawFocus(host.UiEvents.Navigation);
+        Blend(true);
+        if (_navigation is not null)
+        {
+            DrawFocus(_navigation);
+        }
+    }
+
+    /// <summary>
+    /// Switches blending for what comes next. raylib batches its shapes, so the batch so far is drawn
+    /// first; runs of opaque shapes keep the switches few.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (_blendOff == !on)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        _blendOff = !on;
     }
 
     /// <summary>A bright ring around the button the keys would press, over everything (it is on the topmost screen).</summary>
@@ -86,13 +134,20 @@ public sealed class UiRenderer
         if (rect is not null)
         {
             var image = obj.GetComponent<UiImage>();
-            if (image is { IsActiveAndEnabled: true })
+            if (ReferenceEquals(image, _cover))
+            {
+                // Everything up to here lies under the backdrop; the backdrop itself is the clear.
+                _hidden = false;
+            }
+            else if (image is { IsActiveAndEnabled: true } && !_hidden)
             {
                 DrawImage(image, rect.ScreenRect, scale);
             }
             var label = obj.GetComponent<UiText>();
-            if (label is { IsActiveAndEnabled: true })
+            if (label is { IsActiveAndEnabled: true } && !_hidden)
             {
+                // Glyph edges are see-through.
+                Blend(true);
                 _text.Draw(label, label.Text, rect.ScreenRect, label.FontSize * scale, label.Alignment, label.Bold, label.Wrap, label.DrawColor, label.Shadow);
             }
         }
@@ -160,6 +215,8 @@ public sealed class UiRenderer
         {
             return;
         }
+        // Shapes have hard edges (no smoothing), so an opaque colour covers whole pixels; pictures may hold see-through pixels.
+        Blend(image.Picture is not null || color.A < 255);
         if (image.Picture is { } picture)
         {
             DrawPicture(image, picture, r, fill, color);
@@ -174,6 +231,7 @@ public sealed class UiRenderer
         }
         if (image.BorderWidth > 0 && image.BorderColor.A > 0)
         {
+            Blend(image.BorderColor.ToRaylib().A < 255);
             var roundness = Roundness(image.CornerRadius * scale, r);
             var rec = ToRect(r);
             Raylib.DrawRectangleRoundedLinesEx(rec, roundness, CornerSegments, image.BorderWidth * scale, image.BorderColor.ToRaylib());

@@ -18,18 +18,19 @@ public sealed class CharacterManager : Component
 {
     public const int StartingGift = 150;
 
-    public UiButton? Next;
-    public UiButton? Prive;
-    public UiButton? paye;
-    public UiButton? play;
-    public UiButton? Try;
-    public UiText? CharacterName;
-    public UiText? prex;
-    public UiText? MyMony;
-    public UiText? nomberPlyer;
-    public UiText? level;
+    public UiButton Next = null!;
+    public UiButton Prive = null!;
+    public UiButton paye = null!;
+    public UiButton play = null!;
+    public UiButton Try = null!;
+    public UiText CharacterName = null!;
+    public UiText prex = null!;
+    public UiText MyMony = null!;
+    public UiText nomberPlyer = null!;
+    public UiText level = null!;
     public int index;
     public CharacterLest CharacterLest = new();
+    /// <summary>The selection's own music (optional: a screen without it stays quiet).</summary>
     public AudioSource? MinMue;
     public List<SceneObject> charactersList = new();
 
@@ -39,22 +40,20 @@ public sealed class CharacterManager : Component
     /// <summary>Shown while the shown character is unlocked (optional).</summary>
     public SceneObject? ownedMark;
 
-    /// <summary>A short line for the player: a refused purchase, the welcome gift (optional; without it only the log and sounds tell).</summary>
-    public UiText? notice;
+    /// <summary>A short line for the player: a refused purchase, the welcome gift.</summary>
+    public UiText notice = null!;
 
-    /// <summary>What comes and goes with the notice: its plate (optional; else the text alone).</summary>
-    public SceneObject? noticePanel;
-
-    private SceneObject? NoticeObject => noticePanel ?? notice?.Object;
+    /// <summary>What comes and goes with the notice: its plate.</summary>
+    public SceneObject noticePanel = null!;
 
     /// <summary>True while a notice is up.</summary>
-    public bool NoticeShown => NoticeObject is { ActiveSelf: true };
+    public bool NoticeShown => noticePanel.ActiveSelf;
 
-    /// <summary>Says on the BUY button how many coins are missing (optional).</summary>
-    public UiText? shortOfCoins;
+    /// <summary>Says on the BUY button how many coins are missing.</summary>
+    public UiText shortOfCoins = null!;
 
-    /// <summary>Shown only when the screen is a shop, opened from the menu (optional).</summary>
-    public SceneObject? shopHint;
+    /// <summary>Shown only when the screen is a shop, opened from the menu.</summary>
+    public SceneObject shopHint = null!;
 
     /// <summary>How long a notice stays up, in seconds of real time.</summary>
     public const float NoticeSeconds = 3.5f;
@@ -107,13 +106,13 @@ public sealed class CharacterManager : Component
             AsShop = true;
             Host.Services.Release(visit);
         }
-        if (AsShop && play is not null && UiFactory.LabelOf(play) is { } playLabel)
+        if (AsShop && UiFactory.LabelOf(play) is { } playLabel)
         {
             playLabel.Text = ShopPlayLabel;
             playLabel.FontSize = 32;
         }
-        shopHint?.SetActive(AsShop);
-        NoticeObject?.SetActive(false);
+        shopHint.SetActive(AsShop);
+        noticePanel.SetActive(false);
         GameData.Bind(Host.Settings);
         if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
         {
@@ -133,28 +132,22 @@ public sealed class CharacterManager : Component
         Bind(paye, PayeCharacter);
         Bind(play, PlayeGame);
         Bind(Try, TryCharacter);
-        if (level is not null)
-        {
-            level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
-        }
+        level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
         Indexer(0);
         Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
     }
 
     protected override void OnFrame()
     {
-        if (MyMony is not null)
-        {
-            MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
-        }
+        MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
         RefreshBuyLook();
         if (NoticeShown && Host.Clock.UnscaledTime >= _noticeUntil)
         {
-            NoticeObject!.SetActive(false);
+            noticePanel.SetActive(false);
         }
         // The shop's line gives way to a notice in the same place.
         var hint = AsShop && !NoticeShown;
-        if (shopHint is not null && shopHint.ActiveSelf != hint)
+        if (shopHint.ActiveSelf != hint)
         {
             shopHint.SetActive(hint);
         }
@@ -230,20 +223,16 @@ public sealed class CharacterManager : Component
     /// <summary>Shows <paramref name="text"/> over the screen for <see cref="NoticeSeconds"/>.</summary>
     public void ShowNotice(string text, Color colour)
     {
-        if (notice is null)
-        {
-            return;
-        }
         notice.Text = text;
         notice.Color = colour;
-        NoticeObject!.SetActive(true);
+        noticePanel.SetActive(true);
         _noticeUntil = Host.Clock.UnscaledTime + NoticeSeconds;
     }
 
     // A character the player cannot pay for yet: the BUY button is greyed and says how much is missing; it still answers a press.
     private void RefreshBuyLook()
     {
-        if (paye is null || index < 0 || index > LastIndex)
+        if (index < 0 || index > LastIndex)
         {
             return;
         }
@@ -252,13 +241,10 @@ public sealed class CharacterManager : Component
         {
             image.Color = missing > 0 ? RefusedBuyColour : BuyColour;
         }
-        if (shortOfCoins is not null)
+        var text = missing > 0 ? string.Format(CultureInfo.InvariantCulture, "need {0} more coins", missing) : "";
+        if (shortOfCoins.Text != text)
         {
-            var text = missing > 0 ? string.Format(CultureInfo.InvariantCulture, "need {0} more coins", missing) : "";
-            if (shortOfCoins.Text != text)
-            {
-                shortOfCoins.Text = text;
-            }
+            shortOfCoins.Text = text;
         }
     }
 
@@ -301,26 +287,17 @@ public sealed class CharacterManager : Component
         charactersList[_index].SetActive(true);
         var character = CharacterLest.Characters[_index];
         IsNotFree(!character.IsFree);
-        if (prex is not null)
-        {
-            prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
-        }
-        if (CharacterName is not null)
-        {
-            CharacterName.Text = character.Name ?? "";
-        }
-        if (nomberPlyer is not null)
-        {
-            nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
-        }
+        prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
+        CharacterName.Text = character.Name ?? "";
+        nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void IsNotFree(bool Action)
     {
-        paye?.Object.SetActive(Action);
+        paye.Object.SetActive(Action);
         // Trying once means playing once: a shop has no challenge to play.
-        Try?.Object.SetActive(Action && !AsShop);
-        play?.Object.SetActive(!Action);
+        Try.Object.SetActive(Action && !AsShop);
+        play.Object.SetActive(!Action);
         lockedMark?.SetActive(Action);
         ownedMark?.SetActive(!Action);
     }
@@ -363,7 +340,7 @@ public sealed class CharacterManager : Component
         Host.Scenes.Load(scene);
     }
 
-    private static void Bind(UiButton? button, Action handler) => button?.OnClick.AddListener(handler);
+    private static void Bind(UiButton button, Action handler) => button.OnClick.AddListener(handler);
 
     /// <summary>Left in the host's services by the menu for the next character screen: open it as a shop.</summary>
     private sealed class ShopVisit
