@@ -1,3 +1,4 @@
+using SurvivalTrials.Content;
 using SurvivalTrials.ContentServer;
 
 if (!ServerOptions.TryParse(args, out var options, out var error))
@@ -6,8 +7,8 @@ if (!ServerOptions.TryParse(args, out var options, out var error))
     return 2;
 }
 var root = options.Root
-    ?? ServerOptions.FindContentFolder(Environment.CurrentDirectory)
-    ?? ServerOptions.FindContentFolder(AppContext.BaseDirectory);
+    ?? ContentFolder.InRepository(Environment.CurrentDirectory)
+    ?? ContentFolder.InRepository(AppContext.BaseDirectory);
 if (root is null || !Directory.Exists(root))
 {
     Console.Error.WriteLine("No content folder found; run from inside the repository or pass --root FOLDER.");
@@ -19,9 +20,9 @@ try
 {
     server.Start();
 }
-catch (System.Net.HttpListenerException e)
+catch (IOException e)
 {
-    Console.Error.WriteLine($"Cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
+    Console.Error.WriteLine(e.Message);
     return 1;
 }
 Console.WriteLine($"Serving {server.Root} at {server.BaseUrl} (Ctrl+C to stop)");

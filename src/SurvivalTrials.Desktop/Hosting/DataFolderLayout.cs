@@ -1,11 +1,12 @@
 namespace SurvivalTrials.Desktop.Hosting;
 
-/// <summary>Where the game keeps its files: settings.json and logs/game.log.</summary>
+/// <summary>Where the game keeps its files: settings.json, logs/game.log and the lock of the running game, game.lock.</summary>
 public static class DataFolderLayout
 {
     public const string SettingsFileName = "settings.json";
     public const string LogFolderName = "logs";
     public const string LogFileName = "game.log";
+    public const string LockFileName = "game.lock";
 
     /// <summary>
     /// The user's data folder for the game: ~/.local/share/survival-trials on Linux (or under
@@ -27,6 +28,8 @@ public static class DataFolderLayout
     public static string Resolve(string? requested) => Path.GetFullPath(requested ?? Default());
 
     public static string SettingsPath(string folder) => Path.Combine(folder, SettingsFileName);
+
+    public static string LockPath(string folder) => Path.Combine(folder, LockFileName);
 
     public static string LogPath(string folder) => Path.Combine(folder, LogFolderName, LogFileName);
 }

@@ -16,14 +16,18 @@ namespace SurvivalTrials.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileSink;
+    private readonly DataFolderLock _folderLock;
+    private readonly EmbeddedContent _content;
     private bool _disposed;
 
-    private GameSession(GameHost host, Log log, FileLogSink? fileSink, string dataFolder)
+    private GameSession(GameHost host, Log log, FileLogSink? fileSink, DataFolderLock folderLock, string dataFolder, EmbeddedContent content)
     {
         Host = host;
         Log = log;
         _fileSink = fileSink;
+        _folderLock = folderLock;
         DataFolder = dataFolder;
+        _content = content;
     }
 
     public GameHost Host { get; }
@@ -32,20 +36,83 @@ public sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Makes the log and the settings store in the data folder, then starts the game.</summary>
-    public static GameSession Start(LaunchOptions launch, int seed, string? startScene, IInputSource? input)
+    /// <summary>The data folder taken and its log opened: the quick first part of a start, done before any window opens.</summary>
+    public sealed class FolderClaim : IDisposable
+    {
+        internal FolderClaim(string dataFolder, Log log, DataFolderLock folderLock, FileLogSink? fileSink)
+        {
+            DataFolder = dataFolder;
+            Log = log;
+            Lock = folderLock;
+            FileSink = fileSink;
+        }
+
+        internal string DataFolder { get; }
+
+        internal Log Log { get; }
+
+        internal DataFolderLock Lock { get; }
+
+        internal FileLogSink? FileSink { get; }
+
+        /// <summary>Lets the folder go when the game could not be started on it.</summary>
+        public void Dispose()
+        {
+            if (FileSink is not null)
+            {
+                Log.RemoveSink(FileSink);
+                FileSink.Dispose();
+            }
+            Lock.Dispose();
+        }
+    }
+
+    /// <summary>Takes the data folder and opens the log in it.</summary>
+    /// <exception cref="DataFolderInUseException">Another running game owns the folder (logged before it is thrown).</exception>
+    public static FolderClaim TakeFolder(LaunchOptions launch)
     {
         var dataFolder = DataFolderLayout.Resolve(launch.DataDirectory);
         Directory.CreateDirectory(dataFolder);
 
         var log = new Log { MinimumLevel = launch.Verbose ? LogLevel.Debug : LogLevel.Info };
         log.AddSink(new ConsoleLogSink());
-        var fileSink = OpenFileLog(dataFolder, log);
+        DataFolderLock folderLock;
+        try
+        {
+            folderLock = DataFolderLock.Acquire(dataFolder, log);
+        }
+        catch (DataFolderInUseException e)
+        {
+            log.Error(e.Message);
+            throw;
+        }
+        // Only the folder's owner turns the log over, so a second game never moves the first one's log aside.
+        return new FolderClaim(dataFolder, log, folderLock, OpenFileLog(dataFolder, log));
+    }
 
+    /// <summary>Makes the settings store in the claimed folder, then starts the game; the claim is the session's from here on.</summary>
+    public static GameSession Start(FolderClaim claim, LaunchOptions launch, int seed, string? startScene, IInputSource? input)
+    {
+        try
+        {
+            return StartIn(claim, launch, seed, startScene, input);
+        }
+        catch
+        {
+            claim.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession StartIn(FolderClaim claim, LaunchOptions launch, int seed, string? startScene, IInputSource? input)
+    {
+        var dataFolder = claim.DataFolder;
+        var log = claim.Log;
         var settings = new SettingsStore(DataFolderLayout.SettingsPath(dataFolder), log);
         ApplyPresets(settings, launch.PresetSettings, log);
         LogStoredSettings(settings, log);
 
+        var content = EmbeddedContent.Choose(launch.ContentUrl, launch.Offline, EmbeddedContent.ShippedFolder(), log);
         var options = new GameHostOptions
         {
             Log = log,
@@ -58,7 +125,8 @@ public sealed class GameSession : IDisposable
             Unattended = launch.Headless && launch.Presses.Count == 0,
             Offline = launch.Offline,
             AdFill = launch.Ads,
-            ContentBaseUrl = launch.ContentUrl,
+            ContentBaseUrl = content.BaseUrl,
+            BuiltInContentOnly = content.BuiltInOnly,
             Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
             // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
             UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
@@ -71,13 +139,13 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
-            fileSink?.Dispose();
+            content.Dispose();
             throw;
         }
-        return new GameSession(host, log, fileSink, dataFolder);
+        return new GameSession(host, log, claim.FileSink, claim.Lock, dataFolder, content);
     }
 
-    /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed.</summary>
+    /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed, the folder is let go.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -86,12 +154,15 @@ public sealed class GameSession : IDisposable
         }
         _disposed = true;
         Host.Shutdown();
+        _content.Dispose();
         Log.Info("Survival Trials closed");
         if (_fileSink is not null)
         {
             Log.RemoveSink(_fileSink);
             _fileSink.Dispose();
         }
+        // Last: the folder is ours until the final save and the log are done.
+        _folderLock.Dispose();
     }
 
     private static FileLogSink? OpenFileLog(string dataFolder, Log log)
@@ -133,7 +204,7 @@ public sealed class GameSession : IDisposable
             }
             log.Info($"Setting \"{key}\" set to {value} from the command line");
         }
-        settings.Save();
+        // Written with every other change at the end of the first frame.
     }
 
     private static void LogStoredSettings(SettingsStore settings, Log log)

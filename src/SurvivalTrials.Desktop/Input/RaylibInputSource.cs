@@ -5,7 +5,8 @@ namespace SurvivalTrials.Desktop.Input;
 
 /// <summary>
 /// Reads the window's devices for the engine: the mouse is the primary pointer (standing in for a
-/// touch), its movement gives "Mouse X"/"Mouse Y", the keys give "Horizontal"/"Vertical" (arrows and WASD).
+/// touch), its movement gives "Mouse X"/"Mouse Y", the keys give "Horizontal"/"Vertical" (arrows and WASD),
+/// the first game pad its buttons, sticks and triggers, and the window whether it has the focus.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -30,5 +31,6 @@ public sealed class RaylibInputSource : IInputSource
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
         frame.Focused = Raylib.IsWindowFocused();
+        PadMap.Poll(frame);
     }
 }

@@ -75,14 +75,7 @@ public sealed class SimulatedAdvertising : IAdvertisingService
     public void SetUserConsent(bool consent)
     {
         _host.Settings.SetInt(ConsentKey, consent ? 1 : 0);
-        try
-        {
-            _host.Settings.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _host.Log.Error($"[Ads] Could not save the consent answer: {e.Message}");
-        }
+        _host.SaveSettings();
         _host.Log.Info($"[Ads] Consent stored: {(consent ? "personalised" : "non-personalised")} advertising.");
     }
 

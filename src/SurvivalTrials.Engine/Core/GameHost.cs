@@ -22,7 +22,7 @@ namespace SurvivalTrials.Engine;
 /// <item>late hooks, then the systems' late work;</item>
 /// <item>the backend draws;</item>
 /// <item>routines waiting for the end of the frame resume;</item>
-/// <item>destroys take effect, then a pending scene load.</item>
+/// <item>destroys take effect, then a pending scene load; changed settings are written (at most once a second).</item>
 /// </list>
 /// </remarks>
 public sealed partial class GameHost
@@ -37,6 +37,7 @@ public sealed partial class GameHost
     private readonly List<List<SceneObject>> _walkBuffers = new();
     private int _walkDepth;
     private double _fixedAccumulator;
+    private readonly SettingsAutosave _autosave;
     private bool _shutDown;
 
     public GameHost(GameHostOptions? options = null)
@@ -53,6 +54,7 @@ public sealed partial class GameHost
         DelayedCalls = new DelayedCallScheduler(this);
         Scenes = new SceneLoader(this, options.BuildList ?? new BuildList());
         Options = options;
+        _autosave = new SettingsAutosave(this);
         InitFaults(options);
         AddDefaultSystems();
         MakeCurrent();
@@ -366,6 +368,7 @@ public sealed partial class GameHost
 
         FlushDestroys();
         Scenes.ApplyPending();
+        _autosave.EndOfFrame();
         ThrowOnLoggedError();
     }
 
@@ -390,14 +393,7 @@ public sealed partial class GameHost
         MakeCurrent();
         DestroyScene(Scenes.Active);
         DestroyScene(Scenes.Persistent);
-        try
-        {
-            Settings.Save();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Could not save the settings on quit: {e.Message}");
-        }
+        SaveSettings();
         ShuttingDown?.Invoke();
         foreach (var s in _systems)
         {

@@ -10,9 +10,10 @@ namespace SurvivalTrials.Engine.Persistence;
 /// The persistent key-value store: integers and strings by key, kept apart by type.
 /// </summary>
 /// <remarks>
-/// Stored as a readable JSON file. A save writes a temporary file beside it, flushes it to disk and
-/// renames it over the old one, so a crash never leaves a torn file. A file that cannot be read is
-/// moved aside (kept for a look) and the store starts empty. Without a path the store lives in memory.
+/// Stored as a readable JSON file. A save writes a temporary file of its own beside it, flushes it to
+/// disk and renames it over the old one, so a crash never leaves a torn file. A file that cannot be
+/// read is moved aside (kept for a look, under a name no later copy reuses) and the store starts empty.
+/// Without a path the store lives in memory.
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -89,6 +90,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes the store to its file (atomically). Does nothing for a store in memory.</summary>
+    /// <exception cref="IOException">The file or its folder cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void Save()
     {
         if (FilePath is null)
@@ -100,13 +103,22 @@ public sealed class SettingsStore
         var bytes = JsonSerializer.SerializeToUtf8Bytes(doc, WriteOptions);
         var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         Directory.CreateDirectory(dir);
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        // A name of its own per save: two writers (two games, or a quit during a save) never share a half-written file.
+        var temp = $"{FilePath}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}.tmp";
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
         }
-        File.Move(temp, FilePath, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
         HasUnsavedChanges = false;
     }
 
@@ -118,7 +130,7 @@ public sealed class SettingsStore
         }
         try
         {
-            var doc = JsonSerializer.Deserialize<StoredSettings>(File.ReadAllBytes(path))
+            var doc = JsonSerializer.Deserialize<StoredSettings>(WithoutByteOrderMark(File.ReadAllBytes(path)))
                 ?? throw new JsonException("The settings file is empty.");
             foreach (var (k, v) in doc.Ints ?? new())
             {
@@ -136,18 +148,51 @@ public sealed class SettingsStore
         {
             _ints.Clear();
             _strings.Clear();
-            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            var aside = $"{path}.unreadable-{stamp}";
             try
             {
-                File.Move(path, aside, overwrite: true);
+                var aside = MoveAside(path);
                 QuarantinedPath = aside;
                 _log?.Warning($"Settings file '{path}' could not be read ({e.Message}); kept it as '{aside}' and started from defaults.");
             }
-            catch (IOException moveError)
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 _log?.Warning($"Settings file '{path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting from defaults.");
             }
+        }
+    }
+
+    /// <summary>Moves an unreadable file to a name of its own beside it: the time, then a number if that is taken.</summary>
+    private static string MoveAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? $"{path}.unreadable-{stamp}" : $"{path}.unreadable-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside) && n < 1000)
+            {
+                // An earlier copy kept in the same second: never overwrite it.
+            }
+        }
+    }
+
+    /// <summary>A UTF-8 byte-order mark, as some editors write one, is not part of the JSON.</summary>
+    private static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file left over harms nothing; the next save uses a new name.
         }
     }
 

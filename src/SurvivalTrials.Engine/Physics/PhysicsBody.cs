@@ -32,6 +32,12 @@ internal sealed class PhysicsBody
     /// <summary>The transform version this body last matched; a different one means the game moved the object.</summary>
     public int TransformVersion { get; set; }
 
+    /// <summary>
+    /// The transform version a query last brought this kinematic body to. The step still sees the move
+    /// (its <see cref="TransformVersion"/> is left alone), but later queries of the frame need not repeat it.
+    /// </summary>
+    public int QueriedVersion { get; set; } = -1;
+
     /// <summary>The world scale the shapes were made for.</summary>
     public Vector3 Scale { get; set; }
 

@@ -118,7 +118,8 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         foreach (var b in _bodies)
         {
             var t = b.Object.Transform;
-            if (t.Version == b.TransformVersion)
+            // A crowd of moving kinematic bodies and a ray cast each would otherwise repeat every move for every ray.
+            if (t.Version == b.TransformVersion || (b.IsKinematic && t.Version == b.QueriedVersion))
             {
                 continue;
             }
@@ -128,6 +129,7 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
                 // The step still moves it from its last stepped pose, with the velocity that pushes others.
                 b.Body.Position = t.Position.ToJitter();
                 b.Body.Orientation = t.Rotation.ToJitter();
+                b.QueriedVersion = t.Version;
                 continue;
             }
             Teleport(b);

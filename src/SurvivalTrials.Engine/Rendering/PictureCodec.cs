@@ -13,7 +13,11 @@ public static class PictureCodec
 
     public static bool LooksLikePng(ReadOnlySpan<byte> data) => data.StartsWith(PngSignature);
 
-    /// <summary>Decodes a PNG into RGBA; false with a reason when the bytes are not a PNG we accept.</summary>
+    /// <summary>
+    /// Decodes a PNG into RGBA; false with a reason when the bytes are not a PNG we accept: a broken
+    /// chunk checksum, a side over <paramref name="maxSide"/>, or image data that inflates to more
+    /// than the picture's size needs.
+    /// </summary>
     public static bool TryDecodePng(byte[] data, out Picture? picture, out string error, int maxSide = MaxSide)
     {
         picture = null;
@@ -24,26 +28,17 @@ public static class PictureCodec
         }
         try
         {
-            using (var header = new MemoryStream(data, writable: false))
+            // Checksums, header and the inflated size first: the decoder itself would inflate anything.
+            if (!PngStructure.TryCheck(data, maxSide, out error))
             {
-                var info = ImageInfo.FromStream(header);
-                if (info is null)
-                {
-                    error = "The PNG header cannot be read.";
-                    return false;
-                }
-                if (info.Value.Width <= 0 || info.Value.Height <= 0 || info.Value.Width > maxSide || info.Value.Height > maxSide)
-                {
-                    error = $"The picture is {info.Value.Width}x{info.Value.Height}; at most {maxSide}x{maxSide} is accepted.";
-                    return false;
-                }
+                return false;
             }
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             picture = new Picture(image.Width, image.Height, image.Data);
             error = "";
             return true;
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or IOException)
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or IOException or InvalidDataException)
         {
             // The decoder reports a broken file with assorted exception types.
             error = $"The PNG picture is broken: {e.Message}";

@@ -7,7 +7,7 @@ namespace SurvivalTrials.Game.AppFlow;
 public sealed class Loading : Component
 {
     public float loadingDelay = 2;
-    public SceneObject? GDPR_Popup;
+    public SceneObject GDPR_Popup = null!;
     public string Scene = "";
 
     protected override void OnStart()

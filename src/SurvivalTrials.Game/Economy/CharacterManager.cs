@@ -17,18 +17,19 @@ public sealed class CharacterManager : Component
 {
     public const int StartingGift = 150;
 
-    public UiButton? Next;
-    public UiButton? Prive;
-    public UiButton? paye;
-    public UiButton? play;
-    public UiButton? Try;
-    public UiText? CharacterName;
-    public UiText? prex;
-    public UiText? MyMony;
-    public UiText? nomberPlyer;
-    public UiText? level;
+    public UiButton Next = null!;
+    public UiButton Prive = null!;
+    public UiButton paye = null!;
+    public UiButton play = null!;
+    public UiButton Try = null!;
+    public UiText CharacterName = null!;
+    public UiText prex = null!;
+    public UiText MyMony = null!;
+    public UiText nomberPlyer = null!;
+    public UiText level = null!;
     public int index;
     public CharacterLest CharacterLest = new();
+    /// <summary>The selection's own music (optional: a screen without it stays quiet).</summary>
     public AudioSource? MinMue;
     public List<SceneObject> charactersList = new();
 
@@ -67,7 +68,7 @@ public sealed class CharacterManager : Component
         }
         if (!Host.Settings.HasKey(SettingsKeys.Mony))
         {
-            GameData.Coins += StartingGift;
+            GameData.AddCoins(StartingGift);
             Host.Settings.SetInt(SettingsKeys.Mony, StartingGift);
             Host.Log.Info("HASE KAY");
         }
@@ -77,26 +78,21 @@ public sealed class CharacterManager : Component
         Bind(paye, PayeCharacter);
         Bind(play, PlayeGame);
         Bind(Try, TryCharacter);
-        if (level is not null)
-        {
-            level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
-        }
+        level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
         Indexer(0);
         Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
     }
 
     protected override void OnFrame()
     {
-        if (MyMony is not null)
-        {
-            MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
-        }
-        // The arrow keys browse like the on-screen arrows.
-        if (Host.Input.WasKeyPressed(Key.Right))
+        MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
+        // The arrow keys and the pad's d-pad browse like the on-screen arrows.
+        var input = Host.Input;
+        if (input.WasKeyPressed(Key.Right) || input.WasPadPressed(PadButton.DpadRight))
         {
             NextCharacter();
         }
-        if (Host.Input.WasKeyPressed(Key.Left))
+        if (input.WasKeyPressed(Key.Left) || input.WasPadPressed(PadButton.DpadLeft))
         {
             PriveCharacter();
         }
@@ -191,25 +187,16 @@ public sealed class CharacterManager : Component
         charactersList[_index].SetActive(true);
         var character = CharacterLest.Characters[_index];
         IsNotFree(!character.IsFree);
-        if (prex is not null)
-        {
-            prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
-        }
-        if (CharacterName is not null)
-        {
-            CharacterName.Text = character.Name ?? "";
-        }
-        if (nomberPlyer is not null)
-        {
-            nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
-        }
+        prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
+        CharacterName.Text = character.Name ?? "";
+        nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void IsNotFree(bool Action)
     {
-        paye?.Object.SetActive(Action);
-        Try?.Object.SetActive(Action);
-        play?.Object.SetActive(!Action);
+        paye.Object.SetActive(Action);
+        Try.Object.SetActive(Action);
+        play.Object.SetActive(!Action);
         lockedMark?.SetActive(Action);
         ownedMark?.SetActive(!Action);
     }
@@ -252,5 +239,5 @@ public sealed class CharacterManager : Component
         Host.Scenes.Load(scene);
     }
 
-    private static void Bind(UiButton? button, Action handler) => button?.OnClick.AddListener(handler);
+    private static void Bind(UiButton button, Action handler) => button.OnClick.AddListener(handler);
 }

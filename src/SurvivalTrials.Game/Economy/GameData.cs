@@ -30,6 +30,9 @@ public static class GameData
         }
     }
 
+    /// <summary>Pays <paramref name="amount"/> coins (or takes them when negative); the balance stops at the largest value.</summary>
+    public static void AddCoins(int amount) => Coins = Counter.Add(Coins, amount);
+
     /// <summary>Uses <paramref name="store"/> from now on; the balance is read from it only when the store changes.</summary>
     public static void Bind(SettingsStore store)
     {

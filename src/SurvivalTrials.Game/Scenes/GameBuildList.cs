@@ -13,7 +13,7 @@ public static class GameBuildList
         var list = new BuildList();
         Add(list, SceneNames.Boot, BuildIndices.Boot, BootScene.Build);
         Add(list, SceneNames.Main, BuildIndices.MainMenu, MainMenuScene.Build);
-        Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, PlaceholderScene.Builder(SceneNames.TarvoRunner));
+        Add(list, SceneNames.TarvoRunner, BuildIndices.CountdownRunner, CountdownRunner.TarvoRunnerScene.Build);
         Add(list, SceneNames.Select, 3, SelectScene.Build);
         Add(list, SceneNames.Switch, 4, SwitchScene.Build);
         Add(list, SceneNames.TarvoGlass, 5, Staged.TarvoGlassScene.Build);
@@ -23,8 +23,9 @@ public static class GameBuildList
         Add(list, SceneNames.SniperCokis, 9, Sniper.SniperCokisScene.Build);
         Add(list, SceneNames.StagedRedLight, 10, Staged.RedLightGuardsScene.Build);
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, Staged.TugOfWarScene.Build);
-        Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));
+        Add(list, SceneNames.DollSearch, 12, DollSearch.DollSearchScene.Build);
         Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
+        Add(list, SceneNames.MoreGames, 14, MoreGamesScene.Build);
         return list;
     }
 

@@ -101,6 +101,8 @@ public static class SelectScene
     private static void BuildInterface(GameHost host, CharacterManager manager)
     {
         var canvas = UiFactory.Canvas(host, "Canvas");
+        // Left and Right browse the characters here; Up, Down and Tab walk the buttons.
+        canvas.SideKeysMoveFocus = false;
         var root = canvas.Transform;
 
         var home = UiFactory.Button(root, "Home", "HOME", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(150, 64), new Color(0.25f, 0.27f, 0.36f), 26);
@@ -144,5 +146,7 @@ public static class SelectScene
         UiFactory.Label(manager.Try.Transform, "Hint", "watch a video", UiFactory.Bottom, new Vector2(0, -4), new Vector2(260, 24), 18);
         UiFactory.LabelOf(manager.Try)!.Rect!.Position = new Vector2(0, -10);
         manager.play = UiFactory.Button(root, "Play", "PLAY", UiFactory.Bottom, new Vector2(0, -100), new Vector2(340, 90), fontSize: 40);
+        manager.play.FocusFirst = true;
+        manager.paye.FocusFirst = true;
     }
 }

@@ -23,16 +23,15 @@ public static class SniperResults
     public static string DayLabel(int day) => "Day " + day.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Advances the day, pays the win and saves; returns the new day.</summary>
-    public static int RecordWin(GameHost host, int day, UiText? nextLevelText)
+    public static int RecordWin(GameHost host, int day, UiText nextLevelText)
     {
-        day += 1;
-        if (nextLevelText is not null)
-        {
-            nextLevelText.Text = day.ToString(CultureInfo.InvariantCulture);
-        }
+        day = Counter.Add(day, 1);
+        nextLevelText.Text = day.ToString(CultureInfo.InvariantCulture);
         host.Settings.SetInt(SettingsKeys.Day, day);
-        SetCoins(host, ReadCoins(host) + WinCoins);
-        host.Settings.Save();
+        GameData.Bind(host.Settings);
+        GameData.AddCoins(WinCoins);
+        // A folder that cannot be written is logged by the save; the win screen still follows.
+        host.SaveSettings();
         return day;
     }
 
@@ -48,10 +47,10 @@ public static class SniperResults
         GameData.Coins = coins;
     }
 
-    public static void Spin(SceneObject? win1, SceneObject? win2, float dt)
+    public static void Spin(SceneObject win1, SceneObject win2, float dt)
     {
-        win1?.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
-        win2?.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
+        win1.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
+        win2.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
     }
 
     public static void ShowInterstitialIfReady(GameHost host, Action<string> closed)
@@ -84,11 +83,5 @@ public static class SniperResults
         }
     }
 
-    public static void SetText(UiText? label, int value)
-    {
-        if (label is not null)
-        {
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public static void SetText(UiText label, int value) => label.Text = value.ToString(CultureInfo.InvariantCulture);
 }

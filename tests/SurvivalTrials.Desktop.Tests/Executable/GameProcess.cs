@@ -15,7 +15,7 @@ public static class GameProcess
     public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
         IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var dotnet = Dotnet;
         var info = new ProcessStartInfo(wrapper ?? dotnet)
         {
             RedirectStandardOutput = true,
@@ -58,6 +58,27 @@ public static class GameProcess
         process.WaitForExit();
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
+
+    /// <summary>Starts the game and leaves it running; what it prints is dropped (its log file tells what it did).</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(GameDll);
+        foreach (var a in args)
+        {
+            info.ArgumentList.Add(a);
+        }
+        info.Environment["NO_COLOR"] = "1";
+        var process = Process.Start(info)!;
+        // Drained, so that a full pipe never stalls the game.
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     private static string Tail(Task<string> text) => text.IsCompleted ? text.Result : "";
 }

@@ -3,6 +3,7 @@ using System.Net;
 using System.Text;
 using SurvivalTrials.Engine.Net;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Tests.Rendering;
 
 namespace SurvivalTrials.Engine.Tests.Net;
 
@@ -35,6 +36,15 @@ public sealed class HttpDownloadsTests : IDisposable
             case "/missing":
                 response.StatusCode = 404;
                 break;
+            case "/loop":
+                // Sends the client back here for ever: it gives up at its redirect limit with this 302 in hand.
+                response.StatusCode = 302;
+                response.RedirectLocation = "/loop";
+                break;
+            case "/choices":
+                response.StatusCode = 300;
+                await LocalHttpServer.Write(response, "pick one"u8.ToArray());
+                break;
             case "/endless":
                 response.SendChunked = true;
                 await response.OutputStream.WriteAsync("{\"never\":"u8.ToArray(), stop);
@@ -58,6 +68,10 @@ public sealed class HttpDownloadsTests : IDisposable
                 break;
             case "/wide.png":
                 await LocalHttpServer.Write(response, PictureCodec.EncodePng(new Picture(5000, 1)));
+                break;
+            case "/bomb.png":
+                // Declares 1x1, inflates to 4 MB.
+                await LocalHttpServer.Write(response, PngBytes.Rgba(1, 1, new byte[4 * 1024 * 1024]));
                 break;
             case "/small.png":
                 var picture = new Picture(3, 2);
@@ -106,7 +120,9 @@ public sealed class HttpDownloadsTests : IDisposable
     [Theory]
     [InlineData("fail", 500)]
     [InlineData("missing", 404)]
-    public void An_error_status_is_an_http_error_with_its_code(string path, int code)
+    [InlineData("loop", 302)]
+    [InlineData("choices", 300)]
+    public void A_status_outside_2xx_is_an_http_error_with_its_code(string path, int code)
     {
         var host = NewHost();
         var request = host.Http.Get(_server.Url(path));
@@ -169,6 +185,7 @@ public sealed class HttpDownloadsTests : IDisposable
     [Theory]
     [InlineData("notpng.png")]
     [InlineData("wide.png")]
+    [InlineData("bomb.png")]
     [InlineData("ok.json")]
     public void A_picture_that_cannot_be_used_is_a_network_error(string path)
     {

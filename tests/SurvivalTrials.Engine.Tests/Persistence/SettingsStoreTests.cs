@@ -1,4 +1,7 @@
+using System.Text;
+using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Tests.Support;
 
 namespace SurvivalTrials.Engine.Tests.Persistence;
 
@@ -75,5 +78,124 @@ public class SettingsStoreTests
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_is()
+    {
+        var folder = Directory.CreateTempSubdirectory("settings-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "settings.json");
+            File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"ints\":{\"Coins\":950},\"strings\":{\"LoadScene\":\"Cookes\"}}")]);
+
+            var store = new SettingsStore(file);
+
+            Assert.Null(store.QuarantinedPath);
+            Assert.Equal((950, "Cookes"), (store.GetInt("Coins"), store.GetString("LoadScene")));
+            Assert.Equal(new[] { "settings.json" }, folder.GetFiles().Select(f => f.Name));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Unreadable_files_kept_aside_in_the_same_second_each_keep_their_own_copy()
+    {
+        var folder = Directory.CreateTempSubdirectory("settings-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "settings.json");
+            var contents = new[] { "{ first", "{ second", "{ third" };
+            foreach (var content in contents)
+            {
+                File.WriteAllText(file, content);
+                Assert.NotNull(new SettingsStore(file).QuarantinedPath);
+            }
+
+            var kept = folder.GetFiles("settings.json.unreadable-*").Select(f => File.ReadAllText(f.FullName)).Order();
+            Assert.Equal(contents.Order(), kept);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Two_stores_saving_one_file_at_once_never_fail_and_always_leave_a_whole_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("settings-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "settings.json");
+            var failures = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+            var torn = 0;
+            void Writer(int coins)
+            {
+                var store = new SettingsStore(file);
+                for (var i = 0; i < 150; i++)
+                {
+                    store.SetInt("Coins", coins);
+                    store.SetString("Padding", new string('x', 4000));
+                    try
+                    {
+                        store.Save();
+                    }
+                    catch (Exception e)
+                    {
+                        failures.Enqueue(e);
+                    }
+                }
+            }
+            void Reader(CancellationToken stop)
+            {
+                while (!stop.IsCancellationRequested)
+                {
+                    var store = new SettingsStore(file);
+                    if (store.QuarantinedPath is not null)
+                    {
+                        Interlocked.Increment(ref torn);
+                    }
+                }
+            }
+
+            using var stop = new CancellationTokenSource();
+            var reader = new Thread(() => Reader(stop.Token));
+            reader.Start();
+            Parallel.Invoke(() => Writer(111), () => Writer(222));
+            stop.Cancel();
+            reader.Join();
+
+            Assert.Empty(failures);
+            Assert.Equal(0, torn);
+            Assert.Contains(new SettingsStore(file).GetInt("Coins"), new[] { 111, 222 });
+            Assert.Equal(new[] { "settings.json" }, folder.GetFiles().Select(f => f.Name));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [ReadOnlyFolderFact]
+    public void An_unreadable_file_that_cannot_be_moved_aside_leaves_the_defaults_and_one_warning()
+    {
+        using var folder = new ReadOnlyFolder(path => File.WriteAllText(Path.Combine(path, "settings.json"), "{ not json"));
+        var file = Path.Combine(folder.Path, "settings.json");
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+
+        var store = new SettingsStore(file, log);
+
+        Assert.Empty(store.Keys);
+        Assert.Null(store.QuarantinedPath);
+        var line = Assert.Single(lines.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("nor moved aside", line.Text);
+        Assert.Equal("{ not json", File.ReadAllText(file));
     }
 }

@@ -54,6 +54,39 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_kinematic_body_moved_twice_between_steps_is_found_by_rays_at_each_place_and_still_pushes()
+    {
+        var host = NewHost();
+        host.Physics.Gravity = Vector3.Zero;
+        var ball = Ball(host, "ball", new Vector3(3.4f, 0, 0));
+        var mover = host.CreateObject("mover");
+        mover.AddComponent<BoxCollider>();
+        mover.AddComponent<Rigidbody>().IsKinematic = true;
+        Run(host, Frame);
+
+        // Rays of one frame between two moves: each must see where the body is now, not where the first ray left it.
+        mover.Transform.Position = new Vector3(1, 0, 0);
+        Assert.True(host.Physics.Raycast(new Vector3(1, 5, 0), -WorldAxes.Up, out var first));
+        Assert.Equal("mover", first.Object.Name);
+        mover.Transform.Position = new Vector3(2.5f, 0, 0);
+        Assert.False(host.Physics.Raycast(new Vector3(1, 5, 0), -WorldAxes.Up, out _));
+        Assert.True(host.Physics.Raycast(new Vector3(2.5f, 5, 0), -WorldAxes.Up, out var second));
+        Assert.Equal("mover", second.Object.Name);
+
+        // The steps still treat each move as the body's motion, and the box knocks the ball on.
+        for (var i = 1; i <= 5; i++)
+        {
+            Run(host, Frame);
+            mover.Transform.Position = new Vector3(2.5f + 0.2f * i, 0, 0);
+            Assert.True(host.Physics.Raycast(mover.Transform.Position + new Vector3(0, 5, 0), -WorldAxes.Up, out var hit));
+            Assert.Equal("mover", hit.Object.Name);
+        }
+        Run(host, Frame);
+        Assert.True(ball.Velocity.X > 3f, $"the kinematic box should have pushed the ball, its velocity is {ball.Velocity}");
+        Assert.Equal(3.5f, mover.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void Two_colliders_that_cannot_move_never_report_to_each_other()
     {
         var host = NewHost();

@@ -78,6 +78,66 @@ public class PictureCodecTests
     }
 
     [Fact]
+    public void Image_data_that_inflates_past_what_the_header_needs_is_refused()
+    {
+        // A 1x1 picture needs one filter byte and four of pixel; this file of a few kilobytes holds 4 MB.
+        var bomb = PngBytes.Rgba(1, 1, new byte[4 * 1024 * 1024]);
+        Assert.True(bomb.Length < 16 * 1024, $"fixture is {bomb.Length} bytes");
+
+        Assert.False(PictureCodec.TryDecodePng(bomb, out var picture, out var error));
+        Assert.Null(picture);
+        Assert.Contains("inflates to more than the 5 bytes a 1x1 picture needs", error);
+    }
+
+    public static TheoryData<int, int, bool, int> ExactSizes => new()
+    {
+        // width, height, interlaced, bytes of filtered scan lines (worked out by hand, pass by pass when interlaced)
+        { 3, 2, false, 2 * (1 + 3 * 4) },
+        { 3, 3, true, 5 + 5 + 9 + 10 + 13 },
+        { 9, 9, true, 18 + 10 + 13 + 27 + 42 + 85 + 148 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExactSizes))]
+    public void Image_data_of_the_size_the_header_needs_decodes_and_one_byte_more_is_refused(int width, int height, bool interlaced, int bytes)
+    {
+        Assert.True(PictureCodec.TryDecodePng(PngBytes.Rgba(width, height, new byte[bytes], interlaced), out var picture, out var error), error);
+        Assert.Equal((width, height), (picture!.Width, picture.Height));
+
+        Assert.False(PictureCodec.TryDecodePng(PngBytes.Rgba(width, height, new byte[bytes + 1], interlaced), out _, out error));
+        Assert.Contains("inflates to more than", error);
+    }
+
+    public static TheoryData<string, string, int> BrokenChecksums => new()
+    {
+        // chunk, what is spoilt, offset from the chunk's start (-1: the last byte of its checksum)
+        { "IHDR", "checksum", -1 },
+        { "IDAT", "checksum", -1 },
+        { "IEND", "checksum", -1 },
+        { "tEXt", "checksum", -1 },
+        { "tEXt", "text", 8 },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenChecksums))]
+    public void A_chunk_whose_checksum_does_not_match_is_refused(string chunk, string spoilt, int offset)
+    {
+        var encoded = PictureCodec.EncodePng(Checker(5, 3));
+        var idat = PngBytes.ChunkStart(encoded, "IDAT");
+        // A text chunk before the image data, as many tools write one: the decoder would skip it unread.
+        byte[] png = [.. encoded.AsSpan(0, idat), .. PngBytes.Chunk("tEXt", "Title\0promo"u8.ToArray()), .. encoded.AsSpan(idat)];
+        Assert.True(PictureCodec.TryDecodePng(png, out _, out var error), error);
+
+        var start = PngBytes.ChunkStart(png, chunk);
+        var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(start));
+        png[offset < 0 ? start + 12 + length - 1 : start + offset] ^= 0x01;
+
+        Assert.False(PictureCodec.TryDecodePng(png, out var picture, out error), spoilt);
+        Assert.Null(picture);
+        Assert.Equal($"The PNG chunk '{chunk}' has a wrong checksum.", error);
+    }
+
+    [Fact]
     public void A_sprite_from_a_picture_covers_it_whole_from_the_corner_at_ten_pixels_a_unit()
     {
         var sprite = Sprite.FromPicture(new Picture(120, 50) { Name = "icon" });

@@ -16,8 +16,7 @@ public class ScopeAlternativesTests
     {
         var input = new ScriptedInput();
         var host = new GameHost(new GameHostOptions { Seed = 1, Input = input, Ads = new RecordingAds() });
-        var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.CharactersParent = host.CreateObject("CharactersParent").Transform;
+        var (manager, _) = SniperRig.RedLight(host, input);
         Runner(host, manager, "Ahead", new Vector3(0, 0, 12));
         var aside = Runner(host, manager, "Aside", new Vector3(12, 0, 0));
         var camObj = host.CreateObject("Camera");
@@ -60,7 +59,11 @@ public class ScopeAlternativesTests
         var box = obj.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 1, 0);
         box.Size = new Vector3(1, 2, 1);
-        return obj.AddComponent<CharactesrController>();
+        var runner = obj.AddComponent<CharactesrController>();
+        runner.gameManager = manager;
+        (runner.animator, runner.outline, runner.hitEffect) = SniperRig.Parts(obj, SurvivalTrials.Game.Characters.CharacterGraphs.SniperRunner);
+        runner.Leaser = obj.AddComponent<LineRenderer>();
+        return runner;
     }
 
     [Fact]

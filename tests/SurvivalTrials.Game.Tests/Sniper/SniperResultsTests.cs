@@ -1,6 +1,8 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Tests.Support;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
@@ -12,10 +14,10 @@ namespace SurvivalTrials.Game.Tests.Sniper;
 /// <summary>The end of play of the three sniper scenes, built by their real builders.</summary>
 public class SniperResultsTests
 {
-    private static (GameHost Host, RecordingAds Ads, SettingsStore Settings) Open(string scene, SettingsStore settings, bool rewarded = true, bool interstitial = true)
+    private static (GameHost Host, RecordingAds Ads, SettingsStore Settings) Open(string scene, SettingsStore settings, bool rewarded = true, bool interstitial = true, Log? log = null)
     {
         var ads = new RecordingAds { HasRewarded = rewarded, HasInterstitial = interstitial };
-        var host = GameSetup.Start(new GameHostOptions { Seed = 3, Input = new ScriptedInput(), Ads = ads, Settings = settings, Headless = true }, scene);
+        var host = GameSetup.Start(new GameHostOptions { Seed = 3, Input = new ScriptedInput(), Ads = ads, Settings = settings, Headless = true, Log = log, ExpectErrors = log is not null }, scene);
         host.Tick(1f / 60f);
         return (host, ads, settings);
     }
@@ -77,6 +79,44 @@ public class SniperResultsTests
         {
             File.Delete(path);
         }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.SniprRun)]
+    [InlineData(SceneNames.SniperGlass)]
+    [InlineData(SceneNames.SniperCokis)]
+    public void A_win_at_the_largest_day_and_coins_keeps_them_there(string scene)
+    {
+        var settings = new SettingsStore();
+        settings.SetInt(SettingsKeys.Day, int.MaxValue);
+        settings.SetInt(SettingsKeys.Coins, int.MaxValue - 10);
+        var (host, _, _) = Open(scene, settings);
+
+        End(host, scene, win: true);
+        host.RunFor(1.6f);
+
+        Assert.NotNull(host.FindObject("SuccesPanl"));
+        Assert.Equal((int.MaxValue, int.MaxValue), (settings.GetInt(SettingsKeys.Day, 1), settings.GetInt(SettingsKeys.Coins, 0)));
+        Assert.Equal("2147483647", Text(host, "NextLevelText"));
+    }
+
+    [ReadOnlyFolderFact]
+    public void A_win_in_a_folder_that_cannot_be_written_still_shows_the_win_screen_and_says_why_once()
+    {
+        using var folder = new ReadOnlyFolder();
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        var (host, _, settings) = Open(SceneNames.SniprRun, new SettingsStore(Path.Combine(folder.Path, "settings.json")), log: log);
+
+        End(host, SceneNames.SniprRun, win: true);
+        host.RunFor(1.6f);
+
+        Assert.NotNull(host.FindObject("SuccesPanl"));
+        Assert.Equal("2", Text(host, "NextLevelText"));
+        Assert.Equal(25, settings.GetInt(SettingsKeys.Coins, 0));
+        var error = Assert.Single(lines.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Could not save the settings to", error.Text);
     }
 
     [Theory]

@@ -37,6 +37,12 @@ public static class ShopFixture
             model.SetActive(false);
             manager.charactersList.Add(model);
         }
+        Wire(manager, canvas);
+    }
+
+    /// <summary>Gives the manager the buttons and texts a selection screen hands it, on the canvas.</summary>
+    public static void Wire(CharacterManager manager, Transform canvas)
+    {
         UiButton Button(string name) => UiFactory.Button(canvas, name, name, UiFactory.Center, default, new(100, 40));
         UiText Label(string name) => UiFactory.Label(canvas, name, "", UiFactory.Center, default, new(100, 40));
         manager.Next = Button("Next");

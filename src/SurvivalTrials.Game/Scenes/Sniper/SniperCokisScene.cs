@@ -33,10 +33,11 @@ public static class SniperCokisScene
 
         var pickerObj = host.CreateObject("PickLosers");
         var picker = pickerObj.AddComponent<PickLosers>();
+        picker.gameManager = manager;
         manager.pickLosers = picker;
         for (var i = 0; i < CrowdSize; i++)
         {
-            Contestant(host, pickerObj.Transform, i);
+            Contestant(host, manager, pickerObj.Transform, i);
         }
 
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 12, 9), new Vector3(31, 180, 0));
@@ -60,7 +61,7 @@ public static class SniperCokisScene
         }
     }
 
-    private static void Contestant(GameHost host, Transform parent, int index)
+    private static void Contestant(GameHost host, GameManager_3 manager, Transform parent, int index)
     {
         var figure = SniperFigures.Person(host, parent, $"Contestant {index + 1}", index + 1, CharacterGraphs.PickedContestant);
         var obj = figure.Object;
@@ -74,6 +75,7 @@ public static class SniperCokisScene
         winnerOutline.Color = WinnerOutline;
         winnerOutline.Enabled = false;
         var character = obj.AddComponent<Character_Gameplay_3>();
+        character.gameManager = manager;
         character.animator = figure.Animator;
         character.outLine = figure.Outline;
         character.outLine_2 = winnerOutline;

@@ -45,7 +45,7 @@ public static class SniprRunScene
         manager.CharactersParent = parent.Transform;
         for (var i = 0; i < RunnerCount; i++)
         {
-            Runner(host, parent.Transform, i);
+            Runner(host, manager, parent.Transform, i);
         }
 
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
@@ -69,7 +69,7 @@ public static class SniprRunScene
         }
     }
 
-    private static void Runner(GameHost host, Transform parent, int index)
+    private static void Runner(GameHost host, GameManager manager, Transform parent, int index)
     {
         var figure = SniperFigures.Person(host, parent, $"Runner {index + 1}", index + 1, CharacterGraphs.SniperRunner);
         var obj = figure.Object;
@@ -81,6 +81,7 @@ public static class SniprRunScene
         // A body lets the finish trigger notice the runner; the runner moves itself.
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var runner = obj.AddComponent<CharactesrController>();
+        runner.gameManager = manager;
         runner.animator = figure.Animator;
         runner.outline = figure.Outline;
         runner.overrideControllers = CharacterGraphs.SniperRunnerFreezePoses.Cast<AnimGraph>().ToList();

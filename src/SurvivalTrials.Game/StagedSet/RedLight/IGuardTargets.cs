@@ -8,6 +8,6 @@ namespace SurvivalTrials.Game.StagedSet;
 /// </summary>
 public interface IGuardTargets
 {
-    /// <summary>Targets waiting to be shot; a guard takes one per shot, and a stop order replaces the list.</summary>
+    /// <summary>Targets waiting to be shot; a guard takes one per shot, and a stop order empties the list in place.</summary>
     List<Transform> ShootTargets { get; set; }
 }
