@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Hosting;
+using SurvivalTrials.Engine.Diagnostics;
 
 namespace SurvivalTrials.Desktop;
 
@@ -21,7 +22,8 @@ public static class Program
         }
         if (outcome.Error is not null)
         {
-            Console.Error.WriteLine($"survival-trials: {outcome.Error}");
+            // The message quotes what was typed, which may hold terminal commands.
+            Console.Error.WriteLine($"survival-trials: {LogText.Escape(outcome.Error)}");
             Console.Error.WriteLine("Run with --help to see the options.");
             return ExitBadOptions;
         }

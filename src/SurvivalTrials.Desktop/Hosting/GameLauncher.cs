@@ -3,6 +3,7 @@ using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Input;
 using SurvivalTrials.Desktop.Ui;
 using SurvivalTrials.Desktop.Window;
+using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game;
 using SurvivalTrials.Game.AppFlow;
@@ -20,7 +21,7 @@ public static class GameLauncher
         var startScene = launch.Scene ?? (launch.BenchSeconds is not null ? SceneNames.Bench : null);
         if (startScene is not null && !SceneExists(startScene))
         {
-            Console.Error.WriteLine($"survival-trials: there is no scene \"{startScene}\". Scenes: {string.Join(", ", GameSetup.CreateBuildList().Names)}.");
+            Console.Error.WriteLine($"survival-trials: there is no scene \"{LogText.Escape(startScene)}\". Scenes: {string.Join(", ", GameSetup.CreateBuildList().Names)}.");
             return Program.ExitBadOptions;
         }
 
@@ -42,7 +43,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"survival-trials: could not use the data folder: {e.Message}");
+            Console.Error.WriteLine($"survival-trials: could not use the data folder: {LogText.Escape(e.Message)}");
             return Program.ExitFailure;
         }
         // A benchmark and an autoplay run are played by the scene's own bot, which drives a scripted pointer.

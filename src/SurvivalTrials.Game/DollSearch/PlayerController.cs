@@ -85,6 +85,12 @@ public sealed class PlayerController : Component
         {
             Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Adaptive);
         }
+        if (Host.Clock.TimeScale <= 0)
+        {
+            // Paused (or behind a full-screen advertisement): a key or a thumb left on the stick meanwhile
+            // neither steers nor counts as a move under the doll's eye.
+            return;
+        }
         var stick = joystick.Value;
         if (GmRun && !die && !win)
         {
@@ -102,6 +108,7 @@ public sealed class PlayerController : Component
         if (ui.t <= 0 && !win && !die)
         {
             die = true;
+            ui.loseline.Text = UiManager.OutOfTime;
             StartRoutine(dieplayer());
         }
     }
@@ -164,6 +171,7 @@ public sealed class PlayerController : Component
         Host.Ads.HideBanner();
         yield return Wait.Seconds(GraceSeconds);
         chwya = true;
+        ui.controls.SetActive(false);
         box.IsTrigger = true;
         var sounds = SoundManagerr.instance;
         sounds?.Play("fire" + Host.Random.Range(1, 3));
@@ -180,6 +188,7 @@ public sealed class PlayerController : Component
     private IEnumerator winplayer()
     {
         Host.Ads.HideBanner();
+        ui.controls.SetActive(false);
         Transform.EulerAngles = new Vector3(0, 180, 0);
         ui.wineffet.SetActive(true);
         animator.Play("win");

@@ -18,6 +18,9 @@ public sealed class UiManager : Component
     /// <summary>Seconds Retry waits before the reload, so that the click is heard.</summary>
     public const float RetryDelay = 0.1f;
 
+    public const string CaughtMoving = "You moved while the doll was looking.";
+    public const string OutOfTime = "The time ran out before you crossed the line.";
+
     public SceneObject red = null!;
     public SceneObject green = null!;
     public SceneObject startpanel = null!;
@@ -30,6 +33,12 @@ public sealed class UiManager : Component
     public SceneObject bloodeefect = null!;
 
     public UiText timershow = null!;
+
+    /// <summary>The stick and its hint, put away once the player no longer steers.</summary>
+    public SceneObject controls = null!;
+
+    /// <summary>The lose panel's line, which says what ended the run.</summary>
+    public UiText loseline = null!;
 
     /// <summary>Seconds left. It keeps running below zero after the match: the runners' time-out rules read it.</summary>
     public float t = MatchSeconds;

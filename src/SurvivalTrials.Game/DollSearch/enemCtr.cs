@@ -122,6 +122,8 @@ public sealed class enemCtr : Component
         animcor = false;
         mytimer = GreenSecondsAtPitchOne / a;
         ui.green.SetActive(true);
+        // Red goes in the same frame: both signs for a frame would flash STOP over GO.
+        ui.red.SetActive(false);
     }
 
     private void SetYaw(float yaw) => Transform.EulerAngles = new System.Numerics.Vector3(0, yaw, 0);

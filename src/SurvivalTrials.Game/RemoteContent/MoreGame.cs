@@ -119,7 +119,7 @@ public sealed class MoreGame : Component
             var entry = entries[i];
             if (CacheFits())
             {
-                if (TryIconFromCache(i, out var icon, out var why))
+                if (Data.TryIcon(i, entry.Name, out var icon, out var why))
                 {
                     entry.Icon = icon;
                     Revision++;
@@ -165,33 +165,6 @@ public sealed class MoreGame : Component
     private bool CacheFits() =>
         Host.Settings.HasKey(SettingsKeys.MoreGameDataVirtion)
         && Host.Settings.GetInt(SettingsKeys.MoreGameDataVirtion) == _MoreGameData.Virtion;
-
-    /// <summary>The i-th cached icon; false for a missing text, a text that is not Base64, or Base64 that is no picture.</summary>
-    private bool TryIconFromCache(int i, out Sprite? icon, out string why)
-    {
-        icon = null;
-        var codes = Data.Image64Code.Data;
-        if (i >= codes.Count)
-        {
-            why = $"The icon cache has no text for entry {i}.";
-            return false;
-        }
-        if (!Base64Text.TryDecode(codes[i], out var bytes))
-        {
-            why = $"The icon cache text of entry {i} is not Base64.";
-            return false;
-        }
-        // Base64 of anything else would leave the entry with a blank or broken picture.
-        if (!PictureCodec.TryDecodePng(bytes, out var picture, out var error))
-        {
-            why = $"The icon cache text of entry {i} is not a picture: {error}";
-            return false;
-        }
-        picture!.Name = _MoreGameData.Data[i].Name;
-        icon = Sprite.FromPicture(picture);
-        why = "";
-        return true;
-    }
 
     private IEnumerator ConvertImageTo()
     {

@@ -1,5 +1,6 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Rendering;
 
 namespace SurvivalTrials.Game.RemoteContent;
 
@@ -21,6 +22,33 @@ public sealed class ScriptableData
     public sealed class IconTexts
     {
         public List<string> Data = new();
+    }
+
+    /// <summary>The i-th icon; false for a missing text, a text that is not Base64, or Base64 that is no picture.</summary>
+    public bool TryIcon(int i, string name, out Sprite? icon, out string why)
+    {
+        icon = null;
+        var codes = Image64Code.Data;
+        if (i >= codes.Count)
+        {
+            why = $"The icon cache has no text for entry {i}.";
+            return false;
+        }
+        if (!Base64Text.TryDecode(codes[i], out var bytes))
+        {
+            why = $"The icon cache text of entry {i} is not Base64.";
+            return false;
+        }
+        // Base64 of anything else would leave the entry with a blank or broken picture.
+        if (!PictureCodec.TryDecodePng(bytes, out var picture, out var error))
+        {
+            why = $"The icon cache text of entry {i} is not a picture: {error}";
+            return false;
+        }
+        picture!.Name = name;
+        icon = Sprite.FromPicture(picture);
+        why = "";
+        return true;
     }
 
     /// <summary>The file shipped beside the executable.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
@@ -42,6 +43,30 @@ public sealed class MoreGamesPages : Component
         for (var i = 0; i < _pages.Count; i++)
         {
             _pages[i].Onclike.Interactable = i == snap.CurrentPage;
+        }
+        PageByKeys();
+    }
+
+    /// <summary>
+    /// Left and right (or A and D) turn the pages, not while the screen is frozen; the screen's canvases leave
+    /// those keys to this, and Enter presses the focused button (the game shown, to begin with).
+    /// </summary>
+    private void PageByKeys()
+    {
+        var input = Host.Input;
+        if (Host.Clock.TimeScale <= 0 || ShownPages == 0)
+        {
+            return;
+        }
+        if (input.WasKeyPressed(Key.Left) || input.WasKeyPressed(Key.A))
+        {
+            SoundManager.Play("button");
+            snap.PreviousScreen();
+        }
+        else if (input.WasKeyPressed(Key.Right) || input.WasKeyPressed(Key.D))
+        {
+            SoundManager.Play("button");
+            snap.NextScreen();
         }
     }
 

@@ -22,6 +22,8 @@ public static class MoreGamesScene
         BuildLoader(host, config);
 
         var screen = UiFactory.Canvas(host, "Canvas");
+        // Left and right turn the pages here; up, down and Tab walk the buttons.
+        screen.SideKeysMoveFocus = false;
         MenuStyle.Backdrop(screen.Transform);
         MenuStyle.Title(screen.Transform, "MORE GAMES");
         screen.Object.AddComponent<MenuMusic>();
@@ -29,10 +31,12 @@ public static class MoreGamesScene
         var home = MenuStyle.Button(screen.Transform, "Home", "HOME", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(150, 56), MenuStyle.Muted, 24);
         home.OnClick.AddListener(nav.Home);
         var reopen = MenuStyle.Button(screen.Transform, "ShowGames", "SHOW GAMES", UiFactory.Center, new Vector2(0, 20), new Vector2(300, 70), MenuStyle.Accent);
+        reopen.FocusFirst = true;
 
         // The catalogue's own canvas: the connectivity watcher shows or hides it as a whole.
         var catalogue = UiFactory.Canvas(host, "CanvasMoreGame", sortOrder: 1);
         catalogue.Object.Tag = NetworkConiction.MoreGameCanvasTag;
+        catalogue.SideKeysMoveFocus = false;
         var show = catalogue.Object.AddComponent<shoowMoreGame>();
         show.MoreGamePanel = BuildPanel(host, catalogue.Transform, show);
         show.enabledMoreGame = true;
@@ -55,9 +59,27 @@ public static class MoreGamesScene
     {
         loader.jsonFileURL = config.moreGamesUrl;
         loader.UseMasterData = GameConfig.Source(host, config.moreGamesUseMasterData);
-        loader._MoreGameData = config.moreGames.Copy();
         loader.defaultIcon = DefaultAdsIcon.Create();
         loader.Data = ScriptableData.For(host);
+        loader._MoreGameData = BuiltInCatalogue(config, loader.Data);
+    }
+
+    /// <summary>
+    /// The catalogue of the settings file with the icons of the shipped cache, which holds the same games in
+    /// the same order: offline, or with no server to be had, the screen still shows each game's own icon.
+    /// </summary>
+    public static MoreGameData BuiltInCatalogue(GameConfig config, ScriptableData shipped)
+    {
+        var catalogue = config.moreGames.Copy();
+        for (var i = 0; i < catalogue.Data.Count; i++)
+        {
+            var entry = catalogue.Data[i];
+            if (entry.Icon is null && shipped.TryIcon(i, entry.Name, out var icon, out _))
+            {
+                entry.Icon = icon;
+            }
+        }
+        return catalogue;
     }
 
     private static SceneObject BuildPanel(GameHost host, Transform canvas, shoowMoreGame show)
@@ -81,7 +103,7 @@ public static class MoreGamesScene
         var pages = panel.Object.AddComponent<MoreGamesPages>();
         pages.snap = snap;
         pages.strip = strip;
-        pages.builtIn = GameConfig.For(host).moreGames.Copy();
+        pages.builtIn = BuiltInCatalogue(GameConfig.For(host), ScriptableData.For(host));
         pages.emptyNote = MenuStyle.Body(panel.Transform, "Empty", "No games to show right now.", UiFactory.Top, new Vector2(0, 150), new Vector2(600, 40));
         return panel.Object;
     }
@@ -96,6 +118,7 @@ public static class MoreGamesScene
             UiFactory.Top, new Vector2(0, 100), new Vector2(680, 170));
         var home = MenuStyle.Button(panel, "Home", "HOME", UiFactory.Bottom, new Vector2(0, -28), new Vector2(240, 68), MenuStyle.Teal);
         home.OnClick.AddListener(nav.Home);
+        home.FocusFirst = true;
         // The panel's dimmed layer keeps the back key from the screens under it, so it takes the key itself.
         layer.AddComponent<MoreGamesNavigation>();
         layer.SetActive(false);
@@ -117,6 +140,8 @@ public static class MoreGamesScene
         item.Description = UiFactory.Label(page.Transform, "Stars", "", UiFactory.TopLeft, new Vector2(370, 112), new Vector2(320, 40), 32, TextAlign.Left);
         item.Description.Color = MenuStyle.Gold;
         item.Onclike = MenuStyle.Button(page.Transform, "Open", "PLAY", UiFactory.TopLeft, new Vector2(370, 178), new Vector2(220, 64), MenuStyle.Teal);
+        // Only the page shown takes presses, so the focus lands on its button.
+        item.Onclike.FocusFirst = true;
         return item;
     }
 

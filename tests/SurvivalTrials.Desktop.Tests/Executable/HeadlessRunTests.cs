@@ -64,6 +64,30 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Terminal_commands_and_line_breaks_in_typed_values_reach_neither_the_terminal_nor_the_log_raw()
+    {
+        using var data = new TempFolder();
+        const string hostile = "x\u001b]0;owned\u0007\u001b[2J\r\n[error] forged";
+
+        var run = RunHeadless(data.Path, "--set", "Nickname=" + hostile);
+        var refused = GameProcess.Run(new[] { "--bogus" + hostile });
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.Equal(2, refused.ExitCode);
+        var file = File.ReadAllText(Path.Combine(data.Path, "logs", "game.log"));
+        foreach (var written in new[] { run.All, refused.All, file })
+        {
+            Assert.Contains("x\\e]0;owned\\x07\\e[2J", written);
+            Assert.DoesNotContain('\u001b', written);
+            Assert.DoesNotContain('\u0007', written);
+            Assert.DoesNotContain('\r', written);
+            // The value's own line break is kept, but what follows it is indented, not a new entry.
+            Assert.DoesNotMatch(new Regex(@"^(\d\d:\d\d:\d\d\.\d{3} )?\[error\] forged", RegexOptions.Multiline), written);
+        }
+        Assert.Contains("\n    [error] forged", run.All);
+    }
+
+    [Fact]
     public void Quit_after_counts_game_seconds_and_the_scene_option_picks_the_start()
     {
         using var data = new TempFolder();

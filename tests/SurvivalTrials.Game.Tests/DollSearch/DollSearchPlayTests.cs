@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.DollSearch;
 using SurvivalTrials.Game.Tests.Sniper;
 
@@ -64,5 +65,33 @@ public class DollSearchPlayTests
         Assert.InRange(panelAt - diedAt, 5.6 - 0.05, 5.6 + 0.05);
         Assert.False(ui.winpanel.ActiveSelf);
         Assert.Contains("rewarded", p.Ads.Calls);
+    }
+
+    private static int Wins(GameHost host) => host.Services.Get<AutoplayTally>()?.Wins ?? 0;
+
+    private static int Losses(GameHost host) => host.Services.Get<AutoplayTally>()?.Losses ?? 0;
+
+    [Fact]
+    public void The_bot_keeps_playing_retry_after_a_loss_and_play_again_after_a_win()
+    {
+        var p = Start(DollSearchBot.Plan.MoveOnRed, 5);
+        var table = p.Host.Services.Get<SoundManagerr>();
+        RunUntil(p.Host, () => Losses(p.Host) == 1, 30);
+        // RETRY reloads the scene: a fresh match with a fresh bot, which plays carefully.
+        var second = RunUntilNew(p.Host, p.Bot);
+        Assert.Equal(DollSearchBot.Plan.StopOnRed, second.plan);
+        RunUntil(p.Host, () => Wins(p.Host) == 1, 80);
+        RunUntilNew(p.Host, second);
+        Assert.Equal(1, Losses(p.Host));
+        Assert.Equal(SceneNames.DollSearch, p.Host.Scenes.ActiveName);
+        Assert.Same(table, p.Host.Services.Get<SoundManagerr>());
+        var ui = p.Host.FindFirst<UiManager>()!;
+        RunUntil(p.Host, () => ui.startcount, 2);
+    }
+
+    private static DollSearchBot RunUntilNew(GameHost host, DollSearchBot old)
+    {
+        RunUntil(host, () => old.IsDestroyed && host.FindFirst<DollSearchBot>() is not null, 10);
+        return host.FindFirst<DollSearchBot>()!;
     }
 }

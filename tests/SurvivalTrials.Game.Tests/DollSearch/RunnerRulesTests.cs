@@ -42,6 +42,22 @@ public class RunnerRulesTests
     }
 
     [Fact]
+    public void A_key_let_go_in_the_last_green_frame_stops_the_runner_in_time()
+    {
+        using var f = new DollSearchFixture(firstGreen: 1f);
+        f.PressStart();
+        f.Hold(Key.Up);
+        f.RunUntil(() => f.Doll.mytimer <= DollSearchFixture.Frame, 2, "the last green frame");
+        Assert.False(f.Doll.animcor);
+        f.Hold(Key.Up, false);
+        f.RunUntil(() => f.Doll.animcor, 0.1f, "red");
+        var at = f.Player.Transform.Position;
+        f.Run(3f);
+        Assert.False(f.Player.die, "shot for a key already let go");
+        Assert.True(Vector3.Distance(at, f.Player.Transform.Position) < 0.05f, $"slid from {at} to {f.Player.Transform.Position}");
+    }
+
+    [Fact]
     public void The_stick_at_rest_freezes_the_runner_in_its_pose_instead_of_an_idle()
     {
         using var f = new DollSearchFixture(firstGreen: 30f);
@@ -52,6 +68,12 @@ public class RunnerRulesTests
         Assert.True(f.Player.move);
         Assert.Equal("run", anim.CurrentStateName);
         Assert.Equal(1f, anim.Speed);
+        // Moved by its body: the stick times the speed times the step length, straight up the field
+        // (read after a step, so less that step's drag).
+        var step = f.Host.Clock.FixedDeltaTime;
+        var v = f.Player.thisRigidbody.Velocity;
+        Assert.Equal(0f, v.X, 4);
+        Assert.InRange(v.Z, 0.8f * f.Player.moveSpeed * step, f.Player.moveSpeed * step);
         f.Hold(Key.Up, false);
         f.RunUntil(() => !f.Player.move, 1, "the stick back at rest");
         var pose = anim.NormalizedTime;

@@ -120,6 +120,54 @@ public sealed class MoreGamesScreenTests : IDisposable
         Assert.Equal(entries[3].GameUrl, _game.Urls.Opened[^1]);
     }
 
+    private void Press(Engine.Input.Key key)
+    {
+        _game.Input.SetKey(key, true);
+        _game.Host.Tick(TestGame.Frame);
+        _game.Input.SetKey(key, false);
+        _game.Host.Tick(TestGame.Frame);
+    }
+
+    [Fact]
+    public void The_side_keys_turn_the_pages_and_enter_opens_the_game_shown_but_not_while_frozen()
+    {
+        var entries = GameConfig.Load(GameConfig.ShippedPath).moreGames.Data;
+        Press(Engine.Input.Key.Right);
+        Press(Engine.Input.Key.D);
+        Settle();
+        Assert.Equal(2, Snap.CurrentPage);
+        Press(Engine.Input.Key.Left);
+        Settle();
+        Assert.Equal(1, Snap.CurrentPage);
+        // The side keys are the pages' here: the focus stays on the button of the game shown.
+        Assert.Same(Pages.Pages[1].Onclike, _game.Host.UiEvents.Navigation.Focused);
+        Press(Engine.Input.Key.Enter);
+        Assert.Equal([entries[1].GameUrl], _game.Urls.Opened);
+
+        _game.Reachability.Current = Engine.Platform.NetworkReachability.NotReachable;
+        _game.Run(0.1f);
+        Press(Engine.Input.Key.Right);
+        Assert.Equal(1, Snap.CurrentPage);
+        // Only the panel's HOME can be reached while frozen.
+        Assert.Same(_game.Find("NoConnection/Panel/Home").GetComponent<Engine.Ui.UiButton>(), _game.Host.UiEvents.Navigation.Focused);
+        Press(Engine.Input.Key.Enter);
+        _game.RunUntil(() => _game.Scene == SceneNames.Main);
+        Assert.Single(_game.Urls.Opened);
+    }
+
+    [Fact]
+    public void With_no_catalogue_downloaded_the_pages_show_each_games_shipped_icon()
+    {
+        var cache = ScriptableData.Load(ScriptableData.ShippedPath);
+        for (var i = 0; i < BuiltInCount; i++)
+        {
+            var shown = Pages.Pages[i].Icon.Picture;
+            Assert.NotNull(shown);
+            var shipped = Engine.Rendering.PictureCodec.DecodePng(Engine.Persistence.Base64Text.Decode(cache.Image64Code.Data[i]));
+            Assert.True(shipped.Pixels.AsSpan().SequenceEqual(shown.Pixels), $"page {i} does not show the icon of {Pages.Pages[i].Name.Text}");
+        }
+    }
+
     [Fact]
     public void Home_and_the_back_key_go_back_to_the_menu()
     {
@@ -169,5 +217,30 @@ public sealed class MoreGamesScreenDownloadTests : IDisposable
         Assert.All(pages.Pages.Where(p => p.Object.ActiveSelf), p => Assert.NotNull(p.Icon.Picture));
         Assert.Equal(MoreGamesPages.StarsText(5), pages.Pages[0].Description.Text);
         Assert.Equal(3, game.Find("MoreGamePanel/PageDots").Transform.Children.Count(c => c.Owner.ActiveSelf));
+    }
+
+    [Fact]
+    public void With_no_server_to_be_had_the_game_asks_nothing_and_the_screen_shows_the_built_in_games()
+    {
+        // Every address points at a live server, so any request the game still made would be counted.
+        var config = GameConfig.Load(GameConfig.ShippedPath);
+        config.adsConfigUrl = _server.Url("ads.json");
+        config.moreGamesUrl = _server.Url("list.json");
+        config.updateUrl = _server.Url("update.json");
+        using var game = new TestGame(config);
+        game.Host.Options.BuiltInContentOnly = true;
+        game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
+        game.Boot();
+        game.RunUntil(() => game.Scene == SceneNames.Main, what: "the boot flow did not reach the menu");
+        game.Run(1f);
+        game.Click("Canvas/MoreGames");
+        game.RunUntil(() => game.Scene == SceneNames.MoreGames);
+        game.Run(2f);
+
+        Assert.Equal(0, _server.HitsUnder("/"));
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level >= Engine.Diagnostics.LogLevel.Warning);
+        var pages = game.Find("MoreGamePanel").GetComponent<MoreGamesPages>()!;
+        Assert.Equal(config.moreGames.Data.Select(e => e.Name), pages.Pages.Where(p => p.Object.ActiveSelf).Select(p => p.Name.Text));
+        Assert.False(game.Find("NoConnection").ActiveSelf);
     }
 }

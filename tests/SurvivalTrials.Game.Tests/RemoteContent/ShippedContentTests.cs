@@ -49,6 +49,8 @@ public sealed class ShippedContentTests
         MoreGameData.TryRead(File.ReadAllText(Served(config.moreGamesUrl)), out var catalogue, out _);
         var cache = ScriptableData.Load(ScriptableData.ShippedPath);
         Assert.Equal(catalogue.Data.Count, cache.Image64Code.Data.Count);
+        // The built-in catalogue takes its icons from the same cache, so it must list the same games in the same order.
+        Assert.Equal(catalogue.Data.Select(e => e.Name), config.moreGames.Data.Select(e => e.Name));
         for (var i = 0; i < catalogue.Data.Count; i++)
         {
             var served = PictureCodec.DecodePng(File.ReadAllBytes(Served(catalogue.Data[i].IconUrl)));

@@ -64,9 +64,9 @@ public sealed class UpdatePopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "Close", "ButtonMode2")]
-    [InlineData(true, "UpdateNow", "ButtonMode1")]
-    public void The_online_flag_picks_the_button_group(bool online, string shownButton, string hiddenGroup)
+    [InlineData(false, "Close", "ButtonMode2", "Update")]
+    [InlineData(true, "UpdateNow", "ButtonMode1", "UpdateNow")]
+    public void The_online_flag_picks_the_button_group(bool online, string shownButton, string hiddenGroup, string focused)
     {
         _server.Serve(UpdatePath, Document("9.0.0", online));
         using var game = OpenMenu("1.0.0");
@@ -76,6 +76,13 @@ public sealed class UpdatePopupTests : IDisposable
         Assert.False(game.Find($"UpdateUi/Panel/{hiddenGroup}").ActiveSelf);
         // Either way the popup says what the document says.
         Assert.Equal("Faster glass.", game.Find("UpdateUi/Panel/Description").GetComponent<Engine.Ui.UiText>()!.Text);
+
+        // A player on the keyboard starts on the update button of the group shown, never on the menu under the popup.
+        game.Input.SetKey(Engine.Input.Key.Tab, true);
+        game.Host.Tick(TestGame.Frame);
+        game.Input.SetKey(Engine.Input.Key.Tab, false);
+        game.Host.Tick(TestGame.Frame);
+        Assert.Equal(focused, game.Host.UiEvents.Navigation.Focused?.Object.Name);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public static class DollSearchScene
     public const int Rows = 5;
     public const float StartZ = -28f;
     public const float FinishZ = 26f;
-    public const float DollZ = 34f;
+    public const float DollZ = 40f;
     public const float HalfWidth = 14f;
 
     /// <summary>Half-widths of the player's area: inside the walls, from behind the crowd to the doll's feet.</summary>
@@ -50,9 +50,10 @@ public static class DollSearchScene
     /// <summary>The pause button under the clock, from the top right corner.</summary>
     private static readonly Vector2 PauseButtonAt = new(-24, 130);
 
-    // Low and level enough that the doll shows under the light sign at the top of the screen.
-    private static readonly Vector3 CameraOffset = new(0, 4.5f, -8f);
-    private const float CameraPitch = 14f;
+    // High enough to look at the doll level from the finish, so that she stays under the light sign
+    // at the top of the screen all the way there.
+    private static readonly Vector3 CameraOffset = new(0, 6.5f, -11f);
+    private const float CameraPitch = 16f;
 
     private static readonly Color Sand = Color.FromHex("#DCC59C");
     private static readonly Color WallColour = Color.FromHex("#E9D3BC");
@@ -111,8 +112,10 @@ public static class DollSearchScene
         light.Ambient = new Color(0.32f, 0.33f, 0.4f);
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
 
-        // Paused only while the match is on: the end panels have their own buttons.
-        PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.UnderControl, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+        // Paused only while the player is in the match: once shot or home the end panels have their own buttons.
+        var pause = PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.GmRun && !player.die && !player.win, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+        // Esc opens it; the arrows are the runner's.
+        pause.pauseButton.KeysReachIt = false;
 
         if (BotInput.For(host) is { } input)
         {
@@ -208,8 +211,8 @@ public static class DollSearchScene
         Block(host, "WallEnd", new Vector3(0, 4.5f, 44), new Vector3(HalfWidth * 2 + 2, 9, 1), WallColour);
         Block(host, "BandL", new Vector3(-HalfWidth + 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
         Block(host, "BandR", new Vector3(HalfWidth - 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
-        Block(host, "Trunk", new Vector3(9, 3, DollZ + 5), new Vector3(0.7f, 3, 0.7f), Color.FromHex("#6B4A2B"), PrimitiveShape.Cylinder);
-        Block(host, "Crown", new Vector3(9, 7.2f, DollZ + 5), new Vector3(5, 4, 5), Color.FromHex("#3F7F3A"), PrimitiveShape.Sphere);
+        Block(host, "Trunk", new Vector3(9, 3, DollZ + 2.5f), new Vector3(0.7f, 3, 0.7f), Color.FromHex("#6B4A2B"), PrimitiveShape.Cylinder);
+        Block(host, "Crown", new Vector3(9, 7.2f, DollZ + 2.5f), new Vector3(5, 4, 5), Color.FromHex("#3F7F3A"), PrimitiveShape.Sphere);
     }
 
     /// <summary>The finish: a red line with two posts, and the volume tagged "win" the runners touch.</summary>
@@ -255,20 +258,25 @@ public static class DollSearchScene
         manager.red = Sign(play.Transform, "Red", "\u25A0  STOP  -  DON'T MOVE!", StopRed);
         manager.red.SetActive(false);
 
-        var stick = UiJoystick.Create(play.Transform, "Joystick", UiFactory.BottomLeft, new Vector2(70, -60), 240);
+        // The stick and its hint go once the player is no longer steering.
+        var controls = UiFactory.Screen(play.Transform, "Controls");
+        manager.controls = controls.Object;
+        var stick = UiJoystick.Create(controls.Transform, "Joystick", UiFactory.BottomLeft, new Vector2(70, -60), 240);
         stick.Object.AddComponent<KeepAboveBanner>();
-        var hint = UiFactory.Label(play.Transform, "Hint", "Drag the stick, or use the arrow keys / WASD", UiFactory.BottomLeft, new Vector2(330, -70), new Vector2(560, 36), 22, TextAlign.Left);
+        var hint = UiFactory.Label(controls.Transform, "Hint", "Drag the stick, or use the arrow keys / WASD", UiFactory.BottomLeft, new Vector2(330, -70), new Vector2(660, 40), 26, TextAlign.Left);
         hint.Shadow = new Color(0, 0, 0, 0.7f);
         hint.RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();
         var home = UiFactory.Button(play.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(140, 52), SniperSceneKit.HomeColour, fontSize: 26);
         home.OnClick.AddListener(manager.BackToHome);
+        // The arrows steer the runner here: they must not walk a focus to HOME for a stray Enter to press.
+        home.KeysReachIt = false;
         manager.gameplaypanel = play.Object;
         play.Object.SetActive(false);
 
         var start = StartPanel(canvas.Transform, manager);
-        (manager.losepanel, var retry) = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", "You moved while the doll was looking, or the time ran out.", SniperSceneKit.FailColour, "RETRY", manager);
-        (manager.winpanel, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", SniperSceneKit.WinColour, "PLAY AGAIN", manager);
+        (manager.losepanel, manager.loseline, var retry) = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", UiManager.CaughtMoving, SniperSceneKit.FailColour, "RETRY", manager);
+        (manager.winpanel, _, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", SniperSceneKit.WinColour, "PLAY AGAIN", manager);
 
         var blood = host.CreateObject("BloodEffect");
         blood.AddComponent<EffectTemplate>().kind = EffectKind.Blood;
@@ -309,7 +317,7 @@ public static class DollSearchScene
         return start;
     }
 
-    private static (SceneObject Panel, UiButton Again) EndPanel(Transform canvas, string name, string title, string line, Color colour, string again, UiManager manager)
+    private static (SceneObject Panel, UiText Line, UiButton Again) EndPanel(Transform canvas, string name, string title, string line, Color colour, string again, UiManager manager)
     {
         var layer = UiFactory.Backdrop(canvas, name, new Color(0, 0, 0, 0.5f));
         var panel = UiFactory.Panel(layer.Transform, "Card", UiFactory.Center, new Vector2(0, 10), new Vector2(600, 360), UiFactory.PanelColor, 24);
@@ -318,13 +326,13 @@ public static class DollSearchScene
         var heading = UiFactory.Label(panel.Transform, "Title", title, UiFactory.Top, new Vector2(0, 30), new Vector2(560, 64), 50);
         heading.Bold = true;
         heading.Color = colour.Scaled(1.3f) with { A = 1 };
-        MenuStyle.Body(panel.Transform, "Line", line, UiFactory.Top, new Vector2(0, 110), new Vector2(520, 90), 26);
+        var text = MenuStyle.Body(panel.Transform, "Line", line, UiFactory.Top, new Vector2(0, 110), new Vector2(520, 90), 26);
         var home = UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(230, 76), SniperSceneKit.HomeColour);
         home.OnClick.AddListener(manager.BackToHome);
         var retry = UiFactory.Button(panel.Transform, "Retry", again, UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(230, 76), colour);
         retry.OnClick.AddListener(manager.btn_retry);
         layer.Object.SetActive(false);
-        return (layer.Object, retry);
+        return (layer.Object, text, retry);
     }
 
     /// <summary>Confetti along the finish line, shown (and so played) when the player wins.</summary>

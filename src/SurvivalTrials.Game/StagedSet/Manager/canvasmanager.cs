@@ -32,6 +32,7 @@ public sealed class canvasmanager : Component
     public UiButton TryAgin = null!;
     public UiButton Replay = null!;
     public UiButton Home = null!;
+    /// <summary>The stage's music (optional: a stage without it stays quiet).</summary>
     public AudioSource? MinMue;
     public bool isdon;
     public string LoadScene = SceneNames.Cookes;
