@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game.DollSearch;
 using SurvivalTrials.Game.Scenes.DollSearch;
@@ -73,10 +74,20 @@ public class DollCycleTests
         var greens = new List<(int Cycle, int I, float Pitch, double Seconds)>();
         double? openedAt = null;
         var wasRed = false;
+        // What the speaker is told: the song started again at every cycle, at that cycle's pitch.
+        var song = f.Sounds.Find("enem")!.audio!.Clip;
+        var sung = new List<float>();
         while (greens.Count < 7)
         {
             var cycles = doll.Cycles;
             f.Tick();
+            f.Host.Audio.Drain(c =>
+            {
+                if (c.Kind == AudioCommandKind.Play && c.Clip == song)
+                {
+                    sung.Add(c.Pitch);
+                }
+            });
             if (doll.Cycles != cycles)
             {
                 openedAt = f.Host.Clock.Time;
@@ -107,6 +118,7 @@ public class DollCycleTests
             Assert.InRange(greens[c].Seconds, expected[c].Green - DollSearchFixture.Frame * 1.5, expected[c].Green + DollSearchFixture.Frame * 1.5);
         }
         Assert.Equal(2f, doll.a);
+        Assert.Equal(expected.Select(e => e.Pitch), sung.Take(expected.Length), (x, y) => MathF.Abs(x - y) < 1e-4f);
     }
 
     [Fact]

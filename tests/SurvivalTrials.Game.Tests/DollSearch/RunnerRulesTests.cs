@@ -68,6 +68,12 @@ public class RunnerRulesTests
         Assert.True(f.Player.move);
         Assert.Equal("run", anim.CurrentStateName);
         Assert.Equal(1f, anim.Speed);
+        // Moved by its body: the stick times the speed times the step length, straight up the field
+        // (read after a step, so less that step's drag).
+        var step = f.Host.Clock.FixedDeltaTime;
+        var v = f.Player.thisRigidbody.Velocity;
+        Assert.Equal(0f, v.X, 4);
+        Assert.InRange(v.Z, 0.8f * f.Player.moveSpeed * step, f.Player.moveSpeed * step);
         f.Hold(Key.Up, false);
         f.RunUntil(() => !f.Player.move, 1, "the stick back at rest");
         var pose = anim.NormalizedTime;

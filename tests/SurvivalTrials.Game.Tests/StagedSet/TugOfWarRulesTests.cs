@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Scenes.Staged;
 using SurvivalTrials.Game.StagedSet;
@@ -12,6 +13,18 @@ public class TugOfWarRulesTests
     private static readonly Vector2 Field = new(640, 400);
 
     private static float Pulled(pullControl pull) => Vector3.Dot(pull.moveObj.Position, pull.Transform.Forward);
+
+    [Fact]
+    public void The_rope_carries_a_visible_marker_over_the_middle_of_the_gap_and_the_pull_moves_it()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        var marker = f.Host.FindObject("RopeMarker")!.GetComponent<MeshRenderer>()!;
+        Assert.True(marker.IsActiveAndEnabled);
+        Assert.True(marker.Transform.IsChildOf(pull.moveObj));
+        Assert.Equal(0f, marker.Transform.Position.X, 2);
+        Assert.InRange(marker.Transform.Position.Y, TugOfWarScene.RopeY - 1f, TugOfWarScene.RopeY);
+    }
 
     [Fact]
     public void Taps_before_the_start_move_nothing_and_the_rope_does_not_drift()

@@ -10,6 +10,7 @@ using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
 using SurvivalTrials.Game.Scenes.Sniper;
+using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.Scenes.Staged;
@@ -71,10 +72,13 @@ public static class StagedSceneKit
         var sor = UiFactory.Panel(panel1.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), Ink);
         sor.RaycastTarget = false;
         UiFactory.FillLabel(sor.Transform, "Text", hint, 24).RaycastTarget = false;
+        // The banner shown from the character selection stays up in the stage: the hint and start rise over it.
+        sor.Object.AddComponent<KeepAboveBanner>();
 
         var panel2 = UiFactory.Screen(hud.Transform, "gameplayPanel2");
         var home = UiFactory.Button(panel2.Transform, PlayHomeName, "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), SniperSceneKit.HomeColour, fontSize: 26);
         var start = UiFactory.Button(panel2.Transform, StartButtonName, "TAP TO START", UiFactory.Center, new Vector2(0, SniperSceneKit.StartButtonY), new Vector2(320, 72), fontSize: 34);
+        start.Object.AddComponent<KeepAboveBanner>();
         var card = TitleCard(panel2.Transform, title);
         var whistle = SniperSceneKit.Sound(host, "Whistle", ChallengeSounds.Instance.Whistle);
         start.OnClick.AddListener(() =>
