@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Economy;
 
@@ -97,6 +98,30 @@ public static class SelectScene
         rim.Transform.Position = new Vector3(0, 0.3f, 0);
     }
 
+    /// <summary>A button under HOME and the reduced side panel it opens, whose one choice asks the advertising question again.</summary>
+    private static void PrivacyPanel(Transform root)
+    {
+        var open = UiFactory.Button(root, "Privacy", "PRIVACY", UiFactory.TopLeft, new Vector2(24, 100), new Vector2(150, 52), new Color(0.25f, 0.27f, 0.36f), 22);
+        var side = root.Owner.AddComponent<UIManager2>();
+        var (layer, panel) = MenuStyle.Modal(root, "panelMenu", "PRIVACY", new Vector2(560, 370));
+        side.panelMenu = layer;
+        MenuStyle.Body(panel, "Text", "Choose again whether advertisements may be made for you. The game asks on its start screen.", UiFactory.Top, new Vector2(0, 84), new Vector2(480, 90));
+        var ask = MenuStyle.Button(panel, "AdsSettings", "ADS SETTINGS", UiFactory.Bottom, new Vector2(0, -100), new Vector2(300, 60), MenuStyle.Accent);
+        ask.FocusFirst = true;
+        var close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -28), new Vector2(300, 56), MenuStyle.Muted);
+        open.OnClick.AddListener(() =>
+        {
+            SoundManager.Play("button");
+            side.ShowMenu();
+        });
+        ask.OnClick.AddListener(side.OnUserClickAdsSettings);
+        close.OnClick.AddListener(() =>
+        {
+            SoundManager.Play("button");
+            side.HideMenu();
+        });
+    }
+
     private static void BuildInterface(GameHost host, CharacterManager manager)
     {
         var canvas = UiFactory.Canvas(host, "Canvas");
@@ -160,5 +185,8 @@ public static class SelectScene
         manager.notice = UiFactory.FillLabel(notice.Transform, "Text", "", 24);
         manager.notice.Bold = true;
         manager.noticePanel = notice.Object;
+
+        // Last, so that the panel it opens covers the rest of the screen.
+        PrivacyPanel(root);
     }
 }

@@ -8,7 +8,7 @@ using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.AppFlow;
 
-/// <summary>The plain and the connection-gated loading screens, and the reduced side panel, each on a bare object.</summary>
+/// <summary>The plain and the connection-gated loading screens and the reduced side panel, on bare objects and where the character selection shows the panel.</summary>
 public class OtherLoadingScreensTests
 {
     private const string BareScene = "Bare";
@@ -101,6 +101,29 @@ public class OtherLoadingScreensTests
         Assert.Equal(SceneNames.Boot, game.Scene);
         Assert.Equal(-1, game.Host.Settings.GetInt(SettingsKeys.Npa, 5));
         Assert.Empty(game.Host.Audio.History);
+    }
+
+    [Fact]
+    public void The_character_selection_s_privacy_panel_closes_on_the_back_key_and_asks_the_consent_question_again()
+    {
+        using var game = new TestGame();
+        game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
+        game.Host.Scenes.LoadNow(SceneNames.Select);
+        game.Run(0.5f);
+        var panel = game.Find("panelMenu");
+        Assert.False(panel.ActiveSelf);
+
+        game.Click("Privacy");
+        Assert.True(panel.ActiveSelf);
+        Assert.True(BackNavigation.Dispatch(game.Host));
+        game.Step();
+        Assert.False(panel.ActiveSelf);
+        Assert.Equal(SceneNames.Select, game.Scene);
+
+        game.Click("Privacy");
+        game.Click("AdsSettings");
+        Assert.Equal(SceneNames.Boot, game.Scene);
+        Assert.Equal(Consent.NotAsked, game.Host.Settings.GetInt(SettingsKeys.Npa, 5));
     }
 
     [Fact]
