@@ -17,7 +17,8 @@ public sealed class SkinRandomRange : Component
         }
         foreach (var renderer in player)
         {
-            renderer.Material = txt[Host.Random.Range(0, txt.Length)];
+            // Looks only: the draws come from the effects stream and leave the play's own draws as they were.
+            renderer.Material = txt[Host.EffectsRandom.Range(0, txt.Length)];
         }
     }
 }

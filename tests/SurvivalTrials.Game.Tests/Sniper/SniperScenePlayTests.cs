@@ -1,7 +1,9 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
@@ -105,6 +107,11 @@ public class SniperScenePlayTests
     {
         var host = Start(SceneNames.SniperCokis, 1);
         var crowd = host.FindAll<Character_Gameplay_3>(includeInactive: true);
+        host.Tick(Frame);
+        // The crowd wears bibs of the scene's colours, not all the same.
+        var bibs = crowd.Select(c => c.GetComponent<Humanoid>()!.BodyRenderer!.Object.Transform.Find("Bib")!.Owner.GetComponent<MeshRenderer>()!.Material.Name).ToList();
+        Assert.All(bibs, b => Assert.StartsWith("Bib ", b));
+        Assert.True(bibs.Distinct().Count() > 1, "the whole crowd wears one bib");
         var pickTimes = new List<double>();
         var winnerTimes = new List<double>();
 

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
+using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Scope;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
@@ -17,6 +18,12 @@ namespace SurvivalTrials.Game.Scenes.Sniper;
 public static class SniperCokisScene
 {
     public const int CrowdSize = 20;
+
+    /// <summary>The bibs the crowd wears, drawn per contestant; pale, so that they never read as a loser's or a winner's mark.</summary>
+    public static readonly Color[] BibColours =
+    {
+        new(0.95f, 0.95f, 0.92f), new(0.98f, 0.9f, 0.55f), new(0.7f, 0.85f, 1f), new(0.85f, 0.8f, 0.95f), new(0.8f, 0.8f, 0.8f),
+    };
 
     public static readonly Color LoserOutline = new(1f, 0.15f, 0.1f);
     public static readonly Color WinnerOutline = new(0.2f, 0.95f, 0.35f);
@@ -36,9 +43,12 @@ public static class SniperCokisScene
         var picker = pickerObj.AddComponent<PickLosers>();
         picker.gameManager = manager;
         manager.pickLosers = picker;
+        var bibs = pickerObj.AddComponent<SkinRandomRange>();
+        // A little light of their own: from the tower the bibs face away from the sun as often as not.
+        bibs.txt = BibColours.Select((c, i) => new Material(c) { Name = $"Bib {i + 1}", Emission = new Color(c.R * 0.45f, c.G * 0.45f, c.B * 0.45f) }).ToArray();
         for (var i = 0; i < CrowdSize; i++)
         {
-            Contestant(host, manager, pickerObj.Transform, i);
+            bibs.player.Add(Contestant(host, manager, pickerObj.Transform, i));
         }
 
         LosersLeft(screens, manager);
@@ -64,7 +74,8 @@ public static class SniperCokisScene
         }
     }
 
-    private static void Contestant(GameHost host, GameManager_3 manager, Transform parent, int index)
+    /// <summary>A contestant of the crowd; returns the bib on its chest, which the scene dresses.</summary>
+    private static MeshRenderer Contestant(GameHost host, GameManager_3 manager, Transform parent, int index)
     {
         var figure = SniperFigures.Person(host, parent, $"Contestant {index + 1}", index + 1, CharacterGraphs.PickedContestant);
         var obj = figure.Object;
@@ -90,6 +101,8 @@ public static class SniperCokisScene
             { Winner: true } => ("SAFE", new Color(0.4f, 1f, 0.5f)),
             _ => null,
         };
+        var chest = figure.Humanoid.BodyRenderer!.Object.Transform;
+        return SniperSceneKit.Block(host, "Bib", chest, new Vector3(0, 0.3f, 0.12f), new Vector3(0.24f, 0.22f, 0.02f), Color.White);
     }
 
     // Across the top, as the red light's count: shot, marked and still to pick.
