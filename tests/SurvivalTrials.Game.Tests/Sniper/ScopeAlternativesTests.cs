@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Scenes.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Scope;
 
@@ -66,6 +67,22 @@ public class ScopeAlternativesTests
         Assert.True(mouse.Enabled && !touch.Enabled, "M left the touch scope on");
         Assert.Equal(ScopeModeSwitch.MouseHint, hint.Text);
 
+        // The keys walk the post along the gallery, as far as its end; the stick shows them.
+        var stick = host.FindObject("WalkStick")!;
+        Assert.True(stick.ActiveInHierarchy);
+        var post = mouse.Transform.Position;
+        input.SetKey(Key.D, true);
+        host.RunFor(0.5f);
+        var walked = mouse.Transform.Position;
+        Assert.True(walked.X < post.X - 1, $"D did not walk the post to the right of the view: {post} to {walked}");
+        Assert.True(stick.GetComponent<UiJoystick>()!.Horizontal > 0.9f);
+        host.RunFor(4f);
+        input.SetKey(Key.D, false);
+        host.Tick(Frame);
+        Assert.Equal(post.X - SniprRunScene.GalleryReach.X, mouse.Transform.Position.X, 3);
+        Assert.InRange(mouse.Transform.Position.Z, post.Z - SniprRunScene.GalleryReach.Z - 0.001f, post.Z + SniprRunScene.GalleryReach.Z + 0.001f);
+        Assert.Equal(post.Y, mouse.Transform.Position.Y, 3);
+
         // The left button raises the scope; moving the mouse turns the view.
         input.SetButton(true);
         host.Tick(Frame);
@@ -96,6 +113,10 @@ public class ScopeAlternativesTests
         Press(host, input, Key.M);
         Assert.True(touch.Enabled && !mouse.Enabled, "M did not bring the touch scope back");
         Assert.Equal(modes.TouchHint, hint.Text);
+        Assert.False(stick.ActiveInHierarchy);
+        input.SetKey(Key.A, true);
+        host.RunFor(0.5f);
+        Assert.Equal(post.X - SniprRunScene.GalleryReach.X, mouse.Transform.Position.X, 3);
         host.Shutdown();
     }
 

@@ -70,9 +70,36 @@ public static class SniprRunScene
         }
     }
 
-    /// <summary>The keyboard-and-mouse scope on the same post, off until the player presses M.</summary>
+    /// <summary>Half the width and half the depth of the gallery the post walks along with the keys.</summary>
+    public static readonly Vector3 GalleryReach = new(12, 0, 3);
+
+    /// <summary>
+    /// The keyboard-and-mouse scope on the same post, off until the player presses M; with it the keys
+    /// walk the post along a gallery behind the start, and a stick shows which way.
+    /// </summary>
     private static void MouseScope(SniperSceneKit.Screens screens, FpsCamera rifle, Camera cam, GameManager manager)
     {
+        var host = cam.Object.Host;
+        var gallery = host.CreateObject("Gallery");
+        gallery.Transform.Position = cam.Transform.Position;
+        // The mover faces this way when it starts; turned so at once, the post does not jump then.
+        gallery.Transform.EulerAngles = new Vector3(0, 150, 0);
+        cam.Transform.SetParent(gallery.Transform, keepWorld: true);
+        var walk = gallery.AddComponent<Movement>();
+        walk.walkingSpeed = 6f;
+        walk.Enabled = false;
+        var stick = UiJoystick.Create(screens.Hud.Transform, "WalkStick", UiFactory.BottomLeft, new Vector2(110, -170), 150);
+        // Shown for the keys only: a press on it would raise the scope as well.
+        stick.GetComponent<UiImage>()!.RaycastTarget = false;
+        stick.Object.SetActive(false);
+        var knob = host.CreateObject("Knob", gallery.Transform);
+        walk.analog = knob;
+        var bounds = gallery.AddComponent<PostGallery>();
+        bounds.stick = stick;
+        bounds.knob = knob;
+        bounds.Min = gallery.Transform.Position - GalleryReach;
+        bounds.Max = gallery.Transform.Position + GalleryReach;
+
         var mouse = cam.Object.AddComponent<ScopeController>();
         mouse.gameManager = manager;
         mouse.rifle = rifle;
@@ -83,6 +110,8 @@ public static class SniprRunScene
         var modes = cam.Object.AddComponent<ScopeModeSwitch>();
         modes.touch = rifle;
         modes.mouse = mouse;
+        modes.walk = walk;
+        modes.stick = stick.Object;
         modes.hint = screens.Hud.Transform.Find("SorPanl")!.Find("Hint")!.Owner.GetComponent<UiText>()!;
     }
 

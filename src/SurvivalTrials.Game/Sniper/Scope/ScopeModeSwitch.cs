@@ -12,11 +12,17 @@ public sealed class ScopeModeSwitch : Component
 {
     public const Key SwitchKey = Key.M;
     public const string ToMouse = "   -   M: mouse scope";
-    public const string MouseHint = "Hold left to zoom   -   move to aim   -   right click to shoot   -   M: touch scope";
+    public const string MouseHint = "Hold left to zoom   -   move to aim   -   right click to shoot   -   WASD: walk   -   M: touch";
 
     public ScopeRifle touch = null!;
     public ScopeController mouse = null!;
     public UiText hint = null!;
+
+    /// <summary>What walks the post along its gallery with the keys; on only with the mouse scope.</summary>
+    public Movement walk = null!;
+
+    /// <summary>The stick that shows which way the keys walk the post.</summary>
+    public SceneObject stick = null!;
 
     public bool MouseOn => mouse.Enabled;
 
@@ -43,6 +49,8 @@ public sealed class ScopeModeSwitch : Component
         touch.LowerScope();
         touch.Enabled = !mouseOn;
         mouse.Enabled = mouseOn;
+        walk.Enabled = mouseOn;
+        stick.SetActive(mouseOn);
         hint.Text = mouseOn ? MouseHint : TouchHint;
     }
 }
