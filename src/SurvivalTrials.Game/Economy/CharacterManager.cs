@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 
@@ -39,6 +40,38 @@ public sealed class CharacterManager : Component
     /// <summary>Shown while the shown character is unlocked (optional).</summary>
     public SceneObject? ownedMark;
 
+    /// <summary>A short line for the player: a refused purchase, the welcome gift.</summary>
+    public UiText notice = null!;
+
+    /// <summary>What comes and goes with the notice: its plate.</summary>
+    public SceneObject noticePanel = null!;
+
+    /// <summary>True while a notice is up.</summary>
+    public bool NoticeShown => noticePanel.ActiveSelf;
+
+    /// <summary>Says on the BUY button how many coins are missing.</summary>
+    public UiText shortOfCoins = null!;
+
+    /// <summary>Shown only when the screen is a shop, opened from the menu.</summary>
+    public SceneObject shopHint = null!;
+
+    /// <summary>How long a notice stays up, in seconds of real time.</summary>
+    public const float NoticeSeconds = 3.5f;
+
+    /// <summary>The label of PLAY when the screen was opened from the menu: it keeps the character and goes back.</summary>
+    public const string ShopPlayLabel = "CHOOSE & BACK";
+
+    public static readonly Color BuyColour = new(0.12f, 0.7f, 0.38f);
+    public static readonly Color RefusedBuyColour = new(0.36f, 0.38f, 0.44f);
+
+    /// <summary>
+    /// Opened from the main menu: a shop, not the way into a challenge. PLAY keeps the character and
+    /// goes back to the menu, and there is nothing to try once; a challenge chosen earlier is never opened.
+    /// </summary>
+    public bool AsShop { get; private set; }
+
+    private double _noticeUntil = double.NegativeInfinity;
+
     /// <summary>The live selection screen.</summary>
     public static CharacterManager? instance => GameHost.Current?.Services.Get<CharacterManager>();
 
@@ -59,8 +92,27 @@ public sealed class CharacterManager : Component
         Host.Services.Set(this);
     }
 
+    /// <summary>Opens the character screen as a shop (the main menu's CHARACTERS button).</summary>
+    public static void OpenAsShop(GameHost host)
+    {
+        host.Services.Set(new ShopVisit());
+        host.Scenes.Load(SceneNames.Select);
+    }
+
     protected override void OnStart()
     {
+        if (Host.Services.Get<ShopVisit>() is { } visit)
+        {
+            AsShop = true;
+            Host.Services.Release(visit);
+        }
+        if (AsShop && UiFactory.LabelOf(play) is { } playLabel)
+        {
+            playLabel.Text = ShopPlayLabel;
+            playLabel.FontSize = 32;
+        }
+        shopHint.SetActive(AsShop);
+        noticePanel.SetActive(false);
         GameData.Bind(Host.Settings);
         if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
         {
@@ -71,6 +123,8 @@ public sealed class CharacterManager : Component
             GameData.AddCoins(StartingGift);
             Host.Settings.SetInt(SettingsKeys.Mony, StartingGift);
             Host.Log.Info("HASE KAY");
+            ShowNotice($"Welcome gift: {StartingGift} coins!", new Color(1f, 0.85f, 0.3f));
+            SoundManager.Play("Buy");
         }
         LOadingData();
         Bind(Next, NextCharacter);
@@ -86,6 +140,17 @@ public sealed class CharacterManager : Component
     protected override void OnFrame()
     {
         MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
+        RefreshBuyLook();
+        if (NoticeShown && Host.Clock.UnscaledTime >= _noticeUntil)
+        {
+            noticePanel.SetActive(false);
+        }
+        // The shop's line gives way to a notice in the same place.
+        var hint = AsShop && !NoticeShown;
+        if (shopHint.ActiveSelf != hint)
+        {
+            shopHint.SetActive(hint);
+        }
         // The arrow keys and the pad's d-pad browse like the on-screen arrows.
         var input = Host.Input;
         if (input.WasKeyPressed(Key.Right) || input.WasPadPressed(PadButton.DpadRight))
@@ -132,6 +197,7 @@ public sealed class CharacterManager : Component
         {
             Host.Log.Info("you have no enaf cach");
             SoundManager.Play("Errer");
+            ShowNotice($"Not enough coins: {character.Name ?? "this one"} costs {character.price}, you have {GameData.Coins}.", new Color(1f, 0.5f, 0.5f));
             return;
         }
         GameData.Coins -= character.price;
@@ -145,7 +211,41 @@ public sealed class CharacterManager : Component
     public void PlayeGame()
     {
         Host.Settings.SetInt(SettingsKeys.Index, index);
+        if (AsShop)
+        {
+            SoundManager.Play("button");
+            Host.Scenes.Load(SceneNames.Main);
+            return;
+        }
         LoadChosenScene();
+    }
+
+    /// <summary>Shows <paramref name="text"/> over the screen for <see cref="NoticeSeconds"/>.</summary>
+    public void ShowNotice(string text, Color colour)
+    {
+        notice.Text = text;
+        notice.Color = colour;
+        noticePanel.SetActive(true);
+        _noticeUntil = Host.Clock.UnscaledTime + NoticeSeconds;
+    }
+
+    // A character the player cannot pay for yet: the BUY button is greyed and says how much is missing; it still answers a press.
+    private void RefreshBuyLook()
+    {
+        if (index < 0 || index > LastIndex)
+        {
+            return;
+        }
+        var missing = Shown.price - GameData.Coins;
+        if (paye.GetComponent<UiImage>() is { } image)
+        {
+            image.Color = missing > 0 ? RefusedBuyColour : BuyColour;
+        }
+        var text = missing > 0 ? string.Format(CultureInfo.InvariantCulture, "need {0} more coins", missing) : "";
+        if (shortOfCoins.Text != text)
+        {
+            shortOfCoins.Text = text;
+        }
     }
 
     public void TryCharacter()
@@ -195,7 +295,8 @@ public sealed class CharacterManager : Component
     public void IsNotFree(bool Action)
     {
         paye.Object.SetActive(Action);
-        Try.Object.SetActive(Action);
+        // Trying once means playing once: a shop has no challenge to play.
+        Try.Object.SetActive(Action && !AsShop);
         play.Object.SetActive(!Action);
         lockedMark?.SetActive(Action);
         ownedMark?.SetActive(!Action);
@@ -240,4 +341,9 @@ public sealed class CharacterManager : Component
     }
 
     private static void Bind(UiButton button, Action handler) => button.OnClick.AddListener(handler);
+
+    /// <summary>Left in the host's services by the menu for the next character screen: open it as a shop.</summary>
+    private sealed class ShopVisit
+    {
+    }
 }

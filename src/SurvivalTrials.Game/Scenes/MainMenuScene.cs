@@ -46,6 +46,7 @@ public static class MainMenuScene
         BuildNativePromotion(host);
         var moreGames = MenuStyle.Button(root, "MoreGames", "MORE GAMES", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(210, 56), MenuStyle.Glass, 24);
         moreGames.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.MoreGames)));
+        EconomyPanels.CoinBalance(root, UiFactory.TopRight, new Vector2(-24, 92), new Vector2(210, 52));
         UpdatePopup.Build(host, config);
     }
 
@@ -68,7 +69,8 @@ public static class MainMenuScene
         var size = new Vector2(200, 60);
         var y = -20f;
         var characters = MenuStyle.Button(root, "Characters", "CHARACTERS", UiFactory.BottomLeft, new Vector2(24, y), size, MenuStyle.Accent, 24);
-        characters.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.Select)));
+        // From here the character screen is a shop: it never opens a challenge chosen earlier.
+        characters.OnClick.AddListener(() => Click(() => CharacterManager.OpenAsShop(host)));
         var dailyButton = MenuStyle.Button(root, "DailyReward", "DAILY REWARD", UiFactory.BottomLeft, new Vector2(240, y), size, MenuStyle.Gold, 24);
         UiFactory.LabelOf(dailyButton)!.Color = MenuStyle.Background;
         var boxButton = MenuStyle.Button(root, "RewardBox", "REWARD BOX", UiFactory.BottomLeft, new Vector2(456, y), size, MenuStyle.Teal, 24);

@@ -55,5 +55,9 @@ public static class ShopFixture
         manager.MyMony = Label("MyMony");
         manager.nomberPlyer = Label("nomberPlyer");
         manager.level = Label("level");
+        manager.notice = Label("notice");
+        manager.noticePanel = manager.notice.Object;
+        manager.shortOfCoins = Label("shortOfCoins");
+        manager.shopHint = Label("shopHint").Object;
     }
 }

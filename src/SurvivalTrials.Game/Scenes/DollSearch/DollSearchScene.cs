@@ -113,7 +113,9 @@ public static class DollSearchScene
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
 
         // Paused only while the player is in the match: once shot or home the end panels have their own buttons.
-        PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.GmRun && !player.die && !player.win, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+        var pause = PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.GmRun && !player.die && !player.win, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+        // Esc opens it; the arrows are the runner's.
+        pause.pauseButton.KeysReachIt = false;
 
         if (BotInput.For(host) is { } input)
         {
@@ -267,6 +269,8 @@ public static class DollSearchScene
         hint.Object.AddComponent<KeepAboveBanner>();
         var home = UiFactory.Button(play.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(140, 52), SniperSceneKit.HomeColour, fontSize: 26);
         home.OnClick.AddListener(manager.BackToHome);
+        // The arrows steer the runner here: they must not walk a focus to HOME for a stray Enter to press.
+        home.KeysReachIt = false;
         manager.gameplaypanel = play.Object;
         play.Object.SetActive(false);
 

@@ -138,6 +138,9 @@ public static class SniperSceneKit
         var touchImage = UiFactory.Backdrop(touchCanvas.Transform, "TouchArea", Color.Clear);
         var touch = touchImage.Object.AddComponent<TouchArea>();
 
+        // Made before the contestants, so that their tags find it.
+        host.CreateObject("MarkerLayout").AddComponent<MarkerLayout>();
+
         var scopeCanvas = UiFactory.Canvas(host, "ScopeCanvas", sortOrder: 5);
         var (scope, overlay) = ScopeOverlayScreen(scopeCanvas.Transform);
         scope.SetActive(false);
