@@ -26,6 +26,8 @@ public sealed class BenchHarness
     private long _allocEnd;
     private double _measureStart;
     private double _measureEnd;
+    private double _cpuStartMs;
+    private double _cpuEndMs;
 
     /// <param name="now">Seconds since <see cref="Begin"/>; the harness's own stopwatch when not given.</param>
     public BenchHarness(string scene, double seconds, Func<double>? now = null)
@@ -46,6 +48,7 @@ public sealed class BenchHarness
         var now = _now();
         if (_seen == WarmUpFrames)
         {
+            _cpuStartMs = ProcessorMs();
             _allocStart = GC.GetAllocatedBytesForCurrentThread();
             _measureStart = now;
         }
@@ -58,7 +61,24 @@ public sealed class BenchHarness
         }
         // Timed from the end of the warm-up: on a busy machine the warm-up alone can outlast a short run,
         // which would otherwise end with no frame measured.
-        return _seen > WarmUpFrames && now - _measureStart >= _seconds;
+        if (_seen > WarmUpFrames && now - _measureStart >= _seconds)
+        {
+            _cpuEndMs = ProcessorMs();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Processor time of the whole process (the rasteriser's threads included) per measured frame: on a busy
+    /// machine a frame's wall-clock time grows with the waiting, this much less.
+    /// </summary>
+    public double ProcessorMsPerFrame => _frameMs.Count == 0 ? 0 : Math.Max(0, _cpuEndMs - _cpuStartMs) / _frameMs.Count;
+
+    private static double ProcessorMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     /// <summary>Bytes allocated on the game's thread per measured frame.</summary>
@@ -83,9 +103,10 @@ public sealed class BenchHarness
         output.WriteLine(string.Create(c, $"  frames per second   {fps:0.0}"));
         output.WriteLine(string.Create(c, $"  frame time (ms)     median {p50:0.00}  p95 {p95:0.00}  p99 {p99:0.00}"));
         output.WriteLine(string.Create(c, $"  step time (ms)      median {step50:0.000}  (everything but drawing)"));
+        output.WriteLine(string.Create(c, $"  processor per frame {ProcessorMsPerFrame:0.000} ms  (all threads)"));
         output.WriteLine(string.Create(c, $"  allocated per frame {allocPerFrame:0} bytes"));
         output.WriteLine(string.Create(c, $"  peak memory         {peakMb:0} MB"));
         output.WriteLine(string.Create(c,
-            $"bench: scene={_scene} frames={frames} fps={fps:0.0} p50_ms={p50:0.00} p95_ms={p95:0.00} p99_ms={p99:0.00} step_p50_ms={step50:0.000} alloc_bytes_per_frame={allocPerFrame:0} peak_mb={peakMb:0}"));
+            $"bench: scene={_scene} frames={frames} fps={fps:0.0} p50_ms={p50:0.00} p95_ms={p95:0.00} p99_ms={p99:0.00} step_p50_ms={step50:0.000} alloc_bytes_per_frame={allocPerFrame:0} peak_mb={peakMb:0} cpu_ms_per_frame={ProcessorMsPerFrame:0.000}"));
     }
 }

@@ -27,6 +27,15 @@ public sealed class RaylibInputSource : IInputSource
                 frame.KeysHeld.Add(key);
             }
         }
+        // A tap pressed and let go between two frames is down in neither: the window's queue of presses
+        // still has it, and it counts as held for this one frame so that Esc or Enter is not lost.
+        for (var raylibKey = (KeyboardKey)Raylib.GetKeyPressed(); raylibKey != KeyboardKey.Null; raylibKey = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeyMap.TryFromRaylib(raylibKey, out var key))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
         frame.ScrollDelta = Raylib.GetMouseWheelMove();
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();

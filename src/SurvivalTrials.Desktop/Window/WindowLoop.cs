@@ -80,12 +80,10 @@ public static class WindowLoop
             }
             textures = new TextureCache();
             var text = new TextPainter(fonts);
-            world = new WorldRenderer(textures, text, log);
             var ui = new UiRenderer(text, textures);
             startup?.Mark("renderer");
             audio = RaylibAudioOutput.Open(log);
             startup?.Mark("audio");
-            var worldRenderer = world;
             Action draw = () =>
             {
                 var start = watch.Elapsed.TotalSeconds;
@@ -98,7 +96,9 @@ public static class WindowLoop
                 }
                 else
                 {
-                    worldRenderer.Draw(host, w, h);
+                    // Made when a frame first shows the world: its shaders and meshes are not on the way to a menu's first frame.
+                    world ??= new WorldRenderer(textures, text, log);
+                    world.Draw(host, w, h);
                 }
                 ui.Draw();
                 drawSeconds = watch.Elapsed.TotalSeconds - start;
@@ -154,7 +154,7 @@ public static class WindowLoop
                     var now = watch.Elapsed.TotalSeconds;
                     var fps = (host.Clock.FrameCount - reportedFrame) / (now - reportedAt);
                     log.Debug(string.Create(CultureInfo.InvariantCulture,
-                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world.DrawnMeshes} meshes drawn in {world.MeshDrawCalls} calls, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
+                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world?.DrawnMeshes ?? 0} meshes drawn in {world?.MeshDrawCalls ?? 0} calls, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
                     reportedAt = now;
                     reportedFrame = host.Clock.FrameCount;
                 }

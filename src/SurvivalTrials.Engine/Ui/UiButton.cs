@@ -37,6 +37,12 @@ public class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IP
     /// <summary>The button the keys and the pad go to first on its screen (a panel's main choice).</summary>
     public bool FocusFirst { get; set; }
 
+    /// <summary>
+    /// Whether the keys and the pad can move the focus to the button; false on a screen whose arrows
+    /// steer the play, where a stray Enter must not press the button. The pointer still presses it.
+    /// </summary>
+    public bool KeysReachIt { get; set; } = true;
+
     /// <summary>True while the keyboard focus is on the button and shown.</summary>
     public bool HasFocus => _focused;
 

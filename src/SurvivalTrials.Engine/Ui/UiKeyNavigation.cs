@@ -169,7 +169,7 @@ public sealed class UiKeyNavigation
                 continue;
             }
             var button = rect.GetComponent<UiButton>();
-            if (button is not { Interactable: true, IsActiveAndEnabled: true } || rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
+            if (button is not { Interactable: true, IsActiveAndEnabled: true, KeysReachIt: true } || rect.ScreenRect.Width <= 0 || rect.ScreenRect.Height <= 0)
             {
                 continue;
             }

@@ -132,7 +132,7 @@ public class HeadlessRunTests
             Assert.Contains($"Content server: GET {path} -> 200", log);
         }
         Assert.DoesNotContain("[error]", log);
-        Assert.DoesNotContain("[warning]", log);
+        Assert.DoesNotContain("[warn]", log);
     }
 
     /// <summary>What a default run with a fresh data folder fetches from its own server: promotions, catalogue, icons, update check.</summary>
@@ -188,8 +188,10 @@ public class HeadlessRunTests
         Assert.True(result.ExitCode == 0, result.All);
         var lines = result.Output.Split('\n').Where(l => l.StartsWith("bench:", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(lines);
-        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+$");
+        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+ cpu_ms_per_frame=([\d.]+)$");
         Assert.True(match.Success, line);
         Assert.True(int.Parse(match.Groups[1].Value) > 0, line);
+        // Frames take processor time; none is a sign the reading missed the run.
+        Assert.True(double.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, line);
     }
 }

@@ -132,6 +132,29 @@ public class KeyNavigationTests
     }
 
     [Fact]
+    public void Buttons_the_keys_must_not_reach_are_passed_over_and_with_none_left_enter_presses_nothing()
+    {
+        var menu = new Menu();
+        menu.Buttons["TL"].KeysReachIt = false;
+        menu.Buttons["TR"].KeysReachIt = false;
+        menu.Key(Key.Down);
+        Assert.Equal("BL", menu.FocusedName);
+        menu.Key(Key.Up);
+        Assert.Equal("BL", menu.FocusedName);
+        menu.Key(Key.Tab);
+        menu.Key(Key.Tab);
+        Assert.Equal("BL", menu.FocusedName);
+
+        menu.Buttons["BL"].KeysReachIt = false;
+        menu.Buttons["BR"].KeysReachIt = false;
+        menu.Key(Key.Down);
+        menu.Key(Key.Enter);
+        menu.Key(Key.Space);
+        Assert.Null(menu.Focused);
+        Assert.Empty(menu.Pressed);
+    }
+
+    [Fact]
     public void An_open_modal_takes_the_focus_to_its_marked_button_and_the_buttons_it_covers_cannot_be_reached()
     {
         var menu = new Menu();

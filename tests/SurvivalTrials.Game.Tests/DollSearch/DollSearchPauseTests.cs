@@ -57,6 +57,44 @@ public class DollSearchPauseTests
     }
 
     [Fact]
+    public void During_play_the_arrows_steer_and_reach_no_button_but_in_the_pause_they_walk_its_buttons()
+    {
+        using var f = new DollSearchFixture(firstGreen: 30f);
+        var pause = f.Host.FindFirst<PausePanel>()!;
+        var navigation = f.Host.UiEvents.Navigation;
+        f.PressStart();
+        f.Tick();
+        var z = f.Player.Transform.Position.Z;
+        foreach (var key in new[] { Key.Up, Key.Left, Key.Right, Key.Down, Key.Up, Key.Enter, Key.Space, Key.Tab, Key.Enter })
+        {
+            f.Hold(key);
+            f.Run(0.2f);
+            f.Hold(key, false);
+            f.Tick(2);
+            Assert.Null(navigation.Focused);
+        }
+        Assert.Equal(SceneNames.DollSearch, f.Host.Scenes.ActiveName);
+        Assert.False(pause.IsOpen);
+        Assert.True(f.Player.Transform.Position.Z > z + 0.5f, "the arrows did not steer");
+
+        Assert.True(BackNavigation.Dispatch(f.Host));
+        f.Tick();
+        foreach (var key in new[] { Key.Down, Key.Right })
+        {
+            f.Hold(key);
+            f.Tick();
+            f.Hold(key, false);
+            f.Tick();
+        }
+        Assert.Same(pause.resumeButton, navigation.Focused);
+        f.Hold(Key.Enter);
+        f.Tick();
+        f.Hold(Key.Enter, false);
+        f.Tick();
+        Assert.False(pause.IsOpen);
+    }
+
+    [Fact]
     public void Home_from_the_pause_leaves_for_the_menu_and_the_pause_is_not_offered_before_the_start_or_after_the_end()
     {
         using var f = new DollSearchFixture(firstGreen: 30f);

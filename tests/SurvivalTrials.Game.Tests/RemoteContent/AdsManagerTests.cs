@@ -286,7 +286,7 @@ public sealed class AdsManagerTests : IDisposable
         var config = Config("ads-config.json");
         config.adsConfigUrl = "https://ads.example.org/ads-config.json";
         config.ads.ImageUrl = "https://cdn.example.org/promo/full.png";
-        using var game = Boot(config, contentBaseUrl: _server.Url(""));
+        using var game = Boot(config, contentBaseUrl: _server.Url(""), answerSeconds: 5);
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.FullScreenSetUps >= 1, what: "the check through the content server");

@@ -113,7 +113,9 @@ public static class DollSearchScene
         sun.Transform.EulerAngles = new Vector3(50, -35, 0);
 
         // Paused only while the player is in the match: once shot or home the end panels have their own buttons.
-        PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.GmRun && !player.die && !player.win, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+        var pause = PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.GmRun && !player.die && !player.win, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
+        // Esc opens it; the arrows are the runner's.
+        pause.pauseButton.KeysReachIt = false;
 
         if (BotInput.For(host) is { } input)
         {
@@ -256,17 +258,20 @@ public static class DollSearchScene
         manager.red = Sign(play.Transform, "Red", "\u25A0  STOP  -  DON'T MOVE!", StopRed);
         manager.red.SetActive(false);
 
-        // The stick and its hint go once the player is no longer steering.
+        // The stick and its hint go once the player is no longer steering. The hint stays narrow, beside
+        // the stick, clear of the runner in the middle of the screen.
         var controls = UiFactory.Screen(play.Transform, "Controls");
         manager.controls = controls.Object;
         var stick = UiJoystick.Create(controls.Transform, "Joystick", UiFactory.BottomLeft, new Vector2(70, -60), 240);
         stick.Object.AddComponent<KeepAboveBanner>();
-        var hint = UiFactory.Label(controls.Transform, "Hint", "Drag the stick, or use the arrow keys / WASD", UiFactory.BottomLeft, new Vector2(330, -70), new Vector2(660, 40), 26, TextAlign.Left);
+        var hint = UiFactory.Label(controls.Transform, "Hint", "Drag the stick\nor use arrows / WASD", UiFactory.BottomLeft, new Vector2(324, -70), new Vector2(270, 64), 24, TextAlign.Left);
         hint.Shadow = new Color(0, 0, 0, 0.7f);
         hint.RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();
         var home = UiFactory.Button(play.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(140, 52), SniperSceneKit.HomeColour, fontSize: 26);
         home.OnClick.AddListener(manager.BackToHome);
+        // The arrows steer the runner here: they must not walk a focus to HOME for a stray Enter to press.
+        home.KeysReachIt = false;
         manager.gameplaypanel = play.Object;
         play.Object.SetActive(false);
 
