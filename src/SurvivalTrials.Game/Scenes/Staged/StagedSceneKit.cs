@@ -240,7 +240,7 @@ public static class StagedSceneKit
         card.RaycastTarget = false;
         card.BorderWidth = 3;
         card.BorderColor = SniperSceneKit.TitleGold;
-        var caption = UiFactory.Label(card.Transform, "Caption", "NEXT STAGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
+        var caption = UiFactory.Label(card.Transform, "Caption", "THIS STAGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
         caption.Color = SniperSceneKit.TitleGold;
         caption.RaycastTarget = false;
         var name = UiFactory.Label(card.Transform, "Text", title, UiFactory.Top, new Vector2(0, 28), new Vector2(580, 46), 34);
