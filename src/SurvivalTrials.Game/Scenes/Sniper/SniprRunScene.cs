@@ -82,9 +82,6 @@ public static class SniprRunScene
         var host = cam.Object.Host;
         var gallery = host.CreateObject("Gallery");
         gallery.Transform.Position = cam.Transform.Position;
-        // The mover faces this way when it starts; turned so at once, the post does not jump then.
-        gallery.Transform.EulerAngles = new Vector3(0, 150, 0);
-        cam.Transform.SetParent(gallery.Transform, keepWorld: true);
         var walk = gallery.AddComponent<Movement>();
         walk.walkingSpeed = 6f;
         walk.Enabled = false;
@@ -97,6 +94,7 @@ public static class SniprRunScene
         var bounds = gallery.AddComponent<PostGallery>();
         bounds.stick = stick;
         bounds.knob = knob;
+        bounds.post = cam.Transform;
         bounds.Min = gallery.Transform.Position - GalleryReach;
         bounds.Max = gallery.Transform.Position + GalleryReach;
 

@@ -6,7 +6,8 @@ namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>
 /// The gallery the post walks along with the keyboard-and-mouse scope: feeds the stick's value to the
-/// mover's knob and keeps the post between the gallery's ends.
+/// mover's knob, keeps the mover between the gallery's ends and brings the post where it stands. The
+/// post follows instead of riding under the mover, so that its own angles stay those of the scene.
 /// </summary>
 public sealed class PostGallery : Component
 {
@@ -14,6 +15,9 @@ public sealed class PostGallery : Component
 
     /// <summary>The knob the mover reads: its local position is the stick's value.</summary>
     public SceneObject knob = null!;
+
+    /// <summary>The camera of the post, moved to where the mover stands.</summary>
+    public Transform post = null!;
 
     public Vector3 Min;
     public Vector3 Max;
@@ -24,5 +28,9 @@ public sealed class PostGallery : Component
         knob.Transform.LocalPosition = new Vector3(v.X, v.Y, 0);
     }
 
-    protected override void OnLateFrame() => Transform.Position = Vector3.Clamp(Transform.Position, Min, Max);
+    protected override void OnLateFrame()
+    {
+        Transform.Position = Vector3.Clamp(Transform.Position, Min, Max);
+        post.Position = Transform.Position;
+    }
 }
