@@ -129,8 +129,11 @@ public static class TarvoRunnerScene
 
     private static void Field(GameHost host)
     {
-        var length = DollZ + 20f;
-        var centreZ = length / 2 - 12f;
+        // From well behind the camera's place at the start (it may swing round) to just past the doll.
+        var back = PlayerStartZ + CameraOffset.Z - 8f;
+        var front = DollZ + 8f;
+        var length = front - back;
+        var centreZ = (front + back) / 2;
         var ground = host.CreateObject("Ground");
         var mr = ground.AddComponent<MeshRenderer>();
         mr.Shape = PrimitiveShape.Plane;
@@ -151,7 +154,8 @@ public static class TarvoRunnerScene
         var wall = new Material(Wall) { Name = "Wall" };
         Block(host, "Wall L", new Vector3(-half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
         Block(host, "Wall R", new Vector3(half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
-        Block(host, "Wall End", new Vector3(0, 5f, centreZ + length / 2), new Vector3(FieldWidth + 4, 10f, 0.5f), wall);
+        Block(host, "Wall End", new Vector3(0, 5f, front), new Vector3(FieldWidth + 4, 10f, 0.5f), wall);
+        Block(host, "Wall Back", new Vector3(0, 4f, back), new Vector3(FieldWidth + 4, 8f, 0.5f), wall);
         var band = new Material(WallBand) { Name = "Wall band" };
         Block(host, "Band L", new Vector3(-half + 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
         Block(host, "Band R", new Vector3(half - 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
