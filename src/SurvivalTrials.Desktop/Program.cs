@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Hosting;
+using SurvivalTrials.Engine.Diagnostics;
 
 namespace SurvivalTrials.Desktop;
 
@@ -12,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var startup = StartupTimeline.FromProcessStart();
         var outcome = LaunchOptionsParser.Parse(args);
         if (outcome.HelpRequested)
         {
@@ -20,11 +22,12 @@ public static class Program
         }
         if (outcome.Error is not null)
         {
-            Console.Error.WriteLine($"survival-trials: {outcome.Error}");
+            // The message quotes what was typed, which may hold terminal commands.
+            Console.Error.WriteLine($"survival-trials: {LogText.Escape(outcome.Error)}");
             Console.Error.WriteLine("Run with --help to see the options.");
             return ExitBadOptions;
         }
-        return GameLauncher.Run(outcome.Options!, WatchForInterrupts);
+        return GameLauncher.Run(outcome.Options!, WatchForInterrupts, startup);
     }
 
     /// <summary>Ctrl+C and a terminate signal end the loop normally, so that the settings are still saved.</summary>

@@ -1,8 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using SurvivalTrials.Content;
 
 namespace SurvivalTrials.ContentServer.Tests;
+
+using ContentServer = SurvivalTrials.Content.ContentServer;
 
 public sealed class ContentServerTests : IDisposable
 {
@@ -30,23 +33,9 @@ public sealed class ContentServerTests : IDisposable
 
     private static ContentServer StartOnFreePort(string root)
     {
-        for (var attempt = 0; ; attempt++)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            var server = new ContentServer(root, port);
-            try
-            {
-                server.Start();
-                return server;
-            }
-            catch (HttpListenerException) when (attempt < 10)
-            {
-                server.Dispose();
-            }
-        }
+        var server = new ContentServer(root, port: 0);
+        server.Start();
+        return server;
     }
 
     /// <summary>Sends the request line as written, so no client library tidies the path first.</summary>
@@ -157,5 +146,31 @@ public sealed class ContentServerTests : IDisposable
     {
         Assert.False(ServerOptions.TryParse([name, value], out _, out var error));
         Assert.NotEmpty(error);
+    }
+
+    [Fact]
+    public void A_port_that_is_taken_fails_the_start_as_an_input_output_error()
+    {
+        using var second = new ContentServer(_root, _server.Port);
+        var error = Assert.Throws<IOException>(second.Start);
+        Assert.Contains(_server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), error.Message);
+        // The first server is unharmed.
+        Assert.Equal(200, RawGet("/ads.json").Status);
+    }
+
+    [Fact]
+    public void Two_servers_started_on_port_zero_get_ports_of_their_own()
+    {
+        using var other = StartOnFreePort(_root);
+        Assert.NotEqual(0, other.Port);
+        Assert.NotEqual(_server.Port, other.Port);
+        Assert.Equal($"http://127.0.0.1:{other.Port}/", other.BaseUrl);
+    }
+
+    [Fact]
+    public void The_bundled_folder_is_found_beside_the_executable_only_when_it_is_there()
+    {
+        Assert.Equal(_root, ContentFolder.Bundled(_outer.FullName));
+        Assert.Null(ContentFolder.Bundled(_root));
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using SurvivalTrials.Content;
 using SurvivalTrials.ContentServer;
 
 if (!ServerOptions.TryParse(args, out var options, out var error))
@@ -6,8 +8,8 @@ if (!ServerOptions.TryParse(args, out var options, out var error))
     return 2;
 }
 var root = options.Root
-    ?? ServerOptions.FindContentFolder(Environment.CurrentDirectory)
-    ?? ServerOptions.FindContentFolder(AppContext.BaseDirectory);
+    ?? ContentFolder.InRepository(Environment.CurrentDirectory)
+    ?? ContentFolder.InRepository(AppContext.BaseDirectory);
 if (root is null || !Directory.Exists(root))
 {
     Console.Error.WriteLine("No content folder found; run from inside the repository or pass --root FOLDER.");
@@ -19,19 +21,24 @@ try
 {
     server.Start();
 }
-catch (System.Net.HttpListenerException e)
+catch (IOException e)
 {
-    Console.Error.WriteLine($"Cannot listen on 127.0.0.1:{options.Port}: {e.Message}");
+    Console.Error.WriteLine(e.Message);
     return 1;
 }
 Console.WriteLine($"Serving {server.Root} at {server.BaseUrl} (Ctrl+C to stop)");
 Console.WriteLine($"Start the game with --content {server.BaseUrl}");
 
+// Ctrl+C in a terminal, SIGTERM from a service manager or `kill`: either stops the server and ends with 0.
 var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.TrySetResult();
-};
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 await stop.Task;
+Console.WriteLine("Stopped");
 return 0;
+
+void Stop(PosixSignalContext context)
+{
+    context.Cancel = true;
+    stop.TrySetResult();
+}

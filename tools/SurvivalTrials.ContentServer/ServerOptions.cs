@@ -35,18 +35,4 @@ public sealed record ServerOptions(int Port, string? Root)
         error = "";
         return true;
     }
-
-    /// <summary>The content folder next to the solution file, searched upward from <paramref name="start"/>.</summary>
-    public static string? FindContentFolder(string start)
-    {
-        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(content) && File.Exists(Path.Combine(dir.FullName, "SurvivalTrials.sln")))
-            {
-                return content;
-            }
-        }
-        return null;
-    }
 }

@@ -17,15 +17,17 @@ public sealed class GameSession : IDisposable
 {
     private readonly FileLogSink? _fileSink;
     private readonly DataFolderLock _folderLock;
+    private readonly EmbeddedContent _content;
     private bool _disposed;
 
-    private GameSession(GameHost host, Log log, FileLogSink? fileSink, DataFolderLock folderLock, string dataFolder)
+    private GameSession(GameHost host, Log log, FileLogSink? fileSink, DataFolderLock folderLock, string dataFolder, EmbeddedContent content)
     {
         Host = host;
         Log = log;
         _fileSink = fileSink;
         _folderLock = folderLock;
         DataFolder = dataFolder;
+        _content = content;
     }
 
     public GameHost Host { get; }
@@ -34,9 +36,40 @@ public sealed class GameSession : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Takes the data folder, makes the log and the settings store in it, then starts the game.</summary>
+    /// <summary>The data folder taken and its log opened: the quick first part of a start, done before any window opens.</summary>
+    public sealed class FolderClaim : IDisposable
+    {
+        internal FolderClaim(string dataFolder, Log log, DataFolderLock folderLock, FileLogSink? fileSink)
+        {
+            DataFolder = dataFolder;
+            Log = log;
+            Lock = folderLock;
+            FileSink = fileSink;
+        }
+
+        internal string DataFolder { get; }
+
+        internal Log Log { get; }
+
+        internal DataFolderLock Lock { get; }
+
+        internal FileLogSink? FileSink { get; }
+
+        /// <summary>Lets the folder go when the game could not be started on it.</summary>
+        public void Dispose()
+        {
+            if (FileSink is not null)
+            {
+                Log.RemoveSink(FileSink);
+                FileSink.Dispose();
+            }
+            Lock.Dispose();
+        }
+    }
+
+    /// <summary>Takes the data folder and opens the log in it.</summary>
     /// <exception cref="DataFolderInUseException">Another running game owns the folder (logged before it is thrown).</exception>
-    public static GameSession Start(LaunchOptions launch, int seed, string? startScene, IInputSource? input)
+    public static FolderClaim TakeFolder(LaunchOptions launch)
     {
         var dataFolder = DataFolderLayout.Resolve(launch.DataDirectory);
         Directory.CreateDirectory(dataFolder);
@@ -54,12 +87,32 @@ public sealed class GameSession : IDisposable
             throw;
         }
         // Only the folder's owner turns the log over, so a second game never moves the first one's log aside.
-        var fileSink = OpenFileLog(dataFolder, log);
+        return new FolderClaim(dataFolder, log, folderLock, OpenFileLog(dataFolder, log));
+    }
 
+    /// <summary>Makes the settings store in the claimed folder, then starts the game; the claim is the session's from here on.</summary>
+    public static GameSession Start(FolderClaim claim, LaunchOptions launch, int seed, string? startScene, IInputSource? input)
+    {
+        try
+        {
+            return StartIn(claim, launch, seed, startScene, input);
+        }
+        catch
+        {
+            claim.Dispose();
+            throw;
+        }
+    }
+
+    private static GameSession StartIn(FolderClaim claim, LaunchOptions launch, int seed, string? startScene, IInputSource? input)
+    {
+        var dataFolder = claim.DataFolder;
+        var log = claim.Log;
         var settings = new SettingsStore(DataFolderLayout.SettingsPath(dataFolder), log);
         ApplyPresets(settings, launch.PresetSettings, log);
         LogStoredSettings(settings, log);
 
+        var content = EmbeddedContent.Choose(launch.ContentUrl, launch.Offline, EmbeddedContent.ShippedFolder(), log);
         var options = new GameHostOptions
         {
             Log = log,
@@ -72,7 +125,8 @@ public sealed class GameSession : IDisposable
             Unattended = launch.Headless && launch.Presses.Count == 0,
             Offline = launch.Offline,
             AdFill = launch.Ads,
-            ContentBaseUrl = launch.ContentUrl,
+            ContentBaseUrl = content.BaseUrl,
+            BuiltInContentOnly = content.BuiltInOnly,
             Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
             // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
             UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
@@ -85,11 +139,10 @@ public sealed class GameSession : IDisposable
         }
         catch
         {
-            fileSink?.Dispose();
-            folderLock.Dispose();
+            content.Dispose();
             throw;
         }
-        return new GameSession(host, log, fileSink, folderLock, dataFolder);
+        return new GameSession(host, log, claim.FileSink, claim.Lock, dataFolder, content);
     }
 
     /// <summary>Ends the game: destroy hooks run, the settings are saved, the log file is closed, the folder is let go.</summary>
@@ -101,6 +154,7 @@ public sealed class GameSession : IDisposable
         }
         _disposed = true;
         Host.Shutdown();
+        _content.Dispose();
         Log.Info("Survival Trials closed");
         if (_fileSink is not null)
         {

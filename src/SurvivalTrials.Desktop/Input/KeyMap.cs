@@ -8,6 +8,21 @@ public static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Raylib)[] All = Build();
 
+    /// <summary>The engine's key for a window key code; false for a key the game does not know.</summary>
+    public static bool TryFromRaylib(KeyboardKey raylib, out Key key)
+    {
+        foreach (var (k, r) in All)
+        {
+            if (r == raylib)
+            {
+                key = k;
+                return true;
+            }
+        }
+        key = default;
+        return false;
+    }
+
     private static (Key, KeyboardKey)[] Build()
     {
         var list = new List<(Key, KeyboardKey)>

@@ -23,17 +23,35 @@ public sealed class BlobShadows
     /// <summary>Anything reaching further than this from its centre is scenery (walls, painted lines), not a figure.</summary>
     public const float LargestFigureRadius = 2f;
 
+    /// <summary>Frames a mesh may go unseen before what was worked out for it is dropped.</summary>
+    public const int ForgetAfterFrames = 300;
+
     private readonly List<Ground> _grounds = new();
     private readonly Dictionary<Transform, Figure> _figures = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<Figure> _spare = new();
     private readonly List<(Matrix4x4 World, float Alpha)> _discs = new();
+    private readonly Dictionary<MeshRenderer, Part> _parts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> _forget = new();
+    private int _frame;
 
     /// <summary>The discs to draw this frame: a unit plane's world matrix and the disc's opacity.</summary>
     public IReadOnlyList<(Matrix4x4 World, float Alpha)> Discs => _discs;
 
-    /// <summary>Finds the ground and the casters among the visible meshes and places their discs.</summary>
+    /// <summary>Meshes whose contribution is kept.</summary>
+    public int KeptParts => _parts.Count;
+
+    /// <summary>Parts worked out again this frame because they, or one of their ancestors, moved (or are new).</summary>
+    public int RefreshedParts { get; private set; }
+
+    /// <summary>
+    /// Finds the ground and the casters among <paramref name="meshes"/> (the renderer passes those near the
+    /// view) and places their discs. What each mesh contributes is kept and worked out again only when its
+    /// transform or an ancestor's has moved.
+    /// </summary>
     public void Update(List<MeshRenderer> meshes, int cullingMask)
     {
+        _frame++;
+        RefreshedParts = 0;
         _grounds.Clear();
         foreach (var figure in _figures.Values)
         {
@@ -44,14 +62,29 @@ public sealed class BlobShadows
 
         foreach (var mesh in meshes)
         {
-            if ((cullingMask & (1 << (mesh.Object.Layer & 31))) != 0)
+            if ((cullingMask & (1 << (mesh.Object.Layer & 31))) == 0)
             {
-                var world = mesh.WorldMatrix;
-                if (!TryAddGround(mesh, world) && CastsShadow(mesh))
-                {
-                    AddToFigure(mesh, world);
-                }
+                continue;
             }
+            // Most meshes are neither ground nor caster: nothing to keep for them.
+            var mayBeGround = mesh.Shape is PrimitiveShape.Plane or PrimitiveShape.Box;
+            if (!mayBeGround && !CastsShadow(mesh))
+            {
+                continue;
+            }
+            var part = PartOf(mesh);
+            if (part.IsGround)
+            {
+                _grounds.Add(part.Ground);
+            }
+            else if (CastsShadow(mesh))
+            {
+                AddToFigure(part);
+            }
+        }
+        if (_frame % ForgetAfterFrames == 0)
+        {
+            ForgetUnseen();
         }
         if (_grounds.Count == 0)
         {
@@ -63,23 +96,68 @@ public sealed class BlobShadows
         }
     }
 
+    private Part PartOf(MeshRenderer mesh)
+    {
+        if (!_parts.TryGetValue(mesh, out var part))
+        {
+            part = new Part();
+            _parts[mesh] = part;
+        }
+        part.SeenFrame = _frame;
+        var transform = mesh.Transform;
+        if (part.Version == transform.Version && part.Shape == mesh.Shape && part.Offset == mesh.MeshOffset && part.Owner == transform)
+        {
+            return part;
+        }
+        RefreshedParts++;
+        part.Version = transform.Version;
+        part.Shape = mesh.Shape;
+        part.Offset = mesh.MeshOffset;
+        part.Owner = transform;
+        var world = mesh.WorldMatrix;
+        part.IsGround = TryGround(mesh.Shape, world, out part.Ground);
+        if (!part.IsGround)
+        {
+            Measure(part, transform, world);
+        }
+        return part;
+    }
+
+    private void ForgetUnseen()
+    {
+        _forget.Clear();
+        foreach (var (mesh, part) in _parts)
+        {
+            if (_frame - part.SeenFrame > ForgetAfterFrames)
+            {
+                _forget.Add(mesh);
+            }
+        }
+        foreach (var mesh in _forget)
+        {
+            _parts.Remove(mesh);
+        }
+        _forget.Clear();
+    }
+
     private static bool CastsShadow(MeshRenderer mesh) =>
         mesh.CastsShadow && !mesh.Material.Unlit && mesh.Material.Color.A >= 0.999f
         && mesh.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad);
 
-    private bool TryAddGround(MeshRenderer mesh, in Matrix4x4 w)
+    private static bool TryGround(PrimitiveShape shape, in Matrix4x4 w, out Ground ground)
     {
-        if (mesh.Shape == PrimitiveShape.Plane)
+        ground = default;
+        if (shape == PrimitiveShape.Plane)
         {
             var up = new Vector3(w.M21, w.M22, w.M23);
             if (up.LengthSquared() < 1e-8f || MathF.Abs(Vector3.Normalize(up).Y) < 0.95f)
             {
                 return false;
             }
-            _grounds.Add(Footprint(w, w.M42));
+            ground = Footprint(w, w.M42);
             return true;
         }
-        if (mesh.Shape != PrimitiveShape.Box)
+        if (shape != PrimitiveShape.Box)
         {
             return false;
         }
@@ -92,7 +170,7 @@ public sealed class BlobShadows
         {
             return false;
         }
-        _grounds.Add(Footprint(w, w.M42 + ey / 2));
+        ground = Footprint(w, w.M42 + ey / 2);
         return true;
     }
 
@@ -103,10 +181,11 @@ public sealed class BlobShadows
         return new Ground(top, w.M41 - halfX, w.M41 + halfX, w.M43 - halfZ, w.M43 + halfZ);
     }
 
-    private void AddToFigure(MeshRenderer mesh, in Matrix4x4 w)
+    /// <summary>Which figure the part belongs to (its highest ancestor standing over it) and how far it reaches.</summary>
+    private static void Measure(Part part, Transform transform, in Matrix4x4 w)
     {
         var p = w.Translation;
-        var key = mesh.Transform;
+        var key = transform;
         for (var t = key.Parent; t is not null; t = t.Parent)
         {
             var a = t.Position;
@@ -116,22 +195,29 @@ public sealed class BlobShadows
             }
             key = t;
         }
+        part.Key = key;
+        part.KeyPosition = key.Position;
+        part.Position = p;
         // The unit shapes are two units tall for capsules and cylinders, one for the rest.
-        var tall = mesh.Shape is PrimitiveShape.Capsule or PrimitiveShape.Cylinder ? 2f : 1f;
-        var halfY = 0.5f * (MathF.Abs(w.M12) + MathF.Abs(w.M22) * tall + MathF.Abs(w.M32));
-        var halfWide = 0.5f * MathF.Max(MathF.Abs(w.M11) + MathF.Abs(w.M21) + MathF.Abs(w.M31), MathF.Abs(w.M13) + MathF.Abs(w.M23) + MathF.Abs(w.M33));
-        if (!_figures.TryGetValue(key, out var figure))
+        var tall = part.Shape is PrimitiveShape.Capsule or PrimitiveShape.Cylinder ? 2f : 1f;
+        part.HalfY = 0.5f * (MathF.Abs(w.M12) + MathF.Abs(w.M22) * tall + MathF.Abs(w.M32));
+        part.HalfWide = 0.5f * MathF.Max(MathF.Abs(w.M11) + MathF.Abs(w.M21) + MathF.Abs(w.M31), MathF.Abs(w.M13) + MathF.Abs(w.M23) + MathF.Abs(w.M33));
+    }
+
+    private void AddToFigure(Part part)
+    {
+        var p = part.Position;
+        if (!_figures.TryGetValue(part.Key!, out var figure))
         {
             figure = _spare.Count > 0 ? _spare.Pop() : new Figure();
-            var centre = key.Position;
-            figure.X = centre.X;
-            figure.Z = centre.Z;
+            figure.X = part.KeyPosition.X;
+            figure.Z = part.KeyPosition.Z;
             figure.Bottom = float.MaxValue;
             figure.Radius = 0;
-            _figures[key] = figure;
+            _figures[part.Key!] = figure;
         }
-        figure.Bottom = MathF.Min(figure.Bottom, p.Y - halfY);
-        var reach = MathF.Sqrt((p.X - figure.X) * (p.X - figure.X) + (p.Z - figure.Z) * (p.Z - figure.Z)) + halfWide;
+        figure.Bottom = MathF.Min(figure.Bottom, p.Y - part.HalfY);
+        var reach = MathF.Sqrt((p.X - figure.X) * (p.X - figure.X) + (p.Z - figure.Z) * (p.Z - figure.Z)) + part.HalfWide;
         figure.Radius = MathF.Max(figure.Radius, reach);
     }
 
@@ -164,6 +250,23 @@ public sealed class BlobShadows
     }
 
     private readonly record struct Ground(float Top, float MinX, float MaxX, float MinZ, float MaxZ);
+
+    /// <summary>What one mesh contributes, as of its transform's version.</summary>
+    private sealed class Part
+    {
+        public int Version = -1;
+        public int SeenFrame;
+        public PrimitiveShape Shape;
+        public Matrix4x4 Offset;
+        public Transform? Owner;
+        public bool IsGround;
+        public Ground Ground;
+        public Transform? Key;
+        public Vector3 KeyPosition;
+        public Vector3 Position;
+        public float HalfY;
+        public float HalfWide;
+    }
 
     private sealed class Figure
     {

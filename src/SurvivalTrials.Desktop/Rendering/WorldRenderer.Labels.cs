@@ -38,9 +38,23 @@ public sealed unsafe partial class WorldRenderer
         Rlgl.DisableBackfaceCulling();
         foreach (var (_, label) in _labels)
         {
-            DrawLabel(label, camera);
+            if (!label.DrawOverWorld)
+            {
+                DrawLabel(label, camera);
+            }
         }
         Rlgl.DrawRenderBatchActive();
+        // Then those that nothing may hide, far to near, with the depth test off.
+        Rlgl.DisableDepthTest();
+        foreach (var (_, label) in _labels)
+        {
+            if (label.DrawOverWorld)
+            {
+                DrawLabel(label, camera);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
     }
 

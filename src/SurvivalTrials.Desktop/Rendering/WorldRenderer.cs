@@ -29,6 +29,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly Texture2D _white;
     private readonly List<(float Distance, MeshRenderer Mesh)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<MeshRenderer> _nearView = new();
     private readonly List<(float Distance, TextLabel3D Label)> _labels = new();
     private readonly IComparer<(float Distance, TextLabel3D Label)> _farLabelFirst =
         Comparer<(float Distance, TextLabel3D Label)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
@@ -89,6 +90,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         var drawn = 0;
         _transparent.Clear();
         _outlined.Clear();
+        _nearView.Clear();
         foreach (var mesh in registry.Meshes)
         {
             if ((mask & (1 << (mesh.Object.Layer & 31))) == 0)
@@ -96,8 +98,16 @@ public sealed unsafe partial class WorldRenderer : IDisposable
                 continue;
             }
             var world = mesh.WorldMatrix;
+            var radius = ViewFrustum.BoundingRadius(mesh.Shape, world);
+            // A part just outside the view may still lay its shadow inside it, or belong to a figure that does
+            // (parts of one figure lie within twice the largest figure's reach of each other).
+            if (!frustum.MayShow(world.Translation, radius + 2 * BlobShadows.LargestFigureRadius))
+            {
+                continue;
+            }
+            _nearView.Add(mesh);
             // The outline's rim reaches a little beyond the part.
-            if (!frustum.MayShow(world.Translation, ViewFrustum.BoundingRadius(mesh.Shape, world) + 2 * OutlineThickness))
+            if (!frustum.MayShow(world.Translation, radius + 2 * OutlineThickness))
             {
                 continue;
             }
@@ -122,7 +132,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         // The opaque world is most of the frame: let it rasterise while the rest is worked out.
         _batches?.StartDriver();
 
-        DrawShadows(registry.Meshes, mask);
+        DrawShadows(_nearView, mask);
 
         if (_transparent.Count > 0)
         {

@@ -9,15 +9,28 @@ namespace SurvivalTrials.Desktop.Ui;
 /// <summary>
 /// Draws the interface over the world: every enabled canvas from the lowest sort order up, each widget
 /// in hierarchy order (parents under children), as the layout pass placed it.
+/// Under software drawing the cost is in the pixels, so what is opaque is drawn without blending, and an
+/// opaque backdrop that is the first thing drawn and fills the screen becomes a clear of the screen
+/// (the world under it, which it hides, is then not drawn at all).
 /// </summary>
 public sealed class UiRenderer
 {
     private const int CornerSegments = 8;
     private const int RadialSteps = 48;
 
+    private static readonly Raylib_cs.Color FocusRing = new(255, 214, 64, 255);
+
     private readonly TextPainter _text;
     private readonly TextureCache _textures;
     private readonly List<UiCanvas> _canvases = new();
+    private UiImage? _cover;
+    private bool _hidden;
+    private bool _blendOff;
+    // Set by Prepare: the focus ring is drawn last, over everything.
+    private UiKeyNavigation? _navigation;
+
+    // The scissor of the scroll views being drawn (innermost last); raylib keeps one scissor, not a stack.
+    private readonly List<RectF> _clips = new();
 
     public UiRenderer(TextPainter text, TextureCache textures)
     {
@@ -25,13 +38,27 @@ public sealed class UiRenderer
         _textures = textures;
     }
 
-    public void Draw(GameHost host, int screenWidth, int screenHeight)
+    /// <summary>
+    /// Lays the interface out for this frame and looks for the last opaque backdrop that covers the whole
+    /// screen: nothing drawn before it can show. Returns its colour if there is one; the caller then clears
+    /// the screen with it instead of drawing the world, and <see cref="Draw"/> starts after it.
+    /// </summary>
+    public Raylib_cs.Color? Prepare(GameHost host, int screenWidth, int screenHeight)
     {
         // Widgets may have moved since the pointer pass; lay out again for what is drawn.
         host.UiEvents.LayoutAll(screenWidth, screenHeight);
         _canvases.Clear();
         _canvases.AddRange(host.Ui.Canvases);
         UiRegistry.SortInPlace(_canvases);
+        _cover = ScreenCover.Find(_canvases, screenWidth, screenHeight);
+        _navigation = host.UiEvents.Navigation;
+        return _cover?.DrawColor.ToRaylib();
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> laid out, from the covering backdrop on (the clear drew that one).</summary>
+    public void Draw()
+    {
+        _hidden = _cover is not null;
         foreach (var canvas in _canvases)
         {
             if (!canvas.IsActiveAndEnabled)
@@ -44,6 +71,57 @@ public sealed class UiRenderer
                 DrawBranch(children[i].Owner, canvas.Scale);
             }
         }
+        Blend(true);
+        if (_navigation is not null)
+        {
+            DrawFocus(_navigation);
+        }
+    }
+
+    /// <summary>
+    /// Switches blending for what comes next. raylib batches its shapes, so the batch so far is drawn
+    /// first; runs of opaque shapes keep the switches few.
+    /// </summary>
+    private void Blend(bool on)
+    {
+        if (_blendOff == !on)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+        _blendOff = !on;
+    }
+
+    /// <summary>A bright ring around the button the keys would press, over everything (it is on the topmost screen).</summary>
+    private static void DrawFocus(UiKeyNavigation navigation)
+    {
+        if (!navigation.FocusVisible || navigation.Focused is not { IsDestroyed: false } button || button.GetComponent<UiRect>() is not { } rect
+            || !button.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+        var scale = 1f;
+        for (var t = button.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<UiCanvas>() is { } canvas)
+            {
+                scale = canvas.Scale;
+                break;
+            }
+        }
+        var pad = 6f * scale;
+        var r = rect.ScreenRect;
+        var ring = new RectF(r.X - pad, r.Y - pad, r.Width + 2 * pad, r.Height + 2 * pad);
+        var radius = (button.GetComponent<UiImage>()?.CornerRadius ?? 0) * scale + pad;
+        Raylib.DrawRectangleRoundedLinesEx(ToRect(ring), Roundness(radius, ring), CornerSegments, 4f * scale, FocusRing);
     }
 
     private void DrawBranch(SceneObject obj, float scale)
@@ -56,21 +134,73 @@ public sealed class UiRenderer
         if (rect is not null)
         {
             var image = obj.GetComponent<UiImage>();
-            if (image is { IsActiveAndEnabled: true })
+            if (ReferenceEquals(image, _cover))
+            {
+                // Everything up to here lies under the backdrop; the backdrop itself is the clear.
+                _hidden = false;
+            }
+            else if (image is { IsActiveAndEnabled: true } && !_hidden)
             {
                 DrawImage(image, rect.ScreenRect, scale);
             }
             var label = obj.GetComponent<UiText>();
-            if (label is { IsActiveAndEnabled: true })
+            if (label is { IsActiveAndEnabled: true } && !_hidden)
             {
+                // Glyph edges are see-through.
+                Blend(true);
                 _text.Draw(label, label.Text, rect.ScreenRect, label.FontSize * scale, label.Alignment, label.Bold, label.Wrap, label.DrawColor, label.Shadow);
             }
+        }
+        // A scroll view shows its content inside its own rectangle only.
+        var clips = rect is not null && obj.GetComponent<UiScrollView>() is { ClipsContent: true, IsActiveAndEnabled: true };
+        if (clips)
+        {
+            PushClip(rect!.ScreenRect);
         }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             DrawBranch(children[i].Owner, scale);
         }
+        if (clips)
+        {
+            PopClip();
+        }
+    }
+
+    private void PushClip(RectF r)
+    {
+        _clips.Add(_clips.Count == 0 ? r : Intersect(_clips[^1], r));
+        Scissor(_clips[^1]);
+    }
+
+    private void PopClip()
+    {
+        _clips.RemoveAt(_clips.Count - 1);
+        RestoreClip();
+    }
+
+    /// <summary>Puts back the scissor of the scroll view being drawn, or none.</summary>
+    private void RestoreClip()
+    {
+        if (_clips.Count == 0)
+        {
+            Raylib.EndScissorMode();
+        }
+        else
+        {
+            Scissor(_clips[^1]);
+        }
+    }
+
+    private static void Scissor(RectF r) =>
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(Math.Max(0, r.Width)), (int)MathF.Ceiling(Math.Max(0, r.Height)));
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var x = Math.Max(a.X, b.X);
+        var y = Math.Max(a.Y, b.Y);
+        return new RectF(x, y, Math.Max(0, Math.Min(a.Right, b.Right) - x), Math.Max(0, Math.Min(a.Bottom, b.Bottom) - y));
     }
 
     private void DrawImage(UiImage image, RectF r, float scale)
@@ -85,6 +215,8 @@ public sealed class UiRenderer
         {
             return;
         }
+        // Shapes have hard edges (no smoothing), so an opaque colour covers whole pixels; pictures may hold see-through pixels.
+        Blend(image.Picture is not null || color.A < 255);
         if (image.Picture is { } picture)
         {
             DrawPicture(image, picture, r, fill, color);
@@ -99,13 +231,14 @@ public sealed class UiRenderer
         }
         if (image.BorderWidth > 0 && image.BorderColor.A > 0)
         {
+            Blend(image.BorderColor.ToRaylib().A < 255);
             var roundness = Roundness(image.CornerRadius * scale, r);
             var rec = ToRect(r);
             Raylib.DrawRectangleRoundedLinesEx(rec, roundness, CornerSegments, image.BorderWidth * scale, image.BorderColor.ToRaylib());
         }
     }
 
-    private static void DrawShape(UiImage image, RectF r, float fill, Raylib_cs.Color color, float scale)
+    private void DrawShape(UiImage image, RectF r, float fill, Raylib_cs.Color color, float scale)
     {
         var clip = fill < 1f && image.Fill is FillMethod.Horizontal or FillMethod.Vertical;
         if (clip)
@@ -113,7 +246,7 @@ public sealed class UiRenderer
             var clipRect = image.Fill == FillMethod.Horizontal
                 ? new RectF(r.X, r.Y, r.Width * fill, r.Height)
                 : new RectF(r.X, r.Bottom - r.Height * fill, r.Width, r.Height * fill);
-            Raylib.BeginScissorMode((int)MathF.Floor(clipRect.X), (int)MathF.Floor(clipRect.Y), (int)MathF.Ceiling(clipRect.Width), (int)MathF.Ceiling(clipRect.Height));
+            Scissor(_clips.Count == 0 ? clipRect : Intersect(_clips[^1], clipRect));
         }
         var radius = image.CornerRadius * scale;
         if (radius > 0.5f)
@@ -126,7 +259,7 @@ public sealed class UiRenderer
         }
         if (clip)
         {
-            Raylib.EndScissorMode();
+            RestoreClip();
         }
     }
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Raylib_cs;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Ui;
-using SurvivalTrials.Engine.Diagnostics;
 
 namespace SurvivalTrials.Desktop.Window;
 
@@ -42,7 +41,8 @@ public static class MessageWindow
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(30);
-        var fonts = new FontSet(new Log());
+        using var bake = FontBake.Bake();
+        var fonts = new FontSet(bake);
         try
         {
             var lines = Wrap(fonts, message, Width - 2 * Margin);

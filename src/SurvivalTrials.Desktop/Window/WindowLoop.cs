@@ -27,14 +27,14 @@ public static class WindowLoop
     /// <summary>How often --verbose writes the frame rate and what was drawn.</summary>
     public const double DiagnosticsEverySeconds = 5;
 
-    public static int Run(GameSession session, LaunchOptions launch, StopConditions stop)
+    /// <param name="session">The game, which may still be getting ready on a worker: asked for once the window is open.</param>
+    /// <param name="fontBake">The fonts being baked on a worker.</param>
+    public static int Run(Func<GameSession> session, Task<FontBake> fontBake, LaunchOptions launch, StopConditions stop, StartupTimeline? startup = null)
     {
-        var host = session.Host;
-        var log = session.Log;
         if (!DisplayAvailable())
         {
             // raylib crashes the process when it cannot reach a display, so ask before opening a window.
-            log.Error("There is no display to open a window on (DISPLAY is not set). Use --headless to play without one, or run under xvfb-run.");
+            session().Log.Error("There is no display to open a window on (DISPLAY is not set). Use --headless to play without one, or run under xvfb-run.");
             return Program.ExitFailure;
         }
         Raylib.SetTraceLogLevel(launch.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
@@ -42,15 +42,17 @@ public static class WindowLoop
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            log.Error("Could not open a window (is there a display?). Use --headless to play without one.");
+            session().Log.Error("Could not open a window (is there a display?). Use --headless to play without one.");
             return Program.ExitFailure;
         }
+        startup?.Mark("window");
         Raylib.SetWindowMinSize(640, 360);
         // Esc belongs to the game (panels, the quit question), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var benchmarking = launch.BenchSeconds is not null;
         FontSet? fonts = null;
+        IReadOnlyList<string> problems;
         TextureCache? textures = null;
         WorldRenderer? world = null;
         IAudioOutput? audio = null;
@@ -64,20 +66,41 @@ public static class WindowLoop
 
         try
         {
-            fonts = new FontSet(log);
+            using (var bake = fontBake.GetAwaiter().GetResult())
+            {
+                fonts = new FontSet(bake);
+                problems = bake.Problems;
+            }
+            startup?.Mark("fonts");
+            var host = session().Host;
+            var log = session().Log;
+            foreach (var problem in problems)
+            {
+                log.Warning(problem);
+            }
             textures = new TextureCache();
             var text = new TextPainter(fonts);
-            world = new WorldRenderer(textures, text, log);
             var ui = new UiRenderer(text, textures);
+            startup?.Mark("renderer");
             audio = RaylibAudioOutput.Open(log);
-            var worldRenderer = world;
+            startup?.Mark("audio");
             Action draw = () =>
             {
                 var start = watch.Elapsed.TotalSeconds;
                 var w = Raylib.GetScreenWidth();
                 var h = Raylib.GetScreenHeight();
-                worldRenderer.Draw(host, w, h);
-                ui.Draw(host, w, h);
+                // An opaque backdrop over the whole screen hides the world: clear with its colour instead.
+                if (ui.Prepare(host, w, h) is { } cover)
+                {
+                    Raylib.ClearBackground(cover);
+                }
+                else
+                {
+                    // Made when a frame first shows the world: its shaders and meshes are not on the way to a menu's first frame.
+                    world ??= new WorldRenderer(textures, text, log);
+                    world.Draw(host, w, h);
+                }
+                ui.Draw();
                 drawSeconds = watch.Elapsed.TotalSeconds - start;
             };
 
@@ -119,6 +142,11 @@ public static class WindowLoop
                 }
                 Raylib.EndDrawing();
                 textures.EndFrame();
+                if (startup is not null && host.Clock.FrameCount == 1)
+                {
+                    startup.Mark("first frame");
+                    log.Info(startup.Summary("First frame shown"));
+                }
 
                 var frameSeconds = watch.Elapsed.TotalSeconds - frameStart;
                 if (log.IsEnabled(LogLevel.Debug) && watch.Elapsed.TotalSeconds >= reportedAt + DiagnosticsEverySeconds)
@@ -126,7 +154,7 @@ public static class WindowLoop
                     var now = watch.Elapsed.TotalSeconds;
                     var fps = (host.Clock.FrameCount - reportedFrame) / (now - reportedAt);
                     log.Debug(string.Create(CultureInfo.InvariantCulture,
-                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world.DrawnMeshes} meshes drawn in {world.MeshDrawCalls} calls, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
+                        $"Frame {host.Clock.FrameCount}: {fps:0.0} fps, {world?.DrawnMeshes ?? 0} meshes drawn in {world?.MeshDrawCalls ?? 0} calls, last frame {frameSeconds * 1000:0.0} ms, {textures.Count} textures"));
                     reportedAt = now;
                     reportedFrame = host.Clock.FrameCount;
                 }
@@ -148,7 +176,7 @@ public static class WindowLoop
         if (launch.ScreenshotPath is not null && !screenshotTaken)
         {
             // A script waiting for the picture must not take an early end for success.
-            log.Error(string.Create(CultureInfo.InvariantCulture, $"The game ended before the screenshot time ({launch.ScreenshotAt} s); no screenshot was saved."));
+            session().Log.Error(string.Create(CultureInfo.InvariantCulture, $"The game ended before the screenshot time ({launch.ScreenshotAt} s); no screenshot was saved."));
             exitCode = Program.ExitFailure;
         }
         return exitCode;

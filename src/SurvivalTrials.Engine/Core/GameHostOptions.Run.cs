@@ -17,6 +17,12 @@ public sealed partial class GameHostOptions
     /// <summary>When set, every document and picture the game downloads is fetched from this base address.</summary>
     public string? ContentBaseUrl { get; set; }
 
+    /// <summary>
+    /// No server can give the documents (the game's own could not start): the network features keep
+    /// their built-in content and ask nothing, instead of failing and retrying all run long.
+    /// </summary>
+    public bool BuiltInContentOnly { get; set; }
+
     /// <summary>No window: nothing is drawn and no sound is made.</summary>
     public bool Headless { get; set; }
 

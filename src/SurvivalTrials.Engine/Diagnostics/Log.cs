@@ -41,6 +41,8 @@ public sealed class Log
         {
             return;
         }
+        // Lines often carry values from outside (options, addresses, downloaded names): never raw.
+        text = LogText.Escape(text);
         foreach (var sink in _sinks)
         {
             try

@@ -7,6 +7,8 @@ namespace SurvivalTrials.Engine.Input;
 public sealed class InputFrame
 {
     public const int ButtonCount = 3;
+    public const int PadButtonCount = (int)PadButton.DpadRight + 1;
+    public const int PadAxisCount = (int)PadAxis.RightTrigger + 1;
 
     public Vector2 PointerPosition;
     public readonly bool[] Buttons = new bool[ButtonCount];
@@ -20,6 +22,14 @@ public sealed class InputFrame
 
     /// <summary>Whether the game's window has the keyboard focus (always true for a source without a window).</summary>
     public bool Focused = true;
+
+    /// <summary>Whether a game pad is plugged in; its buttons and axes read as let go when not.</summary>
+    public bool PadConnected;
+
+    public readonly bool[] PadButtons = new bool[PadButtonCount];
+
+    /// <summary>Indexed by <see cref="PadAxis"/>; sticks y upward, triggers 0..1.</summary>
+    public readonly float[] PadAxes = new float[PadAxisCount];
 }
 
 /// <summary>Feeds the devices' state into the engine once per frame.</summary>

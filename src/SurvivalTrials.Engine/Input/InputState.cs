@@ -19,9 +19,17 @@ public sealed class InputState
     /// <summary>How fast the key axes move toward their target, in units per second.</summary>
     public const float AxisSensitivity = 3f;
 
+    /// <summary>A stick this close to its centre reads as 0 (worn sticks never quite come back).</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>A trigger pulled further than this counts as held.</summary>
+    public const float TriggerHeldAbove = 0.5f;
+
     private readonly InputFrame _now = new();
     private readonly bool[] _previousButtons = new bool[InputFrame.ButtonCount];
     private readonly HashSet<Key> _previousKeys = new();
+    private readonly bool[] _previousPad = new bool[InputFrame.PadButtonCount];
+    private bool _previousTrigger;
     private bool _hasPrevious;
     private bool _previousFocused = true;
     private Vector2 _previousPointer;
@@ -60,6 +68,41 @@ public sealed class InputState
 
     public bool WasKeyReleased(Key key) => !_now.KeysHeld.Contains(key) && _previousKeys.Contains(key);
 
+    /// <summary>Whether a game pad is plugged in.</summary>
+    public bool PadConnected => _now.PadConnected;
+
+    public bool IsPadHeld(PadButton button) => _now.PadConnected && _now.PadButtons[(int)button];
+
+    public bool WasPadPressed(PadButton button) => IsPadHeld(button) && !_previousPad[(int)button];
+
+    public bool WasPadReleased(PadButton button) => !IsPadHeld(button) && _previousPad[(int)button];
+
+    /// <summary>A stick (dead zone taken out, rescaled to reach 1 at the rim) or a trigger (0..1).</summary>
+    public float GetPadAxis(PadAxis axis)
+    {
+        if (!_now.PadConnected)
+        {
+            return 0f;
+        }
+        var v = _now.PadAxes[(int)axis];
+        if (axis is PadAxis.LeftTrigger or PadAxis.RightTrigger)
+        {
+            return Math.Clamp(v, 0f, 1f);
+        }
+        var size = MathF.Abs(v);
+        return size <= StickDeadZone ? 0f : MathF.Sign(v) * Math.Min(1f, (size - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>Either trigger of the pad pulled past <see cref="TriggerHeldAbove"/>.</summary>
+    public bool IsTriggerHeld => TriggerNow();
+
+    public bool WasTriggerPressed => TriggerNow() && !_previousTrigger;
+
+    public bool WasTriggerReleased => !TriggerNow() && _previousTrigger;
+
+    /// <summary>The back key this frame: Esc, or the pad's east button.</summary>
+    public bool WasBackPressed => WasKeyPressed(Key.Escape) || WasPadPressed(PadButton.East);
+
     /// <summary>The smoothed value of a named axis, in -1..1 for the key axes.</summary>
     public float GetAxis(string name) => name switch
     {
@@ -71,7 +114,7 @@ public sealed class InputState
         _ => 0f,
     };
 
-    /// <summary>The unsmoothed value of a named axis: -1, 0 or 1 for the key axes.</summary>
+    /// <summary>The unsmoothed value of a named axis: -1, 0 or 1 from the keys and the d-pad, or the left stick's value.</summary>
     public float GetAxisRaw(string name) => name switch
     {
         Horizontal => RawHorizontal(),
@@ -86,6 +129,11 @@ public sealed class InputState
         _previousKeys.UnionWith(_now.KeysHeld);
         _previousPointer = _now.PointerPosition;
         _previousFocused = _now.Focused;
+        for (var i = 0; i < InputFrame.PadButtonCount; i++)
+        {
+            _previousPad[i] = IsPadHeld((PadButton)i);
+        }
+        _previousTrigger = TriggerNow();
         _now.ScrollDelta = 0;
         _now.PointerWarped = false;
         source?.Poll(_now);
@@ -96,9 +144,21 @@ public sealed class InputState
         _vertical = MoveToward(_vertical, RawVertical(), unscaledDelta);
     }
 
-    private float RawHorizontal() => (IsKeyHeld(Key.Right) || IsKeyHeld(Key.D) ? 1f : 0f) - (IsKeyHeld(Key.Left) || IsKeyHeld(Key.A) ? 1f : 0f);
+    private float RawHorizontal()
+    {
+        var digital = (IsKeyHeld(Key.Right) || IsKeyHeld(Key.D) || IsPadHeld(PadButton.DpadRight) ? 1f : 0f)
+            - (IsKeyHeld(Key.Left) || IsKeyHeld(Key.A) || IsPadHeld(PadButton.DpadLeft) ? 1f : 0f);
+        return digital != 0 ? digital : GetPadAxis(PadAxis.LeftX);
+    }
 
-    private float RawVertical() => (IsKeyHeld(Key.Up) || IsKeyHeld(Key.W) ? 1f : 0f) - (IsKeyHeld(Key.Down) || IsKeyHeld(Key.S) ? 1f : 0f);
+    private float RawVertical()
+    {
+        var digital = (IsKeyHeld(Key.Up) || IsKeyHeld(Key.W) || IsPadHeld(PadButton.DpadUp) ? 1f : 0f)
+            - (IsKeyHeld(Key.Down) || IsKeyHeld(Key.S) || IsPadHeld(PadButton.DpadDown) ? 1f : 0f);
+        return digital != 0 ? digital : GetPadAxis(PadAxis.LeftY);
+    }
+
+    private bool TriggerNow() => GetPadAxis(PadAxis.LeftTrigger) > TriggerHeldAbove || GetPadAxis(PadAxis.RightTrigger) > TriggerHeldAbove;
 
     private static float MoveToward(float current, float target, float dt)
     {

@@ -9,6 +9,8 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _buttons = new bool[InputFrame.ButtonCount];
     private readonly HashSet<Key> _keys = new();
+    private readonly bool[] _padButtons = new bool[InputFrame.PadButtonCount];
+    private readonly float[] _padAxes = new float[InputFrame.PadAxisCount];
     private Vector2 _pointer;
     private float _scroll;
 
@@ -42,6 +44,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void Scroll(float amount) => _scroll += amount;
 
+    /// <summary>Whether the simulated game pad is plugged in; pressing one of its buttons or moving an axis plugs it in.</summary>
+    public bool PadConnected { get; set; }
+
+    public void SetPadButton(PadButton button, bool held)
+    {
+        PadConnected = true;
+        _padButtons[(int)button] = held;
+    }
+
+    /// <summary>Moves a stick (-1..1, y upward) or a trigger (0..1) of the simulated pad.</summary>
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        PadConnected = true;
+        _padAxes[(int)axis] = value;
+    }
+
     public void Poll(InputFrame frame)
     {
         frame.PointerPosition = _pointer;
@@ -53,5 +71,8 @@ public sealed class ScriptedInput : IInputSource
         frame.ScreenWidth = ScreenWidth;
         frame.ScreenHeight = ScreenHeight;
         frame.Focused = Focused;
+        frame.PadConnected = PadConnected;
+        Array.Copy(_padButtons, frame.PadButtons, InputFrame.PadButtonCount);
+        Array.Copy(_padAxes, frame.PadAxes, InputFrame.PadAxisCount);
     }
 }

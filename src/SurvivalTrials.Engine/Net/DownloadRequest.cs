@@ -44,7 +44,7 @@ public sealed class DownloadRequest : IPendingOperation
     /// <summary>No usable answer: offline, a bad address, no connection, a time-out, a body over its cap or an unreadable picture.</summary>
     public bool IsNetworkError => IsDone && _failure is not (DownloadFailure.None or DownloadFailure.HttpStatus);
 
-    /// <summary>The server answered with a status of 400 or more.</summary>
+    /// <summary>The server answered with a status outside 2xx (an error, or a redirect still unfollowed at the redirect limit).</summary>
     public bool IsHttpError => IsDone && _failure == DownloadFailure.HttpStatus;
 
     /// <summary>Finished without either kind of error.</summary>

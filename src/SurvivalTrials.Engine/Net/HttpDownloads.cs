@@ -102,7 +102,8 @@ public sealed class HttpDownloads : IEngineSystem
             using var message = new HttpRequestMessage(HttpMethod.Get, uri);
             using var response = await SharedClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
-            var isError = code >= 400;
+            // Only 2xx is an answer: a redirect left over after the redirect limit (a loop) is not one.
+            var isError = code is < 200 or >= 300;
             var cap = isError ? ErrorBodyCap : limits.ByteCap;
             if (!isError && response.Content.Headers.ContentLength is long announced && announced > cap)
             {

@@ -38,6 +38,9 @@ public sealed class TextLabel3D : Component
     /// <summary>Turns toward the camera every frame (name plates); else it faces its object's forward axis.</summary>
     public bool FaceCamera { get; set; } = true;
 
+    /// <summary>Drawn over everything in the world, never hidden by what stands in front (tags that must read).</summary>
+    public bool DrawOverWorld { get; set; }
+
     /// <summary>Draws a dark plate behind the text so it reads on any background.</summary>
     public Color? Backdrop { get; set; }
 

@@ -3,7 +3,7 @@ using SurvivalTrials.Engine.Input;
 namespace SurvivalTrials.Engine.Ui;
 
 /// <summary>
-/// The back key (Esc) inside the frame, after the pointer events: the topmost thing that can close takes it
+/// The back key (Esc, or the pad's east button) inside the frame, after the pointer events: the topmost thing that can close takes it
 /// (<see cref="BackNavigation"/>); when nothing does, the quit question opens. The window, a headless run and
 /// a test all go this one way.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class BackKeySystem : IEngineSystem
 
     public void BeforeFrame()
     {
-        if (!_host.Input.WasKeyPressed(Key.Escape) || BackNavigation.Dispatch(_host))
+        if (!_host.Input.WasBackPressed || BackNavigation.Dispatch(_host))
         {
             return;
         }

@@ -27,15 +27,30 @@ public sealed class QuitPrompt : Component, IBackHandler
         panel.BorderColor = UiFactory.ButtonColor;
         UiFactory.Label(panel.Transform, "Question", "Quit Survival Trials?", UiFactory.Top, new Vector2(0, 44), new Vector2(600, 70), 44).Bold = true;
         var quit = UiFactory.Button(panel.Transform, "Quit", "QUIT", UiFactory.BottomLeft, new Vector2(40, -40), new Vector2(260, 76));
-        quit.OnClick.AddListener(host.Quit);
+        quit.OnClick.AddListener(() =>
+        {
+            host.Log.Info("Quit chosen at the quit question");
+            host.Quit();
+        });
         var stay = UiFactory.Button(panel.Transform, "Stay", "KEEP PLAYING", UiFactory.BottomRight, new Vector2(-40, -40), new Vector2(260, 76),
             new EngineColor(0.16f, 0.62f, 0.42f), 26);
         stay.OnClick.AddListener(prompt.Close);
+        // A key pressed by mistake must not quit: the focus starts on staying.
+        stay.FocusFirst = true;
         canvas.Object.SetActive(false);
         return prompt;
     }
 
-    public void Open() => Object.SetActive(true);
+    public void Open()
+    {
+        if (IsOpen)
+        {
+            return;
+        }
+        Object.SetActive(true);
+        // A headless run shows no window, so the log is where a script sees the question.
+        Host.Log.Info("Asking whether to quit");
+    }
 
     public void Close() => Object.SetActive(false);
 

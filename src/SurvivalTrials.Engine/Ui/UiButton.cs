@@ -16,6 +16,7 @@ public class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IP
     private bool _interactable = true;
     private bool _hovered;
     private bool _pressed;
+    private bool _focused;
 
     public UiEvent OnClick { get; } = new();
 
@@ -33,11 +34,29 @@ public class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IP
     public Color PressedTint { get; set; } = new(0.78f, 0.78f, 0.78f);
     public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.8f);
 
+    /// <summary>The button the keys and the pad go to first on its screen (a panel's main choice).</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>
+    /// Whether the keys and the pad can move the focus to the button; false on a screen whose arrows
+    /// steer the play, where a stray Enter must not press the button. The pointer still presses it.
+    /// </summary>
+    public bool KeysReachIt { get; set; } = true;
+
+    /// <summary>True while the keyboard focus is on the button and shown.</summary>
+    public bool HasFocus => _focused;
+
     public UiVisualState VisualState =>
         !_interactable ? UiVisualState.Disabled
         : _pressed ? UiVisualState.Pressed
-        : _hovered ? UiVisualState.Hovered
+        : _hovered || _focused ? UiVisualState.Hovered
         : UiVisualState.Normal;
+
+    internal void ShowFocus(bool focused)
+    {
+        _focused = focused;
+        ApplyTint();
+    }
 
     /// <summary>Presses the button as a click would (tests, keyboard shortcuts).</summary>
     public void Click()

@@ -12,6 +12,12 @@ public sealed class UiCanvas : Component
 
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Whether Left and Right move the keyboard focus between this canvas's buttons; false on a screen
+    /// that gives those keys a meaning of its own (browsing a list), where Up, Down and Tab still move it.
+    /// </summary>
+    public bool SideKeysMoveFocus { get; set; } = true;
+
     /// <summary>Pixels per reference unit in the current window.</summary>
     public float Scale { get; internal set; } = 1f;
 

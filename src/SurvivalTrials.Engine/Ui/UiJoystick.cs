@@ -141,7 +141,9 @@ public sealed class UiJoystick : Component, IPointerDownHandler, IDragHandler, I
             return Vector2.Zero;
         }
         var input = Host.Input;
-        return ClampToCircle(new Vector2(input.GetAxis(InputState.Horizontal), input.GetAxis(InputState.Vertical)));
+        // Raw, not eased: a key let go centres the stick at once, as a thumb lifted off it does; an eased
+        // axis would keep it off centre for a few frames after the player has stopped.
+        return ClampToCircle(new Vector2(input.GetAxisRaw(InputState.Horizontal), input.GetAxisRaw(InputState.Vertical)));
     }
 
     private Vector2 ApplyDeadZone(Vector2 v) => DeadZone > 0 && v.LengthSquared() < DeadZone * DeadZone ? Vector2.Zero : v;

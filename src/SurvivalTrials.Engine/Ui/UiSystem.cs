@@ -5,7 +5,8 @@ namespace SurvivalTrials.Engine.Ui;
 
 /// <summary>
 /// Lays the canvases out for the current screen and sends pointer events to the widgets: the topmost
-/// widget under the pointer that catches it gets enter, exit, down, up, click and drag.
+/// widget under the pointer that catches it gets enter, exit, down, up, click and drag. The keys and
+/// the pad walk the same buttons through <see cref="Navigation"/>.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -25,7 +26,11 @@ public sealed class UiSystem : IEngineSystem
     public UiSystem(GameHost host)
     {
         _host = host;
+        Navigation = new UiKeyNavigation(host, this);
     }
+
+    /// <summary>The keyboard and pad focus over the buttons.</summary>
+    public UiKeyNavigation Navigation { get; }
 
     /// <summary>The widget object under the pointer after the last pass, if any.</summary>
     public SceneObject? Hovered => _hovered;
@@ -93,6 +98,15 @@ public sealed class UiSystem : IEngineSystem
                     Send<IPointerClickHandler>(pressed, static (h, e) => h.OnPointerClick(e));
                 }
             }
+        }
+
+        try
+        {
+            Navigation.Update(_hitOrder);
+        }
+        catch (Exception e)
+        {
+            _host.Log.Error($"A button pressed with the keys failed: {e}");
         }
     }
 

@@ -13,11 +13,11 @@ public sealed class ConsentAutoAnswer : Component
 
     private double? _shownAt;
 
-    public Loading2? loading;
+    public Loading2 loading = null!;
 
     protected override void OnFrame()
     {
-        if (loading?.GDPR_Popup is not { ActiveInHierarchy: true })
+        if (!loading.GDPR_Popup.ActiveInHierarchy)
         {
             _shownAt = null;
             return;

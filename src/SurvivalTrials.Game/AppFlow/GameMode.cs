@@ -9,21 +9,21 @@ namespace SurvivalTrials.Game.AppFlow;
 /// </summary>
 public sealed class GameMode : Component
 {
-    public SceneObject? GameModePanal;
-    public UiButton? Player;
-    public UiButton? Sniper;
-    public UiButton? Close;
-    public UiButton? RedlightGrinLigh;
-    public UiButton? GlassSteping;
-    public UiButton? CookesGame;
+    public SceneObject GameModePanal = null!;
+    public UiButton Player = null!;
+    public UiButton Sniper = null!;
+    public UiButton Close = null!;
+    public UiButton RedlightGrinLigh = null!;
+    public UiButton GlassSteping = null!;
+    public UiButton CookesGame = null!;
 
     protected override void OnStart()
     {
-        GameModePanal?.SetActive(false);
-        RedlightGrinLigh?.OnClick.AddListener(RedLight);
-        GlassSteping?.OnClick.AddListener(Glass);
-        CookesGame?.OnClick.AddListener(Cookes);
-        Close?.OnClick.AddListener(ClosePannl);
+        GameModePanal.SetActive(false);
+        RedlightGrinLigh.OnClick.AddListener(RedLight);
+        GlassSteping.OnClick.AddListener(Glass);
+        CookesGame.OnClick.AddListener(Cookes);
+        Close.OnClick.AddListener(ClosePannl);
     }
 
     public void RedLight() => Choose(SceneNames.TarvoRunner, SceneNames.SniprRun);
@@ -35,16 +35,10 @@ public sealed class GameMode : Component
     public void SetUpButtons(string _Player, string _Sniper)
     {
         SoundManager.Play("button");
-        if (Player is not null)
-        {
-            Player.OnClick.RemoveAllListeners();
-            Player.OnClick.AddListener(() => OpenGame(_Player, 1));
-        }
-        if (Sniper is not null)
-        {
-            Sniper.OnClick.RemoveAllListeners();
-            Sniper.OnClick.AddListener(() => OpenGame(_Sniper, 0));
-        }
+        Player.OnClick.RemoveAllListeners();
+        Player.OnClick.AddListener(() => OpenGame(_Player, 1));
+        Sniper.OnClick.RemoveAllListeners();
+        Sniper.OnClick.AddListener(() => OpenGame(_Sniper, 0));
     }
 
     public void OpenGame(string GameName, int UseSelect)
@@ -58,12 +52,12 @@ public sealed class GameMode : Component
     public void ClosePannl()
     {
         SoundManager.Play("button");
-        GameModePanal?.SetActive(false);
+        GameModePanal.SetActive(false);
     }
 
     private void Choose(string playerScene, string sniperScene)
     {
         SetUpButtons(playerScene, sniperScene);
-        GameModePanal?.SetActive(true);
+        GameModePanal.SetActive(true);
     }
 }

@@ -7,7 +7,7 @@ namespace SurvivalTrials.Game.AppFlow;
 public sealed class Loading : Component
 {
     public float loadingDelay = 2;
-    public SceneObject? GDPR_Popup;
+    public SceneObject GDPR_Popup = null!;
     public string Scene = "";
 
     protected override void OnStart()
@@ -38,7 +38,7 @@ public sealed class Loading : Component
         var url = GameConfig.For(Host).privacyPolicyUrl;
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 }

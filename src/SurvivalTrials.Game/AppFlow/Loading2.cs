@@ -13,13 +13,14 @@ namespace SurvivalTrials.Game.AppFlow;
 public sealed class Loading2 : Component
 {
     public float loadingDelay = 2;
-    public SceneObject? GDPR_Popup;
+    public SceneObject GDPR_Popup = null!;
     public string nameScene = "";
+    /// <summary>The load of the next scene, once it has begun.</summary>
     public SceneLoadOperation? async;
-    public SceneObject? progrse;
-    public UiImage? ProgrisBar;
-    public UiText? txtLoading;
-    public UiText? VirtionText;
+    public SceneObject progrse = null!;
+    public UiImage ProgrisBar = null!;
+    public UiText txtLoading = null!;
+    public UiText VirtionText = null!;
     public bool isDelay = true;
 
     /// <summary>The whole percentage shown for a fill of 0..1 (halves go to the even neighbour).</summary>
@@ -27,7 +28,7 @@ public sealed class Loading2 : Component
 
     protected override void OnStart()
     {
-        progrse?.SetActive(false);
+        progrse.SetActive(false);
         CallLater(nameof(CheckForGDPR), 1);
         CallLater(nameof(EnableConter), loadingDelay);
         var ads = Host.Ads;
@@ -37,10 +38,7 @@ public sealed class Loading2 : Component
             ads.SetUserConsent(true);
         }
         ads.Initialise();
-        if (VirtionText is not null)
-        {
-            VirtionText.Text = AdsManager.instance?.AdsDATA.Virtion ?? "";
-        }
+        VirtionText.Text = AdsManager.instance?.AdsDATA.Virtion ?? "";
     }
 
     protected override void OnFrame()
@@ -57,7 +55,7 @@ public sealed class Loading2 : Component
 
     public void StartGame()
     {
-        progrse?.SetActive(true);
+        progrse.SetActive(true);
         if (async is null)
         {
             async = Host.Scenes.LoadAsync(nameScene);
@@ -73,15 +71,8 @@ public sealed class Loading2 : Component
     /// <summary>Puts the progress on the bar and the percentage, read back from the bar.</summary>
     public void ShowProgress(float progress)
     {
-        if (ProgrisBar is null)
-        {
-            return;
-        }
         ProgrisBar.FillAmount = progress;
-        if (txtLoading is not null)
-        {
-            txtLoading.Text = string.Format(CultureInfo.InvariantCulture, "{0} %  ", Percent(ProgrisBar.FillAmount));
-        }
+        txtLoading.Text = string.Format(CultureInfo.InvariantCulture, "{0} %  ", Percent(ProgrisBar.FillAmount));
     }
 
     public void OnUserClickAccept() => Answer(Consent.Accepted);

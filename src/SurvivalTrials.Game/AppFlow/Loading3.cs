@@ -14,10 +14,13 @@ public sealed class Loading3 : Component
     public const float SpinSpeed = 45f;
 
     public float loadingDelay = 2;
-    public SceneObject? GDPR_Popup;
+    public SceneObject GDPR_Popup = null!;
+
+    /// <summary>A version text the scene may show beside the spinner; this screen never writes it.</summary>
     public UiText? Virtion;
-    public SceneObject? Rotit;
-    public SceneObject? network;
+
+    public SceneObject Rotit = null!;
+    public SceneObject network = null!;
     public bool IsNetwork = true;
 
     protected override void OnStart()
@@ -31,7 +34,7 @@ public sealed class Loading3 : Component
 
     protected override void OnFrame()
     {
-        Rotit?.Transform.Rotate(new System.Numerics.Vector3(0, 0, SpinSpeed * Host.Clock.DeltaTime));
+        Rotit.Transform.Rotate(new System.Numerics.Vector3(0, 0, SpinSpeed * Host.Clock.DeltaTime));
         CheckNetWoek();
     }
 
@@ -55,7 +58,7 @@ public sealed class Loading3 : Component
 
     public bool CheckInternetConnection() => Host.Reachability.Current != NetworkReachability.NotReachable;
 
-    public void CheckNetWoek() => network?.SetActive(!CheckInternetConnection());
+    public void CheckNetWoek() => network.SetActive(!CheckInternetConnection());
 
     public void OnUserClickAccept() => Consent.Answer(Host, GDPR_Popup, Consent.Accepted);
 

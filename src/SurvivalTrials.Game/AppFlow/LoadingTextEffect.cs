@@ -10,9 +10,9 @@ public sealed class LoadingTextEffect : Component
 {
     private static readonly string[] Frames = { "{0}", "{0} . ", "{0} .. ", "{0} ... " };
 
-    public UiText? texts;
+    public UiText texts = null!;
 
-    /// <summary>A second label that shows the same frames (a label of the other kind in a scene).</summary>
+    /// <summary>A second label that shows the same frames (a label of the other kind in a scene); most scenes have none.</summary>
     public UiText? texts2;
 
     public float Timer = 1;
@@ -33,10 +33,7 @@ public sealed class LoadingTextEffect : Component
         if (index >= 0 && index < Frames.Length)
         {
             var frame = string.Format(Frames[index], text);
-            if (texts is not null)
-            {
-                texts.Text = frame;
-            }
+            texts.Text = frame;
             if (texts2 is not null)
             {
                 texts2.Text = frame;

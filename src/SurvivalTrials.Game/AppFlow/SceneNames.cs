@@ -25,6 +25,9 @@ public static class SceneNames
     public const string TugOfWar = "TugOfWar";
     public const string DollSearch = "DollSearch";
 
+    /// <summary>The other games of the studio, opened from the main menu.</summary>
+    public const string MoreGames = "MoreGames";
+
     /// <summary>The stress scene of the benchmark mode.</summary>
     public const string Bench = "Bench";
 }

@@ -6,8 +6,8 @@ namespace SurvivalTrials.Game.AppFlow;
 /// <summary>The music and sound switches of the settings panel.</summary>
 public sealed class Setting : Component
 {
-    public UiToggle? Music;
-    public UiToggle? Sound;
+    public UiToggle Music = null!;
+    public UiToggle Sound = null!;
 
     public void onMusic(bool Action)
     {
@@ -24,7 +24,7 @@ public sealed class Setting : Component
     protected override void OnEnable()
     {
         // Show what is stored, without firing the handlers.
-        Music?.SetIsOnWithoutNotify(Host.Settings.GetInt(SettingsKeys.Music, 1) == 1);
-        Sound?.SetIsOnWithoutNotify(Host.Settings.GetInt(SettingsKeys.Sound, 1) != 0);
+        Music.SetIsOnWithoutNotify(Host.Settings.GetInt(SettingsKeys.Music, 1) == 1);
+        Sound.SetIsOnWithoutNotify(Host.Settings.GetInt(SettingsKeys.Sound, 1) != 0);
     }
 }

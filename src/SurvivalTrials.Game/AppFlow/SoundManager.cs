@@ -20,8 +20,10 @@ public sealed class SoundManager : Component
 
     public static SoundManager? instance => S_Instance;
 
-    public AudioSource? UISound;
-    public AudioSource? BackgroundSound;
+    public AudioSource UISound = null!;
+    public AudioSource BackgroundSound = null!;
+
+    // The named sounds may be left out: a sound the build does not ship plays nothing.
     public AudioClip? BuySound;
     public AudioClip? button;
     public AudioClip? star;
@@ -66,7 +68,7 @@ public sealed class SoundManager : Component
     public void PlaySound(string name)
     {
         var settings = Host.Settings;
-        if (name == "music" && BackgroundSound is not null)
+        if (name == "music")
         {
             if (settings.GetInt(SettingsKeys.Music, 1) == 1)
             {
@@ -101,13 +103,18 @@ public sealed class SoundManager : Component
         };
         if (clip is not null)
         {
-            UISound?.PlayOneShot(clip);
+            UISound.PlayOneShot(clip);
         }
     }
 
     private IEnumerator waitToplayGame()
     {
         yield return Wait.Seconds(BootSeconds);
-        Host.Scenes.Load(BuildIndices.MainMenu);
+        // Only a fallback for a boot screen that never moved on: once the menu (or anything after it) is
+        // showing, loading it again would throw away what the player opened there.
+        if (Host.Scenes.ActiveBuildIndex == BuildIndices.Boot)
+        {
+            Host.Scenes.Load(BuildIndices.MainMenu);
+        }
     }
 }

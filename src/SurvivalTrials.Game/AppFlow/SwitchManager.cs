@@ -16,6 +16,9 @@ public sealed class SwitchManager : Component
 
     public string Home = SceneNames.Main;
 
+    // Set by the close button: from then on nothing the switch recorded or scheduled may load the challenge.
+    private bool _goingHome;
+
     protected override void OnStart()
     {
         var ads = Host.Ads;
@@ -39,7 +42,7 @@ public sealed class SwitchManager : Component
 
     public void sHOW()
     {
-        if (IsDestroyed)
+        if (IsDestroyed || _goingHome)
         {
             return;
         }
@@ -55,6 +58,10 @@ public sealed class SwitchManager : Component
         var sceneName = Host.Settings.GetString(SettingsKeys.LoadScene, "");
         var useSelect = Host.Settings.GetInt(SettingsKeys.UseSelect, 0);
         yield return Wait.Seconds(HoldSeconds);
+        if (_goingHome)
+        {
+            yield break;
+        }
         if (string.IsNullOrEmpty(sceneName))
         {
             sceneName = Home;
@@ -62,5 +69,11 @@ public sealed class SwitchManager : Component
         Host.Scenes.LoadAsync(useSelect == 1 ? SceneNames.Select : sceneName);
     }
 
-    public void OnCloseAds() => Host.Scenes.LoadAsync(Home);
+    /// <summary>The close button: home, even when the hold before the next load is still running.</summary>
+    public void OnCloseAds()
+    {
+        _goingHome = true;
+        StopAllRoutines();
+        Host.Scenes.LoadAsync(Home);
+    }
 }

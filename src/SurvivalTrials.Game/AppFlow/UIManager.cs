@@ -11,15 +11,15 @@ namespace SurvivalTrials.Game.AppFlow;
 public sealed class UIManager : Component
 {
     public string SceneGDBR = "";
-    public SceneObject? panelMenu;
-    public SceneObject? OfferButton;
-    public SceneObject? TutorialPanel;
-    public SceneObject? TutorialPanelOffer;
-    public UiButton? CloseTutorial;
-    public UiButton? CloseTutorialOffer;
-    public UiButton? AdsSettings;
-    public UiButton? PrivacyPolicy;
-    public UiButton? SendFeedback;
+    public SceneObject panelMenu = null!;
+    public SceneObject OfferButton = null!;
+    public SceneObject TutorialPanel = null!;
+    public SceneObject TutorialPanelOffer = null!;
+    public UiButton CloseTutorial = null!;
+    public UiButton CloseTutorialOffer = null!;
+    public UiButton AdsSettings = null!;
+    public UiButton PrivacyPolicy = null!;
+    public UiButton SendFeedback = null!;
 
     protected override void OnCreate()
     {
@@ -27,29 +27,29 @@ public sealed class UIManager : Component
         switch (AdsManager.instance?.AdsDATA.EnableOfferWell)
         {
             case EnumManger.Enable.Enable:
-                OfferButton?.SetActive(true);
+                OfferButton.SetActive(true);
                 break;
             case EnumManger.Enable.Disable:
-                OfferButton?.SetActive(false);
+                OfferButton.SetActive(false);
                 break;
         }
         if (firstRun)
         {
             Host.Settings.SetInt(SettingsKeys.Tutorial, 1);
         }
-        panelMenu?.SetActive(false);
+        panelMenu.SetActive(false);
     }
 
     public void ShowMenu()
     {
         SoundManager.Play("button");
-        panelMenu?.SetActive(true);
+        panelMenu.SetActive(true);
     }
 
     public void HideMenu()
     {
         SoundManager.Play("button");
-        panelMenu?.SetActive(false);
+        panelMenu.SetActive(false);
     }
 
     public void OnUserClickAdsSettings()

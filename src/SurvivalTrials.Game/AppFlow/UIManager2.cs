@@ -6,13 +6,13 @@ namespace SurvivalTrials.Game.AppFlow;
 /// <summary>A reduced side panel with the same consent-reset button (no click sounds).</summary>
 public sealed class UIManager2 : Component
 {
-    public SceneObject? panelMenu;
+    public SceneObject panelMenu = null!;
 
-    protected override void OnCreate() => panelMenu?.SetActive(false);
+    protected override void OnCreate() => panelMenu.SetActive(false);
 
-    public void ShowMenu() => panelMenu?.SetActive(true);
+    public void ShowMenu() => panelMenu.SetActive(true);
 
-    public void HideMenu() => panelMenu?.SetActive(false);
+    public void HideMenu() => panelMenu.SetActive(false);
 
     public void OnUserClickAdsSettings()
     {

@@ -43,7 +43,7 @@ public sealed class MenuSounds
         Shot = Make("shot", 0.5f, b => b
             .Noise(0, 0.45f, new Envelope(0.001f, 0.08f, 0.2f, 0.3f), 0.9f, 0.7f)
             .Tone(Waveform.Sine, 0, 0.2f, 140, new Envelope(0.001f, 0.18f, 0, 0.02f), 0.8f, 45));
-        Music = MakeMusic();
+        Music = AudioClip.MadeInBackground("music", () => MakeMusic().Samples);
     }
 
     public static MenuSounds Instance => Shared.Value;
@@ -62,8 +62,9 @@ public sealed class MenuSounds
     /// <summary>A bright, bouncy loop of eight bars that repeats without a seam.</summary>
     public AudioClip Music { get; }
 
+    // Made on workers: the menu's first frame does not wait for them (the music alone took a tenth of a second).
     private static AudioClip Make(string name, float seconds, Func<SynthBuffer, SynthBuffer> render) =>
-        render(new SynthBuffer(seconds)).Normalise(0.7f).ToClip(name);
+        AudioClip.MadeInBackground(name, () => render(new SynthBuffer(seconds)).Normalise(0.7f).ToClip(name).Samples);
 
     private static IEnumerable<Note> Arpeggio(int[] midi, float beats)
     {

@@ -100,9 +100,9 @@ public sealed class MainManager : Component, IGuardTargets
     public bool gameOver;
     public bool startLevel;
     public bool GameWin;
-    public UiText? cashText;
-    public UiText? levelText;
-    public UiText? NextLevelText;
+    public UiText cashText = null!;
+    public UiText levelText = null!;
+    public UiText NextLevelText = null!;
     public int cash;
     public UiButton StarGamebutton = null!;
     public bool IsforstStar = true;
@@ -141,14 +141,8 @@ public sealed class MainManager : Component, IGuardTargets
         StarGamebutton.OnClick.AddListener(StartGame);
         GameData.Bind(Host.Settings);
         cash = GameData.Coins;
-        if (cashText is not null)
-        {
-            cashText.Text = cash.ToString(CultureInfo.InvariantCulture);
-        }
-        if (levelText is not null)
-        {
-            levelText.Text = "LV" + Host.Settings.GetInt(SettingsKeys.Lv, 0).ToString(CultureInfo.InvariantCulture);
-        }
+        cashText.Text = cash.ToString(CultureInfo.InvariantCulture);
+        levelText.Text = "LV" + Host.Settings.GetInt(SettingsKeys.Lv, 0).ToString(CultureInfo.InvariantCulture);
         _flags.Reset();
         timeValue = minutes * 60;
         // The clock reads the whole length until the play begins.
@@ -184,7 +178,7 @@ public sealed class MainManager : Component, IGuardTargets
         else if (GameWin)
         {
             var level = Host.Settings.GetInt(SettingsKeys.Lv, 0);
-            if (NextLevelText is not null && level != _shownNextLevel)
+            if (level != _shownNextLevel)
             {
                 _shownNextLevel = level;
                 NextLevelText.Text = level.ToString(CultureInfo.InvariantCulture);

@@ -7,7 +7,7 @@ namespace SurvivalTrials.Game.CountdownRunner;
 public sealed class NpcManager : Component
 {
     public List<string> name = new();
-    public Camera? camera;
+    public Camera camera = null!;
     public List<NamePlate> npcscript = new();
 
     protected override void OnStart()
@@ -15,10 +15,7 @@ public sealed class NpcManager : Component
         for (var i = 0; i < npcscript.Count; i++)
         {
             var plate = npcscript[i];
-            if (camera is not null)
-            {
-                plate.Camera = camera;
-            }
+            plate.Camera = camera;
             if (i < name.Count)
             {
                 plate.PlayerName = name[i];

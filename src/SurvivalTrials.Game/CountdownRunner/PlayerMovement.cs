@@ -31,7 +31,7 @@ public sealed class PlayerMovement : Component
     public const float Decor1DegreesPerSecond = 15f;
     public const float Decor2DegreesPerSecond = -19f;
 
-    public SceneObject? gameOver;
+    public SceneObject gameOver = null!;
     public SceneObject YouWin = null!;
     public SceneObject winObject = null!;
     public SceneObject FailObject = null!;
@@ -39,16 +39,16 @@ public sealed class PlayerMovement : Component
     public SceneObject cashpanl = null!;
     public SceneObject FRFARA1 = null!;
     public SceneObject FARFARA2 = null!;
-    public UiButton? Reload;
-    public UiButton? Reload2;
-    public UiButton? home;
+    public UiButton Reload = null!;
+    public UiButton Reload2 = null!;
+    public UiButton home = null!;
     public AnimController playerAnimator = null!;
     public float walkspeed = 1.5f;
     public float Vspeed = 2f;
     public bool isInDeathZone;
     public bool isMoving;
     public bool isDying;
-    public AudioSource? feetStep;
+    public AudioSource feetStep = null!;
 
     private bool _deathStarted;
     private bool _gameOverStarted;
@@ -75,9 +75,9 @@ public sealed class PlayerMovement : Component
 
     protected override void OnStart()
     {
-        Reload2?.OnClick.AddListener(reloadSene);
-        Reload?.OnClick.AddListener(reloadSene);
-        home?.OnClick.AddListener(loadFirstSene);
+        Reload2.OnClick.AddListener(reloadSene);
+        Reload.OnClick.AddListener(reloadSene);
+        home.OnClick.AddListener(loadFirstSene);
     }
 
     protected override void OnFrame()
@@ -106,7 +106,7 @@ public sealed class PlayerMovement : Component
             {
                 if (!isMoving)
                 {
-                    feetStep?.Play();
+                    feetStep.Play();
                 }
                 isMoving = true;
                 Transform.Position += Transform.Forward * (walkspeed * Vspeed * dt);
@@ -115,7 +115,7 @@ public sealed class PlayerMovement : Component
             if (released)
             {
                 isMoving = false;
-                feetStep?.Stop();
+                feetStep.Stop();
                 playerAnimator.SetBool(AnimParams.walk, false);
             }
         }
@@ -179,7 +179,7 @@ public sealed class PlayerMovement : Component
         yield return Wait.Seconds(FallSeconds);
         isDying = true;
         playerAnimator.SetBool(AnimParams.die, true);
-        feetStep?.Stop();
+        feetStep.Stop();
         Host.Log.Debug($"{Name} is day------------------------------------->");
         yield return Wait.Seconds(VideoAfterFallSeconds);
         OfferVideo();
@@ -189,7 +189,7 @@ public sealed class PlayerMovement : Component
     {
         Manager.gameOver = true;
         yield return Wait.Seconds(FailScreenSeconds);
-        gameOver?.SetActive(true);
+        gameOver.SetActive(true);
         FailObject.SetActive(true);
         CheckDeathTime();
     }

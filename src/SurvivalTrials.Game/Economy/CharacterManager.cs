@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 
@@ -17,18 +18,19 @@ public sealed class CharacterManager : Component
 {
     public const int StartingGift = 150;
 
-    public UiButton? Next;
-    public UiButton? Prive;
-    public UiButton? paye;
-    public UiButton? play;
-    public UiButton? Try;
-    public UiText? CharacterName;
-    public UiText? prex;
-    public UiText? MyMony;
-    public UiText? nomberPlyer;
-    public UiText? level;
+    public UiButton Next = null!;
+    public UiButton Prive = null!;
+    public UiButton paye = null!;
+    public UiButton play = null!;
+    public UiButton Try = null!;
+    public UiText CharacterName = null!;
+    public UiText prex = null!;
+    public UiText MyMony = null!;
+    public UiText nomberPlyer = null!;
+    public UiText level = null!;
     public int index;
     public CharacterLest CharacterLest = new();
+    /// <summary>The selection's own music (optional: a screen without it stays quiet).</summary>
     public AudioSource? MinMue;
     public List<SceneObject> charactersList = new();
 
@@ -37,6 +39,38 @@ public sealed class CharacterManager : Component
 
     /// <summary>Shown while the shown character is unlocked (optional).</summary>
     public SceneObject? ownedMark;
+
+    /// <summary>A short line for the player: a refused purchase, the welcome gift.</summary>
+    public UiText notice = null!;
+
+    /// <summary>What comes and goes with the notice: its plate.</summary>
+    public SceneObject noticePanel = null!;
+
+    /// <summary>True while a notice is up.</summary>
+    public bool NoticeShown => noticePanel.ActiveSelf;
+
+    /// <summary>Says on the BUY button how many coins are missing.</summary>
+    public UiText shortOfCoins = null!;
+
+    /// <summary>Shown only when the screen is a shop, opened from the menu.</summary>
+    public SceneObject shopHint = null!;
+
+    /// <summary>How long a notice stays up, in seconds of real time.</summary>
+    public const float NoticeSeconds = 3.5f;
+
+    /// <summary>The label of PLAY when the screen was opened from the menu: it keeps the character and goes back.</summary>
+    public const string ShopPlayLabel = "CHOOSE & BACK";
+
+    public static readonly Color BuyColour = new(0.12f, 0.7f, 0.38f);
+    public static readonly Color RefusedBuyColour = new(0.36f, 0.38f, 0.44f);
+
+    /// <summary>
+    /// Opened from the main menu: a shop, not the way into a challenge. PLAY keeps the character and
+    /// goes back to the menu, and there is nothing to try once; a challenge chosen earlier is never opened.
+    /// </summary>
+    public bool AsShop { get; private set; }
+
+    private double _noticeUntil = double.NegativeInfinity;
 
     /// <summary>The live selection screen.</summary>
     public static CharacterManager? instance => GameHost.Current?.Services.Get<CharacterManager>();
@@ -58,8 +92,27 @@ public sealed class CharacterManager : Component
         Host.Services.Set(this);
     }
 
+    /// <summary>Opens the character screen as a shop (the main menu's CHARACTERS button).</summary>
+    public static void OpenAsShop(GameHost host)
+    {
+        host.Services.Set(new ShopVisit());
+        host.Scenes.Load(SceneNames.Select);
+    }
+
     protected override void OnStart()
     {
+        if (Host.Services.Get<ShopVisit>() is { } visit)
+        {
+            AsShop = true;
+            Host.Services.Release(visit);
+        }
+        if (AsShop && UiFactory.LabelOf(play) is { } playLabel)
+        {
+            playLabel.Text = ShopPlayLabel;
+            playLabel.FontSize = 32;
+        }
+        shopHint.SetActive(AsShop);
+        noticePanel.SetActive(false);
         GameData.Bind(Host.Settings);
         if (Host.Settings.GetInt(SettingsKeys.Music, 1) == 1)
         {
@@ -70,6 +123,8 @@ public sealed class CharacterManager : Component
             GameData.AddCoins(StartingGift);
             Host.Settings.SetInt(SettingsKeys.Mony, StartingGift);
             Host.Log.Info("HASE KAY");
+            ShowNotice($"Welcome gift: {StartingGift} coins!", new Color(1f, 0.85f, 0.3f));
+            SoundManager.Play("Buy");
         }
         LOadingData();
         Bind(Next, NextCharacter);
@@ -77,26 +132,32 @@ public sealed class CharacterManager : Component
         Bind(paye, PayeCharacter);
         Bind(play, PlayeGame);
         Bind(Try, TryCharacter);
-        if (level is not null)
-        {
-            level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
-        }
+        level.Text = string.Format(CultureInfo.InvariantCulture, "LV :{0}", Host.Settings.GetInt(SettingsKeys.Lv, 0));
         Indexer(0);
         Host.Ads.ShowBanner(BannerPosition.Bottom, BannerKind.Smart);
     }
 
     protected override void OnFrame()
     {
-        if (MyMony is not null)
+        MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
+        RefreshBuyLook();
+        if (NoticeShown && Host.Clock.UnscaledTime >= _noticeUntil)
         {
-            MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
+            noticePanel.SetActive(false);
         }
-        // The arrow keys browse like the on-screen arrows.
-        if (Host.Input.WasKeyPressed(Key.Right))
+        // The shop's line gives way to a notice in the same place.
+        var hint = AsShop && !NoticeShown;
+        if (shopHint.ActiveSelf != hint)
+        {
+            shopHint.SetActive(hint);
+        }
+        // The arrow keys and the pad's d-pad browse like the on-screen arrows.
+        var input = Host.Input;
+        if (input.WasKeyPressed(Key.Right) || input.WasPadPressed(PadButton.DpadRight))
         {
             NextCharacter();
         }
-        if (Host.Input.WasKeyPressed(Key.Left))
+        if (input.WasKeyPressed(Key.Left) || input.WasPadPressed(PadButton.DpadLeft))
         {
             PriveCharacter();
         }
@@ -136,6 +197,7 @@ public sealed class CharacterManager : Component
         {
             Host.Log.Info("you have no enaf cach");
             SoundManager.Play("Errer");
+            ShowNotice($"Not enough coins: {character.Name ?? "this one"} costs {character.price}, you have {GameData.Coins}.", new Color(1f, 0.5f, 0.5f));
             return;
         }
         GameData.Coins -= character.price;
@@ -149,7 +211,41 @@ public sealed class CharacterManager : Component
     public void PlayeGame()
     {
         Host.Settings.SetInt(SettingsKeys.Index, index);
+        if (AsShop)
+        {
+            SoundManager.Play("button");
+            Host.Scenes.Load(SceneNames.Main);
+            return;
+        }
         LoadChosenScene();
+    }
+
+    /// <summary>Shows <paramref name="text"/> over the screen for <see cref="NoticeSeconds"/>.</summary>
+    public void ShowNotice(string text, Color colour)
+    {
+        notice.Text = text;
+        notice.Color = colour;
+        noticePanel.SetActive(true);
+        _noticeUntil = Host.Clock.UnscaledTime + NoticeSeconds;
+    }
+
+    // A character the player cannot pay for yet: the BUY button is greyed and says how much is missing; it still answers a press.
+    private void RefreshBuyLook()
+    {
+        if (index < 0 || index > LastIndex)
+        {
+            return;
+        }
+        var missing = Shown.price - GameData.Coins;
+        if (paye.GetComponent<UiImage>() is { } image)
+        {
+            image.Color = missing > 0 ? RefusedBuyColour : BuyColour;
+        }
+        var text = missing > 0 ? string.Format(CultureInfo.InvariantCulture, "need {0} more coins", missing) : "";
+        if (shortOfCoins.Text != text)
+        {
+            shortOfCoins.Text = text;
+        }
     }
 
     public void TryCharacter()
@@ -191,25 +287,17 @@ public sealed class CharacterManager : Component
         charactersList[_index].SetActive(true);
         var character = CharacterLest.Characters[_index];
         IsNotFree(!character.IsFree);
-        if (prex is not null)
-        {
-            prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
-        }
-        if (CharacterName is not null)
-        {
-            CharacterName.Text = character.Name ?? "";
-        }
-        if (nomberPlyer is not null)
-        {
-            nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
-        }
+        prex.Text = character.price.ToString(CultureInfo.InvariantCulture);
+        CharacterName.Text = character.Name ?? "";
+        nomberPlyer.Text = (_index + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     public void IsNotFree(bool Action)
     {
-        paye?.Object.SetActive(Action);
-        Try?.Object.SetActive(Action);
-        play?.Object.SetActive(!Action);
+        paye.Object.SetActive(Action);
+        // Trying once means playing once: a shop has no challenge to play.
+        Try.Object.SetActive(Action && !AsShop);
+        play.Object.SetActive(!Action);
         lockedMark?.SetActive(Action);
         ownedMark?.SetActive(!Action);
     }
@@ -252,5 +340,10 @@ public sealed class CharacterManager : Component
         Host.Scenes.Load(scene);
     }
 
-    private static void Bind(UiButton? button, Action handler) => button?.OnClick.AddListener(handler);
+    private static void Bind(UiButton button, Action handler) => button.OnClick.AddListener(handler);
+
+    /// <summary>Left in the host's services by the menu for the next character screen: open it as a shop.</summary>
+    private sealed class ShopVisit
+    {
+    }
 }

@@ -14,19 +14,21 @@ namespace SurvivalTrials.Game.Economy;
 /// </summary>
 public sealed class DailyRewards : Component
 {
-    public SceneObject? rewardsCanvas;
-    public UiButton? openButton;
-    public UiButton? closeButton;
-    public UiImage? rewardImage;
-    public UiText? rewardAmountText;
-    public UiButton? claimButton;
-    public UiButton? X2Clam;
-    public SceneObject? rewardsNotification;
-    public SceneObject? noMoreRewardsPanel;
+    public SceneObject rewardsCanvas = null!;
+    public UiButton openButton = null!;
+    public UiButton closeButton = null!;
+    public UiImage rewardImage = null!;
+    public UiText rewardAmountText = null!;
+    public UiButton claimButton = null!;
+    public UiButton X2Clam = null!;
+    public SceneObject rewardsNotification = null!;
+    public SceneObject noMoreRewardsPanel = null!;
+    /// <summary>The calendar pays no metals: no scene gives this one.</summary>
     public Picture? iconMetalsSprite;
-    public Picture? iconCoinsSprite;
-    public Picture? iconGemsSprite;
+    public Picture iconCoinsSprite = null!;
+    public Picture iconGemsSprite = null!;
     public RewardsDatabase rewardsDB = RewardsDatabase.CreateDefault();
+    /// <summary>A burst of coins on a claim, where the scene has a world to show it in (the menu has none).</summary>
     public ParticleEmitter? fxCoins;
     public double nextRewardDelay = 23;
     public float checkForRewardDelay = 5;
@@ -92,7 +94,7 @@ public sealed class DailyRewards : Component
         Rebind(openButton, OnOpenButtonClick);
         Rebind(closeButton, OnCloseButtonClick);
         Rebind(claimButton, OnClaimButtonClick);
-        X2Clam?.OnClick.AddListener(OnClaimDouble);
+        X2Clam.OnClick.AddListener(OnClaimDouble);
 
         if (Host.Settings.GetString(SettingsKeys.RewardClaimDatetime, "") == "")
         {
@@ -105,13 +107,13 @@ public sealed class DailyRewards : Component
     public void OnOpenButtonClick()
     {
         SoundManager.Play("button");
-        rewardsCanvas?.SetActive(true);
+        rewardsCanvas.SetActive(true);
     }
 
     public void OnCloseButtonClick()
     {
         SoundManager.Play("button");
-        rewardsCanvas?.SetActive(false);
+        rewardsCanvas.SetActive(false);
     }
 
     public void OnClaimButtonClick()
@@ -151,25 +153,19 @@ public sealed class DailyRewards : Component
     public void ActivateReward()
     {
         isRewardReady = true;
-        noMoreRewardsPanel?.SetActive(false);
-        rewardsNotification?.SetActive(true);
+        noMoreRewardsPanel.SetActive(false);
+        rewardsNotification.SetActive(true);
         openButtonBadge?.SetActive(true);
         var reward = rewardsDB.GetReward(nextRewardIndex);
-        if (rewardImage is not null)
-        {
-            rewardImage.Picture = reward.Type == RewardType.Coins ? iconCoinsSprite : iconGemsSprite;
-        }
-        if (rewardAmountText is not null)
-        {
-            rewardAmountText.Text = $"+{reward.Amount}";
-        }
+        rewardImage.Picture = reward.Type == RewardType.Coins ? iconCoinsSprite : iconGemsSprite;
+        rewardAmountText.Text = $"+{reward.Amount}";
     }
 
     public void DesactivateReward()
     {
         isRewardReady = false;
-        noMoreRewardsPanel?.SetActive(true);
-        rewardsNotification?.SetActive(false);
+        noMoreRewardsPanel.SetActive(true);
+        rewardsNotification.SetActive(false);
         openButtonBadge?.SetActive(false);
     }
 
@@ -226,12 +222,8 @@ public sealed class DailyRewards : Component
         }
     }
 
-    private static void Rebind(UiButton? button, Action handler)
+    private static void Rebind(UiButton button, Action handler)
     {
-        if (button is null)
-        {
-            return;
-        }
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(handler);
     }

@@ -163,6 +163,19 @@ public static class EconomyPanels
         return box;
     }
 
+    /// <summary>The coin balance in a small plate, kept up to date (the main menu).</summary>
+    public static CoinReadout CoinBalance(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var plate = UiFactory.Panel(parent, "CoinBalance", anchor, position, size, new Color(0, 0, 0, 0.35f), size.Y / 2);
+        plate.RaycastTarget = false;
+        Coin(plate.Transform, UiFactory.Left, new Vector2(8, 0), size.Y - 14);
+        var amount = UiFactory.Label(plate.Transform, "Amount", "0", UiFactory.Right, new Vector2(-18, 0), new Vector2(size.X - size.Y - 20, size.Y - 6), 28, TextAlign.Right);
+        amount.Bold = true;
+        var readout = plate.Object.AddComponent<CoinReadout>();
+        readout.amount = amount;
+        return readout;
+    }
+
     private static UiButton CloseButton(Transform panel) =>
         UiFactory.Button(panel, "Close", "X", UiFactory.TopRight, new Vector2(-18, 18), new Vector2(64, 64), MenuStyle.Muted, 32);
 

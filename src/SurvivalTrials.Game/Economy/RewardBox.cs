@@ -37,19 +37,27 @@ public sealed class RewardBox : Component
     /// <summary>Seconds the progress bar takes to fill one step before the reward is paid.</summary>
     public const float FillSeconds = 1.5f;
 
-    public SceneObject? rewardBoxUICanvas;
-    public Transform? rewardsParent;
-    public Transform? rewardsCheckMarksParent;
-    public SceneObject? noMoreRewardsPanel;
-    public UiImage? progressBarFill;
-    public SceneObject? remainingAdsBadge;
+    public SceneObject rewardBoxUICanvas = null!;
+    public Transform rewardsParent = null!;
+    public Transform rewardsCheckMarksParent = null!;
+    public SceneObject noMoreRewardsPanel = null!;
+    public UiImage progressBarFill = null!;
+    public SceneObject remainingAdsBadge = null!;
+
+    /// <summary>Found under the badge when the box is made; a badge without a text shows no count.</summary>
     public UiText? remainingAdsBadgeText;
-    public UiButton? watchAdButton;
+    public UiButton watchAdButton = null!;
+
+    /// <summary>Found under the button when the box is made; a button without a text keeps no caption.</summary>
     public UiText? watchAdButtonText;
     public string watchAdButtonDefaultText = "";
-    public UiText? watchedAdsText;
-    public UiText? coinsText;
+    public UiText watchedAdsText = null!;
+    public UiText coinsText = null!;
+
+    /// <summary>The box pays coins only, so no screen shows gems (optional).</summary>
     public UiText? gemsText;
+
+    /// <summary>A burst of coins at a payment (optional: the box pays without it).</summary>
     public ParticleEmitter? coinsRewardFx;
     public double waitTimeToActivateRewards = 60;
     public UserReward[] userRewards = new UserReward[TOTAL_REWARDS];
@@ -81,8 +89,8 @@ public sealed class RewardBox : Component
 
     protected override void OnCreate()
     {
-        remainingAdsBadgeText = FirstChildText(remainingAdsBadge?.Transform);
-        watchAdButtonText = FirstChildText(watchAdButton?.Transform);
+        remainingAdsBadgeText = FirstChildText(remainingAdsBadge.Transform);
+        watchAdButtonText = FirstChildText(watchAdButton.Transform);
         watchAdButtonDefaultText = watchAdButtonText?.Text ?? "";
     }
 
@@ -121,22 +129,19 @@ public sealed class RewardBox : Component
     public void OpenUI()
     {
         SoundManager.Play("button");
-        rewardBoxUICanvas?.SetActive(true);
+        rewardBoxUICanvas.SetActive(true);
     }
 
     public void CloseUI()
     {
         SoundManager.Play("button");
-        rewardBoxUICanvas?.SetActive(false);
+        rewardBoxUICanvas.SetActive(false);
     }
 
     public void WatchAdButtonClick()
     {
         isAdWatched = false;
-        if (watchAdButton is not null)
-        {
-            watchAdButton.Interactable = false;
-        }
+        watchAdButton.Interactable = false;
         SetCaption("LOADING..");
         SoundManager.Play("button");
         if (Host.Ads.IsRewardedVideoAvailable())
@@ -157,10 +162,7 @@ public sealed class RewardBox : Component
         SetCaption(watchAdButtonDefaultText);
         if (!isAdWatched)
         {
-            if (watchAdButton is not null)
-            {
-                watchAdButton.Interactable = true;
-            }
+            watchAdButton.Interactable = true;
             return;
         }
         if (currentRewardIndex >= TOTAL_REWARDS)
@@ -168,30 +170,17 @@ public sealed class RewardBox : Component
             // A late second report after the box is full has nothing left to pay.
             return;
         }
-        if (watchAdButton is not null)
-        {
-            watchAdButton.Interactable = false;
-        }
+        watchAdButton.Interactable = false;
         currentReward = userRewards[currentRewardIndex];
         currentRewardIndex++;
         var target = currentRewardIndex / (float)TOTAL_REWARDS;
-        if (progressBarFill is null)
-        {
-            Host.Tweens.Value(0, target, FillSeconds, _ => { }).WhenDone(RewardUser);
-        }
-        else
-        {
-            Host.Tweens.Cancel(progressBarFill);
-            Host.Tweens.FillTo(progressBarFill, target, FillSeconds).WhenDone(RewardUser);
-        }
+        Host.Tweens.Cancel(progressBarFill);
+        Host.Tweens.FillTo(progressBarFill, target, FillSeconds).WhenDone(RewardUser);
     }
 
     public void RewardUser()
     {
-        if (watchAdButton is not null)
-        {
-            watchAdButton.Interactable = true;
-        }
+        watchAdButton.Interactable = true;
         if (currentReward.RewardType == UserRewardType.Coins)
         {
             Host.Log.Info("<color=orange>Coins Reward : +" + currentReward.Amount + "</color>");
@@ -213,30 +202,20 @@ public sealed class RewardBox : Component
 
     public void MarkRewardAsCheked(int rewardIndex)
     {
-        rewardsParent?.GetChild(rewardIndex).Owner.SetActive(false);
-        rewardsCheckMarksParent?.GetChild(rewardIndex).Owner.SetActive(true);
-        if (progressBarFill is not null)
-        {
-            progressBarFill.FillAmount = currentRewardIndex / (float)TOTAL_REWARDS;
-        }
+        rewardsParent.GetChild(rewardIndex).Owner.SetActive(false);
+        rewardsCheckMarksParent.GetChild(rewardIndex).Owner.SetActive(true);
+        progressBarFill.FillAmount = currentRewardIndex / (float)TOTAL_REWARDS;
         if (rewardIndex == TOTAL_REWARDS - 1)
         {
-            if (watchAdButton is not null)
-            {
-                watchAdButton.Interactable = false;
-            }
-            remainingAdsBadge?.SetActive(false);
-            noMoreRewardsPanel?.SetActive(true);
+            watchAdButton.Interactable = false;
+            remainingAdsBadge.SetActive(false);
+            noMoreRewardsPanel.SetActive(true);
             currentRewardIndex = TOTAL_REWARDS;
         }
     }
 
     public void DrawRewardsUI()
     {
-        if (rewardsParent is null)
-        {
-            return;
-        }
         for (var i = currentRewardIndex; i < TOTAL_REWARDS; i++)
         {
             var slot = rewardsParent.GetChild(i);
@@ -255,10 +234,7 @@ public sealed class RewardBox : Component
 
     public void UpdateCoinsTextUI()
     {
-        if (coinsText is not null)
-        {
-            coinsText.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
-        }
+        coinsText.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
     }
 
     public void UpdateRemainingRewardsTextUI()
@@ -271,10 +247,7 @@ public sealed class RewardBox : Component
 
     public void UpdateWatchedADsTextUI()
     {
-        if (watchedAdsText is not null)
-        {
-            watchedAdsText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentRewardIndex, TOTAL_REWARDS);
-        }
+        watchedAdsText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentRewardIndex, TOTAL_REWARDS);
     }
 
     private void CheckForAvailableRewards()
@@ -318,8 +291,8 @@ public sealed class RewardBox : Component
         }
     }
 
-    private static UiText? FirstChildText(Transform? parent) =>
-        parent is null || parent.ChildCount == 0 ? null : parent.GetChild(0).Owner.GetComponentInChildren<UiText>(includeInactive: true);
+    private static UiText? FirstChildText(Transform parent) =>
+        parent.ChildCount == 0 ? null : parent.GetChild(0).Owner.GetComponentInChildren<UiText>(includeInactive: true);
 
     /// <summary>The progress of the rewards within one game.</summary>
     private sealed class BoxProgress

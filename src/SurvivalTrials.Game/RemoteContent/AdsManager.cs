@@ -29,19 +29,21 @@ public sealed class AdsManager : Component
     public string jsonFileURL = "";
     public JsonType UseMasterData = JsonType.Master;
     public EnumManger.JsonStartMode JsonStartMode = EnumManger.JsonStartMode.LoadingJson;
+    /// <summary>The boot screen's loader, woken when the first check ends; gone once the boot scene is left.</summary>
     public Loading2? Loading2;
-    public Sprite? defaultAdsIcon;
+    public Sprite defaultAdsIcon = null!;
     public AdsDATA AdsDATA = new();
     public bool IsRequsitNative;
-    public SceneObject? FullSceinAds;
-    public UiImage? AdsImage;
-    public UiText? Description;
-    public UiText? Title;
-    public UiButton? Close;
-    public UiButton? OnAdsClicked;
+    public SceneObject FullSceinAds = null!;
+    public UiImage AdsImage = null!;
+    public UiText Description = null!;
+    public UiText Title = null!;
+    public UiButton Close = null!;
+    public UiButton OnAdsClicked = null!;
 
     private float _retryDelay = FirstRetryDelay;
-    private double _nextCheckAt;
+    // A wall-clock stamp: the game's clock runs faster than real time headless, and the server must not feel it.
+    private long _nextCheckAt;
     private int _checksInFlight;
     private bool _standingDown;
 
@@ -91,8 +93,8 @@ public sealed class AdsManager : Component
         {
             return;
         }
-        // A failed check waits its turn; real time, so that the consent popup does not hold it.
-        if (!isDataLoaded && Host.Clock.UnscaledTime >= _nextCheckAt)
+        // A failed check waits its turn on the wall clock, so that neither the consent popup nor a fast headless clock moves it.
+        if (!isDataLoaded && Host.WallClock.GetTimestamp() >= _nextCheckAt)
         {
             // Marked first: a check that fails at once (no address) must be able to clear it again.
             isDataLoaded = true;
@@ -132,11 +134,11 @@ public sealed class AdsManager : Component
         {
             return;
         }
-        FullSceinAds?.SetActive(true);
+        FullSceinAds.SetActive(true);
         OnAdsCliked();
     }
 
-    public void HideOnerAds() => FullSceinAds?.SetActive(false);
+    public void HideOnerAds() => FullSceinAds.SetActive(false);
 
     public void OnAdsCliked() => OpenLink(AdsDATA.AdsUrl);
 
@@ -189,7 +191,8 @@ public sealed class AdsManager : Component
     private void CheckFailed()
     {
         isDataLoaded = false;
-        _nextCheckAt = Host.Clock.UnscaledTime + _retryDelay;
+        var clock = Host.WallClock;
+        _nextCheckAt = clock.GetTimestamp() + (long)Math.Ceiling(_retryDelay * (double)clock.TimestampFrequency);
         if (_checksInFlight == 0)
         {
             _retryDelay = Math.Min(_retryDelay * 2, MaxRetryDelay);
@@ -211,25 +214,16 @@ public sealed class AdsManager : Component
     private IEnumerator InitializeOnerAds()
     {
         yield return Wait.EndOfFrame;
-        if (AdsImage is not null)
-        {
-            AdsImage.Picture = AdsDATA.ImageADS?.Picture;
-            // The placeholder colour would tint the picture.
-            AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Color.White;
-        }
-        if (Description is not null)
-        {
-            Description.Text = AdsDATA.Description;
-        }
-        if (Title is not null)
-        {
-            Title.Text = AdsDATA.Title;
-        }
+        AdsImage.Picture = AdsDATA.ImageADS?.Picture;
+        // The placeholder colour would tint the picture.
+        AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Color.White;
+        Description.Text = AdsDATA.Description;
+        Title.Text = AdsDATA.Title;
         // Every successful check fills the panel again; bind each handler once so that a click opens one page.
-        Close?.OnClick.RemoveListener(HideOnerAds);
-        Close?.OnClick.AddListener(HideOnerAds);
-        OnAdsClicked?.OnClick.RemoveListener(OnAdsCliked);
-        OnAdsClicked?.OnClick.AddListener(OnAdsCliked);
+        Close.OnClick.RemoveListener(HideOnerAds);
+        Close.OnClick.AddListener(HideOnerAds);
+        OnAdsClicked.OnClick.RemoveListener(OnAdsCliked);
+        OnAdsClicked.OnClick.AddListener(OnAdsCliked);
         FullScreenSetUps++;
     }
 
@@ -253,7 +247,7 @@ public sealed class AdsManager : Component
     {
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 }

@@ -43,6 +43,15 @@ public sealed class GameConfig
     public string moreGamesUrl { get; set; } = "";
     public string updateUrl { get; set; } = "";
     public JsonType adsUseMasterData { get; set; } = JsonType.Master;
+
+    /// <summary>Whether the more-games catalogue is downloaded (<c>Slive</c>) or the built-in one kept.</summary>
+    public JsonType moreGamesUseMasterData { get; set; } = JsonType.Master;
+
+    /// <summary>Whether the update document is asked for (<c>Slive</c>) or never.</summary>
+    public JsonType updateUseMasterData { get; set; } = JsonType.Master;
+
+    /// <summary>The catalogue the more-games screen shows until (or unless) the served one arrives.</summary>
+    public MoreGameData moreGames { get; set; } = new();
     public EnumManger.JsonStartMode adsJsonStartMode { get; set; } = EnumManger.JsonStartMode.LoadingJson;
 
     /// <summary>The advertising record as the boot scene authors it (keys, switches, texts, links).</summary>
@@ -69,6 +78,13 @@ public sealed class GameConfig
             return new GameConfig();
         }
     }
+
+    /// <summary>
+    /// The source a loader is authored with: the configured one, or the built-in data when the run
+    /// has no server to ask.
+    /// </summary>
+    public static JsonType Source(GameHost host, JsonType configured) =>
+        host.Options.BuiltInContentOnly ? JsonType.Master : configured;
 
     /// <summary>The file shipped beside the executable.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Config", FileName);

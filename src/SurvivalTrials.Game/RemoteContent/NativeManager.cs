@@ -9,12 +9,12 @@ namespace SurvivalTrials.Game.RemoteContent;
 /// <summary>The smaller promotion panel of a scene, filled from the advertising record.</summary>
 public sealed class NativeManager : Component
 {
-    public SceneObject? NativeAdsPanal;
-    public UiImage? AdsImage;
-    public UiText? Description;
-    public UiText? Title;
-    public UiButton? OnAdsClicked;
-    public PanelAnimator? anim;
+    public SceneObject NativeAdsPanal = null!;
+    public UiImage AdsImage = null!;
+    public UiText Description = null!;
+    public UiText Title = null!;
+    public UiButton OnAdsClicked = null!;
+    public PanelAnimator anim = null!;
 
     private static AdsDATA? Record => AdsManager.instance?.AdsDATA;
 
@@ -43,20 +43,20 @@ public sealed class NativeManager : Component
             return;
         }
         // Bound once: showing the panel again must not open the page twice per click.
-        OnAdsClicked?.OnClick.RemoveListener(OnNativeCliked);
-        OnAdsClicked?.OnClick.AddListener(OnNativeCliked);
-        NativeAdsPanal?.SetActive(true);
-        anim?.SetTrigger("open");
+        OnAdsClicked.OnClick.RemoveListener(OnNativeCliked);
+        OnAdsClicked.OnClick.AddListener(OnNativeCliked);
+        NativeAdsPanal.SetActive(true);
+        anim.SetTrigger("open");
     }
 
-    public void HideOnerNative() => NativeAdsPanal?.SetActive(false);
+    public void HideOnerNative() => NativeAdsPanal.SetActive(false);
 
     public void OnNativeCliked()
     {
         var url = Record?.NativeAdsUrl;
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 
@@ -73,21 +73,12 @@ public sealed class NativeManager : Component
             yield return Wait.Seconds(0.5f);
         }
         var record = AdsManager.instance!.AdsDATA;
-        if (AdsImage is not null)
-        {
-            AdsImage.Picture = record.NativeImageADS?.Picture;
-            // The placeholder colour would tint the picture.
-            AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Engine.Rendering.Color.White;
-        }
-        if (Description is not null)
-        {
-            Description.Text = record.NativeDescription;
-        }
-        if (Title is not null)
-        {
-            Title.Text = record.NativeTitle;
-        }
-        OnAdsClicked?.OnClick.RemoveListener(OnNativeCliked);
-        OnAdsClicked?.OnClick.AddListener(OnNativeCliked);
+        AdsImage.Picture = record.NativeImageADS?.Picture;
+        // The placeholder colour would tint the picture.
+        AdsImage.Color = AdsImage.Picture is null ? AdsImage.Color : Engine.Rendering.Color.White;
+        Description.Text = record.NativeDescription;
+        Title.Text = record.NativeTitle;
+        OnAdsClicked.OnClick.RemoveListener(OnNativeCliked);
+        OnAdsClicked.OnClick.AddListener(OnNativeCliked);
     }
 }

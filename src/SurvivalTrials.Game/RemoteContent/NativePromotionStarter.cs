@@ -13,7 +13,7 @@ public sealed class NativePromotionStarter : Component
     /// <summary>Seconds of game time after the scene starts before the panel may open.</summary>
     public float delay = 1.5f;
 
-    public NativeManager? native;
+    public NativeManager native = null!;
 
     protected override void OnStart() => StartRoutine(OpenWhenReady());
 
@@ -21,6 +21,6 @@ public sealed class NativePromotionStarter : Component
     {
         yield return Wait.Seconds(delay);
         yield return Wait.Until(() => AdsManager.instance is { IsRequsitNative: true });
-        native?.StartNative();
+        native.StartNative();
     }
 }

@@ -63,6 +63,7 @@ public static class BootScene
         }
 
         BuildAdsManager(host, config, loading);
+        BuildMoreGame(host, config);
     }
 
     /// <summary>The consent question: a short text, accept, decline and a privacy-policy link. Hidden until asked.</summary>
@@ -89,7 +90,7 @@ public static class BootScene
     {
         if (!string.IsNullOrEmpty(url))
         {
-            host.UrlOpener.Open(url);
+            host.OpenLink(url);
         }
     }
 
@@ -117,12 +118,19 @@ public static class BootScene
         manager.shot = sounds.Shot;
     }
 
+    /// <summary>The catalogue loads in the background from boot on, so the MORE GAMES screen is ready when opened.</summary>
+    private static void BuildMoreGame(GameHost host, GameConfig config)
+    {
+        var obj = host.CreateObject("MoreGame");
+        MoreGamesScene.Configure(host, config, obj.AddComponent<MoreGame>());
+    }
+
     private static void BuildAdsManager(GameHost host, GameConfig config, Loading2 loading)
     {
         var obj = host.CreateObject("AdsManager");
         var manager = obj.AddComponent<AdsManager>();
         manager.jsonFileURL = config.adsConfigUrl;
-        manager.UseMasterData = config.adsUseMasterData;
+        manager.UseMasterData = GameConfig.Source(host, config.adsUseMasterData);
         manager.JsonStartMode = config.adsJsonStartMode;
         manager.AdsDATA = config.ads.Copy();
         manager.Loading2 = loading;

@@ -23,8 +23,9 @@ public static class GameBuildList
         Add(list, SceneNames.SniperCokis, 9, Sniper.SniperCokisScene.Build);
         Add(list, SceneNames.StagedRedLight, 10, Staged.RedLightGuardsScene.Build);
         Add(list, SceneNames.TugOfWar, BuildIndices.TugOfWar, Staged.TugOfWarScene.Build);
-        Add(list, SceneNames.DollSearch, 12, PlaceholderScene.Builder(SceneNames.DollSearch));
+        Add(list, SceneNames.DollSearch, 12, DollSearch.DollSearchScene.Build);
         Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
+        Add(list, SceneNames.MoreGames, 14, MoreGamesScene.Build);
         return list;
     }
 

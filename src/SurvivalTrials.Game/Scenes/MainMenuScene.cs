@@ -29,6 +29,8 @@ public static class MainMenuScene
         var cardSize = new Vector2(340, 270);
         gameMode.RedlightGrinLigh = MenuStyle.Card(root, "RedlightGrinLigh", "RED LIGHT", "Move on green. Freeze on red.", new Vector2(-370, -30), cardSize, MenuStyle.RedLight);
         gameMode.GlassSteping = MenuStyle.Card(root, "GlassSteping", "GLASS BRIDGE", "One panel of each pair holds.", new Vector2(0, -30), cardSize, MenuStyle.Glass);
+        // The keys and the pad start on the first challenge.
+        gameMode.RedlightGrinLigh.FocusFirst = true;
         gameMode.CookesGame = MenuStyle.Card(root, "CookesGame", "COOKIE", "Carve the shape. Do not crack it.", new Vector2(370, -30), cardSize, MenuStyle.Cookie);
 
         BuildExtraChallenges(host, root);
@@ -42,6 +44,10 @@ public static class MainMenuScene
         BuildModePanel(root, gameMode);
         BuildSidePanel(host, config, root, menuButton);
         BuildNativePromotion(host);
+        var moreGames = MenuStyle.Button(root, "MoreGames", "MORE GAMES", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(210, 56), MenuStyle.Glass, 24);
+        moreGames.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.MoreGames)));
+        EconomyPanels.CoinBalance(root, UiFactory.TopRight, new Vector2(-24, 92), new Vector2(210, 52));
+        UpdatePopup.Build(host, config);
     }
 
     private static void BuildExtraChallenges(GameHost host, Transform root)
@@ -63,7 +69,8 @@ public static class MainMenuScene
         var size = new Vector2(200, 60);
         var y = -20f;
         var characters = MenuStyle.Button(root, "Characters", "CHARACTERS", UiFactory.BottomLeft, new Vector2(24, y), size, MenuStyle.Accent, 24);
-        characters.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.Select)));
+        // From here the character screen is a shop: it never opens a challenge chosen earlier.
+        characters.OnClick.AddListener(() => Click(() => CharacterManager.OpenAsShop(host)));
         var dailyButton = MenuStyle.Button(root, "DailyReward", "DAILY REWARD", UiFactory.BottomLeft, new Vector2(240, y), size, MenuStyle.Gold, 24);
         UiFactory.LabelOf(dailyButton)!.Color = MenuStyle.Background;
         var boxButton = MenuStyle.Button(root, "RewardBox", "REWARD BOX", UiFactory.BottomLeft, new Vector2(456, y), size, MenuStyle.Teal, 24);
@@ -95,6 +102,7 @@ public static class MainMenuScene
         gameMode.Player = MenuStyle.Card(panel, "Player", "PLAYER", "Pick a character and run.", new Vector2(-175, 5), size, MenuStyle.Accent);
         gameMode.Sniper = MenuStyle.Card(panel, "Sniper", "SNIPER", "Shoot the losers. Only them.", new Vector2(175, 5), size, MenuStyle.Teal);
         gameMode.Close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -24), new Vector2(220, 60), MenuStyle.Muted);
+        gameMode.Sniper.FocusFirst = true;
     }
 
     private static void BuildSidePanel(GameHost host, GameConfig config, Transform root, UiButton open)
@@ -167,6 +175,7 @@ public static class MainMenuScene
         var (layer, panel) = MenuStyle.Modal(root, name, heading, new Vector2(700, 380));
         MenuStyle.Body(panel, "Text", text, UiFactory.Top, new Vector2(0, 100), new Vector2(620, 160));
         close = MenuStyle.Button(panel, "Close", "GOT IT", UiFactory.Bottom, new Vector2(0, -28), new Vector2(220, 64), MenuStyle.Teal);
+        close.FocusFirst = true;
         close.OnClick.AddListener(() => Click(() => Hide(layer)));
         layer.SetActive(false);
         return layer;

@@ -9,5 +9,5 @@ namespace SurvivalTrials.Game.Scenes;
 /// </summary>
 public sealed class MenuMusicPause : Component
 {
-    protected override void OnStart() => SoundManager.S_Instance?.BackgroundSound?.Stop();
+    protected override void OnStart() => SoundManager.S_Instance?.BackgroundSound.Stop();
 }

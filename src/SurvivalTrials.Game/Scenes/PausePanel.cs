@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
@@ -9,7 +10,7 @@ namespace SurvivalTrials.Game.Scenes;
 /// <summary>
 /// The pause of a challenge: a PAUSE button during play and, once it is pressed (or Esc, or the window
 /// loses the focus), a panel with RESUME and HOME over the frozen play. A challenge scene adds it with
-/// one call to <see cref="Add"/>. While it is open the time scale stays 0, so the play stands still.
+/// one call to <see cref="Add"/>. The pad's start button opens and closes it too. While it is open the time scale stays 0, so the play stands still.
 /// </summary>
 public sealed class PausePanel : Component, IBackHandler
 {
@@ -62,6 +63,7 @@ public sealed class PausePanel : Component, IBackHandler
         MenuStyle.Body(panel, "Line", "The play is stopped. Nothing moves until you resume.", UiFactory.Top, new Vector2(0, 92), new Vector2(480, 70));
         pause.resumeButton = MenuStyle.Button(panel, "Resume", "RESUME", UiFactory.BottomRight, new Vector2(-36, -34), new Vector2(220, 76), new Color(0.12f, 0.7f, 0.36f));
         pause.resumeButton.OnClick.AddListener(pause.Resume);
+        pause.resumeButton.FocusFirst = true;
         pause.homeButton = MenuStyle.Button(panel, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -34), new Vector2(220, 76), MenuStyle.Muted);
         pause.homeButton.OnClick.AddListener(pause.Home);
         pause.menu = layer;
@@ -135,6 +137,19 @@ public sealed class PausePanel : Component, IBackHandler
 
     protected override void OnFrame()
     {
+        // The pad's start button pauses and resumes, as on a console.
+        if (Host.Input.WasPadPressed(PadButton.Start))
+        {
+            if (IsOpen)
+            {
+                Resume();
+            }
+            else
+            {
+                Open();
+            }
+            return;
+        }
         if (!IsOpen)
         {
             // Hidden once the play is over: the result screen's buttons take over.

@@ -29,7 +29,6 @@ public static class SelectScene
 
     private static readonly Color StageColor = new(0.2f, 0.22f, 0.3f);
     private static readonly Color CoinColor = new(1f, 0.8f, 0.15f);
-    private static readonly Color BuyColor = new(0.12f, 0.7f, 0.38f);
     private static readonly Color TryColor = new(0.95f, 0.55f, 0.12f);
 
     public static void Build(GameHost host)
@@ -101,6 +100,8 @@ public static class SelectScene
     private static void BuildInterface(GameHost host, CharacterManager manager)
     {
         var canvas = UiFactory.Canvas(host, "Canvas");
+        // Left and Right browse the characters here; Up, Down and Tab walk the buttons.
+        canvas.SideKeysMoveFocus = false;
         var root = canvas.Transform;
 
         var home = UiFactory.Button(root, "Home", "HOME", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(150, 64), new Color(0.25f, 0.27f, 0.36f), 26);
@@ -139,10 +140,25 @@ public static class SelectScene
         manager.ownedMark = owned.Object;
         UiFactory.Label(info.Transform, "Hint", "Arrow keys browse", UiFactory.Left, new Vector2(96, 24), new Vector2(220, 26), 18, TextAlign.Left).Color = new Color(0.7f, 0.72f, 0.8f);
 
-        manager.paye = UiFactory.Button(root, "Buy", "BUY", UiFactory.Bottom, new Vector2(-150, -100), new Vector2(280, 90), BuyColor, 36);
+        manager.paye = UiFactory.Button(root, "Buy", "BUY", UiFactory.Bottom, new Vector2(-150, -100), new Vector2(280, 90), CharacterManager.BuyColour, 36);
+        manager.shortOfCoins = UiFactory.Label(manager.paye.Transform, "Short", "", UiFactory.Bottom, new Vector2(0, -4), new Vector2(260, 24), 18);
+        UiFactory.LabelOf(manager.paye)!.Rect!.Position = new Vector2(0, -10);
         manager.Try = UiFactory.Button(root, "Try", "TRY ONCE", UiFactory.Bottom, new Vector2(150, -100), new Vector2(280, 90), TryColor, 32);
         UiFactory.Label(manager.Try.Transform, "Hint", "watch a video", UiFactory.Bottom, new Vector2(0, -4), new Vector2(260, 24), 18);
         UiFactory.LabelOf(manager.Try)!.Rect!.Position = new Vector2(0, -10);
         manager.play = UiFactory.Button(root, "Play", "PLAY", UiFactory.Bottom, new Vector2(0, -100), new Vector2(340, 90), fontSize: 40);
+        manager.play.FocusFirst = true;
+        manager.paye.FocusFirst = true;
+
+        var shopHint = UiFactory.Label(root, "ShopHint", "Buy and choose your character here. Pick a challenge on the menu to play.", UiFactory.Top, new Vector2(0, 96), new Vector2(900, 28), 20);
+        shopHint.Color = new Color(0.75f, 0.78f, 0.88f);
+        manager.shopHint = shopHint.Object;
+
+        // Under the top bar, a moment over the shop's line: what the screen says back (a refused purchase, the welcome gift).
+        var notice = UiFactory.Panel(root, "Notice", UiFactory.Top, new Vector2(0, 94), new Vector2(760, 44), new Color(0.05f, 0.06f, 0.1f), 22);
+        notice.RaycastTarget = false;
+        manager.notice = UiFactory.FillLabel(notice.Transform, "Text", "", 24);
+        manager.notice.Bold = true;
+        manager.noticePanel = notice.Object;
     }
 }

@@ -7,15 +7,15 @@ namespace SurvivalTrials.Game.Sniper;
 /// <summary>The result buttons of the sniper scenes: the next day (the same scene again), retry and home.</summary>
 public sealed class SceneManagment : Component
 {
-    public UiButton? Nextlevel;
-    public UiButton? Reloadlevel;
-    public UiButton? home;
+    public UiButton Nextlevel = null!;
+    public UiButton Reloadlevel = null!;
+    public UiButton home = null!;
 
     protected override void OnStart()
     {
-        Nextlevel?.OnClick.AddListener(NextScene);
-        Reloadlevel?.OnClick.AddListener(ReloadScene);
-        home?.OnClick.AddListener(Home);
+        Nextlevel.OnClick.AddListener(NextScene);
+        Reloadlevel.OnClick.AddListener(ReloadScene);
+        home.OnClick.AddListener(Home);
     }
 
     public void NextScene()

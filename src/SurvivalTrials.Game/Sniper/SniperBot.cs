@@ -38,14 +38,15 @@ public sealed class SniperBot : Component
     public const float SkyPitch = -35f;
 
     public Plan plan = Plan.ShootLosers;
-    public ScriptedInput? input;
-    public ScopeRifle? rifle;
-    public UiButton? startButton;
+    public ScriptedInput input = null!;
+    public ScopeRifle rifle = null!;
+    public UiButton startButton = null!;
+
     /// <summary>Fills the list with the marked losers still standing, in the order the bot works through them.</summary>
-    public Action<List<SceneObject>>? Losers;
+    public Action<List<SceneObject>> Losers = null!;
 
     /// <summary>Fills the list with the contestants the bot may shoot to lose on purpose.</summary>
-    public Action<List<SceneObject>>? Innocents;
+    public Action<List<SceneObject>> Innocents = null!;
 
     /// <summary>Whether the scope can open now (the light is red, say).</summary>
     public Func<bool> MayShoot = () => true;
@@ -73,15 +74,8 @@ public sealed class SniperBot : Component
 
     private IEnumerator Play()
     {
-        if (input is null || rifle is null)
-        {
-            yield break;
-        }
         yield return Wait.Seconds(0.5f);
-        if (startButton is not null)
-        {
-            yield return BotInput.Click(input, startButton, RestPoint);
-        }
+        yield return BotInput.Click(input, startButton, RestPoint);
         while (!IsDone)
         {
             var target = NextTarget();
@@ -102,20 +96,20 @@ public sealed class SniperBot : Component
     {
         var source = plan == Plan.ShootLosers ? Losers : Innocents;
         _targets.Clear();
-        source?.Invoke(_targets);
+        source(_targets);
         return _targets.Count == 0 ? null : _targets[_skip % _targets.Count];
     }
 
     private bool IsMarked(SceneObject contestant)
     {
         _marked.Clear();
-        Losers?.Invoke(_marked);
+        Losers(_marked);
         return _marked.Contains(contestant);
     }
 
     private IEnumerator AimAndFire(SceneObject target)
     {
-        input!.Pointer = RestPoint;
+        input.Pointer = RestPoint;
         yield return null;
         input.SetButton(true);
         yield return null;
@@ -134,14 +128,14 @@ public sealed class SniperBot : Component
             var (yaw, pitch) = AimError(target, AimHeights[point]);
             var close = MathF.Abs(yaw) < AimToleranceDegrees && MathF.Abs(pitch) < AimToleranceDegrees;
             // Someone in front covers this point: try the next one without letting go.
-            blockedFrames = close && rifle!.AimedAt() != target ? blockedFrames + 1 : 0;
+            blockedFrames = close && rifle.AimedAt() != target ? blockedFrames + 1 : 0;
             if (blockedFrames > 5)
             {
                 point++;
                 blockedFrames = 0;
                 continue;
             }
-            if (close && rifle!.AimedAt() == target)
+            if (close && rifle.AimedAt() == target)
             {
                 steadySince ??= Host.Clock.Time;
                 if (Host.Clock.Time - steadySince >= SteadySeconds)
@@ -154,7 +148,7 @@ public sealed class SniperBot : Component
             {
                 steadySince = null;
             }
-            var sens = Math.Max(1e-4f, rifle!.Sensitivity);
+            var sens = Math.Max(1e-4f, rifle.Sensitivity);
             // The view turns right as the pointer goes right and looks up as it goes up (screen y down).
             var dx = Math.Clamp(yaw / sens, -MaxDragPerFrame, MaxDragPerFrame);
             var dy = Math.Clamp(pitch / sens, -MaxDragPerFrame, MaxDragPerFrame);
@@ -166,7 +160,7 @@ public sealed class SniperBot : Component
             // Someone stands in the way or the target left. Letting go always fires, so look up
             // at the sky first and try another target next time.
             _skip++;
-            var skyward = EulerMath.DeltaAngle(rifle!.Transform.LocalEulerAngles.X, SkyPitch);
+            var skyward = EulerMath.DeltaAngle(rifle.Transform.LocalEulerAngles.X, SkyPitch);
             input.Pointer += new Vector2(0, skyward / Math.Max(1e-4f, rifle.Sensitivity));
             yield return null;
         }
@@ -178,7 +172,7 @@ public sealed class SniperBot : Component
         ShotsFired++;
         yield return null;
         var waitStart = Host.Clock.Time;
-        while (rifle!.IsScopeUp && Host.Clock.Time - waitStart < 2)
+        while (rifle.IsScopeUp && Host.Clock.Time - waitStart < 2)
         {
             yield return null;
         }
@@ -187,7 +181,7 @@ public sealed class SniperBot : Component
     /// <summary>How far the view must still turn to look at a point of the target: yaw and pitch in degrees.</summary>
     private (float Yaw, float Pitch) AimError(SceneObject target, float height)
     {
-        var from = rifle!.Transform.Position;
+        var from = rifle.Transform.Position;
         var d = target.Transform.Position + new Vector3(0, height, 0) - from;
         var wantYaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
         var wantPitch = -MathF.Asin(Math.Clamp(d.Y / Math.Max(1e-5f, d.Length()), -1f, 1f)) * 180f / MathF.PI;

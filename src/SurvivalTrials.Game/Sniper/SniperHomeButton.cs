@@ -11,11 +11,11 @@ public sealed class SniperHomeButton : Component, IBackHandler
 {
     public const string ObjectName = "PlayHome";
 
-    public UiButton? button;
+    public UiButton button = null!;
 
     public bool OnBack()
     {
-        if (button is not { Interactable: true, IsActiveAndEnabled: true })
+        if (!button.Interactable || !button.IsActiveAndEnabled)
         {
             return false;
         }

@@ -14,19 +14,19 @@ public abstract class SniperManager : Component
 {
     public bool GameStart;
     public int LosersCount;
-    public UiText? Day;
-    public SceneObject? SuccesMenu;
-    public SceneObject? FailedMenu;
-    public SceneObject? SuccesPanl;
-    public SceneObject? FailedPanl;
-    public SceneObject? SorPanl;
-    public SceneObject? cashPanl;
-    public SceneObject? Win1;
-    public SceneObject? Win2;
+    public UiText Day = null!;
+    public SceneObject SuccesMenu = null!;
+    public SceneObject FailedMenu = null!;
+    public SceneObject SuccesPanl = null!;
+    public SceneObject FailedPanl = null!;
+    public SceneObject SorPanl = null!;
+    public SceneObject cashPanl = null!;
+    public SceneObject Win1 = null!;
+    public SceneObject Win2 = null!;
     public int cash;
     public int levelshowNo;
-    public UiText? cashText;
-    public UiText? NextLevelText;
+    public UiText cashText = null!;
+    public UiText NextLevelText = null!;
     public bool Succes;
     public bool Failed;
 
@@ -39,10 +39,7 @@ public abstract class SniperManager : Component
         levelshowNo = SniperResults.ReadDay(Host);
         cash = SniperResults.ReadCoins(Host);
         SniperResults.SetText(cashText, cash);
-        if (Day is not null)
-        {
-            Day.Text = SniperResults.DayLabel(levelshowNo);
-        }
+        Day.Text = SniperResults.DayLabel(levelshowNo);
     }
 
     /// <summary>The pause before the result screen, then the fail or the win; a fail wins over a success.</summary>
@@ -63,8 +60,8 @@ public abstract class SniperManager : Component
 
     protected void HidePlayPanels()
     {
-        SorPanl?.SetActive(false);
-        cashPanl?.SetActive(false);
+        SorPanl.SetActive(false);
+        cashPanl.SetActive(false);
     }
 
     /// <summary>The next day, the win's pay and a save.</summary>
@@ -72,13 +69,13 @@ public abstract class SniperManager : Component
 
     protected void ShowWinScreen()
     {
-        SuccesMenu?.SetActive(true);
-        SuccesPanl?.SetActive(true);
+        SuccesMenu.SetActive(true);
+        SuccesPanl.SetActive(true);
     }
 
     protected void ShowFailScreen()
     {
-        FailedMenu?.SetActive(true);
-        FailedPanl?.SetActive(true);
+        FailedMenu.SetActive(true);
+        FailedPanl.SetActive(true);
     }
 }

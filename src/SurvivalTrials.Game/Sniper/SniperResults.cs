@@ -23,13 +23,10 @@ public static class SniperResults
     public static string DayLabel(int day) => "Day " + day.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Advances the day, pays the win and saves; returns the new day.</summary>
-    public static int RecordWin(GameHost host, int day, UiText? nextLevelText)
+    public static int RecordWin(GameHost host, int day, UiText nextLevelText)
     {
         day = Counter.Add(day, 1);
-        if (nextLevelText is not null)
-        {
-            nextLevelText.Text = day.ToString(CultureInfo.InvariantCulture);
-        }
+        nextLevelText.Text = day.ToString(CultureInfo.InvariantCulture);
         host.Settings.SetInt(SettingsKeys.Day, day);
         GameData.Bind(host.Settings);
         GameData.AddCoins(WinCoins);
@@ -50,10 +47,10 @@ public static class SniperResults
         GameData.Coins = coins;
     }
 
-    public static void Spin(SceneObject? win1, SceneObject? win2, float dt)
+    public static void Spin(SceneObject win1, SceneObject win2, float dt)
     {
-        win1?.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
-        win2?.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
+        win1.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
+        win2.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
     }
 
     public static void ShowInterstitialIfReady(GameHost host, Action<string> closed)
@@ -86,11 +83,5 @@ public static class SniperResults
         }
     }
 
-    public static void SetText(UiText? label, int value)
-    {
-        if (label is not null)
-        {
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public static void SetText(UiText label, int value) => label.Text = value.ToString(CultureInfo.InvariantCulture);
 }

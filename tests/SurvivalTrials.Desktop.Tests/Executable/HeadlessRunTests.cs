@@ -64,6 +64,30 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Terminal_commands_and_line_breaks_in_typed_values_reach_neither_the_terminal_nor_the_log_raw()
+    {
+        using var data = new TempFolder();
+        const string hostile = "x\u001b]0;owned\u0007\u001b[2J\r\n[error] forged";
+
+        var run = RunHeadless(data.Path, "--set", "Nickname=" + hostile);
+        var refused = GameProcess.Run(new[] { "--bogus" + hostile });
+
+        Assert.True(run.ExitCode == 0, run.All);
+        Assert.Equal(2, refused.ExitCode);
+        var file = File.ReadAllText(Path.Combine(data.Path, "logs", "game.log"));
+        foreach (var written in new[] { run.All, refused.All, file })
+        {
+            Assert.Contains("x\\e]0;owned\\x07\\e[2J", written);
+            Assert.DoesNotContain('\u001b', written);
+            Assert.DoesNotContain('\u0007', written);
+            Assert.DoesNotContain('\r', written);
+            // The value's own line break is kept, but what follows it is indented, not a new entry.
+            Assert.DoesNotMatch(new Regex(@"^(\d\d:\d\d:\d\d\.\d{3} )?\[error\] forged", RegexOptions.Multiline), written);
+        }
+        Assert.Contains("\n    [error] forged", run.All);
+    }
+
+    [Fact]
     public void Quit_after_counts_game_seconds_and_the_scene_option_picks_the_start()
     {
         using var data = new TempFolder();
@@ -72,6 +96,62 @@ public class HeadlessRunTests
         Assert.Contains("Loaded scene \"Main\" (build index 1)", result.All);
         Assert.Contains("seed 5", result.All);
         Assert.Contains("Quitting after 3 s of game time", result.All);
+    }
+
+    [Fact]
+    public void Esc_on_the_main_menu_asks_whether_to_quit_and_its_quit_button_ends_the_run()
+    {
+        using var data = new TempFolder();
+        // The QUIT button sits at the lower left of the question's panel, centred in the window.
+        var result = GameProcess.Run(new[]
+        {
+            "--headless", "--data-dir", data.Path, "--scene", "Main", "--quit-after", "30",
+            "--key", "Escape@2", "--click", "490,432@3",
+        });
+
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.Contains("Asking whether to quit", result.All);
+        Assert.Contains("Quit chosen at the quit question", result.All);
+        Assert.DoesNotContain("Quitting after 30 s", result.All);
+    }
+
+    [Fact]
+    public void A_default_run_serves_its_own_content_and_logs_no_error()
+    {
+        using var data = new TempFolder();
+        // Headless game time runs far faster than the wall clock; five minutes of it leave the downloads time to land.
+        var result = GameProcess.Run(new[] { "--headless", "--data-dir", data.Path, "--quit-after", "300", "--verbose" });
+        Assert.True(result.ExitCode == 0, result.All);
+        var log = File.ReadAllText(Path.Combine(data.Path, "logs", "game.log"));
+        Assert.Contains("Serving the game's own content at http://127.0.0.1:", log);
+        Assert.Contains("[AdsDATA]: Ads DATA  Is loaded successfully from server.", log);
+        Assert.Contains("[MoreGameData]: More Game Data  Is loaded successfully from server.", log);
+        Assert.Contains("Data Is Save to Serialez Data;", log);
+        foreach (var path in DefaultRunDownloads)
+        {
+            Assert.Contains($"Content server: GET {path} -> 200", log);
+        }
+        Assert.DoesNotContain("[error]", log);
+        Assert.DoesNotContain("[warn]", log);
+    }
+
+    /// <summary>What a default run with a fresh data folder fetches from its own server: promotions, catalogue, icons, update check.</summary>
+    private static readonly string[] DefaultRunDownloads =
+    [
+        "/ads-config.json", "/promo/fullscreen.png", "/promo/native.png", "/more-games.json", "/update.json",
+        "/more-games/icons/tower-hop.png", "/more-games/icons/kart-dash.png", "/more-games/icons/puzzle-bay.png",
+        "/more-games/icons/sky-farm.png", "/more-games/icons/rocket-rush.png", "/more-games/icons/deep-dive.png",
+    ];
+
+    [Fact]
+    public void A_named_content_server_is_used_instead_of_the_games_own()
+    {
+        using var data = new TempFolder();
+        var result = GameProcess.Run(new[] { "--headless", "--data-dir", data.Path, "--quit-after", "300", "--content", "http://127.0.0.1:9/" });
+        Assert.True(result.ExitCode == 0, result.All);
+        Assert.DoesNotContain("Serving the game's own content", result.All);
+        // Port 9 answers nothing, so the check fails against it rather than against the game's own server.
+        Assert.Contains("[AdsDATA] Error:", result.All);
     }
 
     [Theory]
@@ -108,8 +188,10 @@ public class HeadlessRunTests
         Assert.True(result.ExitCode == 0, result.All);
         var lines = result.Output.Split('\n').Where(l => l.StartsWith("bench:", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(lines);
-        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+$");
+        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+ cpu_ms_per_frame=([\d.]+)$");
         Assert.True(match.Success, line);
         Assert.True(int.Parse(match.Groups[1].Value) > 0, line);
+        // Frames take processor time; none is a sign the reading missed the run.
+        Assert.True(double.Parse(match.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, line);
     }
 }

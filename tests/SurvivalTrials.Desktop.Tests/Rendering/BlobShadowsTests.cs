@@ -115,4 +115,120 @@ public class BlobShadowsTests
         Assert.Empty(Discs(withGround));
         Assert.Empty(Discs(noGround));
     }
+
+    [Fact]
+    public void Only_parts_that_moved_are_worked_out_again_and_their_disc_follows_them()
+    {
+        var host = Scene(h =>
+        {
+            Mesh(h, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40, 1, 40));
+            var crowd = h.CreateObject("Crowd");
+            Figure(h, new Vector3(-4, 0, 0), crowd.Transform);
+            Figure(h, new Vector3(4, 0, 0), crowd.Transform);
+        });
+        var shadows = new BlobShadows();
+        var meshes = host.Rendering.Meshes;
+        shadows.Update(meshes, ~0);
+        Assert.Equal(5, shadows.RefreshedParts);
+
+        shadows.Update(meshes, ~0);
+        Assert.Equal(0, shadows.RefreshedParts);
+        Assert.Equal(2, shadows.Discs.Count);
+
+        // Moving one figure's root moves both its parts, and nothing else.
+        var moved = host.FindObject("Crowd")!.Transform.GetChild(1);
+        moved.Position += new Vector3(0, 0, 6);
+        shadows.Update(meshes, ~0);
+
+        Assert.Equal(2, shadows.RefreshedParts);
+        Assert.Contains(shadows.Discs, d => d.World.Translation == new Vector3(4, 0.02f, 6));
+        Assert.Contains(shadows.Discs, d => d.World.Translation == new Vector3(-4, 0.02f, 0));
+    }
+
+    [Fact]
+    public void A_figure_moved_under_another_parent_keeps_its_disc_where_it_stands()
+    {
+        var host = Scene(h =>
+        {
+            Mesh(h, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40, 1, 40));
+            h.CreateObject("Eliminated").Transform.Position = new Vector3(0, 0, 30);
+            Figure(h, new Vector3(2, 0, 1));
+        });
+        var shadows = new BlobShadows();
+        shadows.Update(host.Rendering.Meshes, ~0);
+
+        host.FindObject("Figure")!.Transform.SetParent(host.FindObject("Eliminated")!.Transform, keepWorld: true);
+        shadows.Update(host.Rendering.Meshes, ~0);
+
+        var (world, _) = Assert.Single(shadows.Discs);
+        Assert.Equal(new Vector3(2, 0.02f, 1), world.Translation);
+    }
+
+    [Fact]
+    public void Meshes_no_longer_passed_in_are_forgotten_so_scene_after_scene_does_not_pile_up()
+    {
+        var first = Scene(h =>
+        {
+            Mesh(h, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40, 1, 40));
+            Figure(h, Vector3.Zero);
+        });
+        var second = Scene(h =>
+        {
+            Mesh(h, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40, 1, 40));
+            Figure(h, new Vector3(1, 0, 1));
+        });
+        var shadows = new BlobShadows();
+        shadows.Update(first.Rendering.Meshes, ~0);
+        Assert.Equal(3, shadows.KeptParts);
+
+        for (var i = 0; i <= 2 * BlobShadows.ForgetAfterFrames; i++)
+        {
+            shadows.Update(second.Rendering.Meshes, ~0);
+        }
+
+        Assert.Equal(3, shadows.KeptParts);
+        Assert.Single(shadows.Discs);
+    }
+
+    public static TheoryData<string, Action<GameHost>> Changes => new()
+    {
+        { "a figure walks", h => h.FindObject("Crowd")!.Transform.GetChild(0).Position += new Vector3(3, 0, 1) },
+        { "the whole crowd moves", h => h.FindObject("Crowd")!.Transform.Position += new Vector3(0, 0, -2) },
+        { "a head moves away from its body", h => h.FindObject("Crowd")!.Transform.GetChild(1).GetChild(1).Position += new Vector3(1.2f, 0, 0) },
+        { "a figure jumps", h => h.FindObject("Crowd")!.Transform.GetChild(0).Position += new Vector3(0, 1.5f, 0) },
+        { "the crowd grows", h => h.FindObject("Crowd")!.Transform.LocalScale = new Vector3(1.5f) },
+        { "a body is drawn as a box", h => h.FindObject("Crowd")!.Transform.GetChild(0).GetChild(0).Owner.GetComponent<MeshRenderer>()!.Shape = PrimitiveShape.Box },
+        { "a body is drawn off its place", h => h.FindObject("Crowd")!.Transform.GetChild(0).GetChild(0).Owner.GetComponent<MeshRenderer>()!.MeshOffset = Matrix4x4.CreateTranslation(1, 0, 0) },
+        { "a body stops casting", h => h.FindObject("Crowd")!.Transform.GetChild(0).GetChild(0).Owner.GetComponent<MeshRenderer>()!.CastsShadow = false },
+        { "a figure turns see-through", h => { foreach (var m in h.FindObject("Crowd")!.Transform.GetChild(1).Owner.GetComponentsInChildren<MeshRenderer>()) { m.Material = new Material(new Color(1, 1, 1, 0.5f)); } } },
+        { "a figure leaves the crowd", h => h.FindObject("Crowd")!.Transform.GetChild(1).SetParent(null, keepWorld: true) },
+        { "the ground is raised", h => h.FindObject("Ground")!.Transform.Position = new Vector3(0, 0.3f, 0) },
+        { "the ground is taken away", h => h.FindObject("Ground")!.SetActive(false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void After_any_change_the_kept_discs_match_discs_worked_out_afresh(string name, Action<GameHost> change)
+    {
+        var host = Scene(h =>
+        {
+            Mesh(h, "Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(40, 1, 40));
+            var crowd = h.CreateObject("Crowd");
+            Figure(h, new Vector3(-4, 0, 0), crowd.Transform);
+            Figure(h, new Vector3(4, 0, 2), crowd.Transform);
+        });
+        var kept = new BlobShadows();
+        kept.Update(host.Rendering.Meshes, ~0);
+        kept.Update(host.Rendering.Meshes, ~0);
+
+        change(host);
+        host.Tick(1 / 60f);
+        kept.Update(host.Rendering.Meshes, ~0);
+
+        // The same discs, in whatever order.
+        static string Listed(IEnumerable<(Matrix4x4 World, float Alpha)> discs) =>
+            string.Join(" ", discs.Select(d => $"{d.World} a={d.Alpha}").Order(StringComparer.Ordinal));
+        Assert.True(Discs(host).Count > 0 || name.Contains("ground", StringComparison.Ordinal), $"{name}: the fixture casts nothing");
+        Assert.Equal(Listed(Discs(host)), Listed(kept.Discs));
+    }
 }

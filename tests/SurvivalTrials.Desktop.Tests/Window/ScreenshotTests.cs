@@ -38,6 +38,26 @@ public class ScreenshotTests
         // A drawn frame has many colours (shading, text edges), and no single one covers it all.
         Assert.True(counts.Count > 50, $"only {counts.Count} colours in the frame");
         Assert.True(counts.Values.Max() < pixels * 0.9, "one colour covers 90 % of the frame");
+        // The fonts and the first scene are made on workers while the window opens; the first frame says when it came
+        // and lists the steps in the order they finished, which varies.
+        var summary = Assert.Single(result.All.Split('\n'), l => l.Contains("First frame shown", StringComparison.Ordinal));
+        Assert.Matches(@"First frame shown \d+ ms after the process started \(main at \d+, ", summary);
+        Assert.Matches(@"[(,] fonts at \d+[,)]", summary);
+        Assert.Matches(@", game ready at \d+[,)]", summary);
+    }
+
+    [WindowFact]
+    public void A_data_folder_that_cannot_be_made_ends_a_window_run_with_a_message()
+    {
+        using var data = new TempFolder();
+        // A file where the folder should be: the game, started on a worker, cannot make its folder.
+        var blocked = Path.Combine(data.Path, "file");
+        File.WriteAllText(blocked, "");
+
+        var result = RunWithDisplay(new[] { "--quit-after", "0.5", "--data-dir", Path.Combine(blocked, "data") }, data);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("could not use the data folder", result.All);
     }
 
     [WindowFact]

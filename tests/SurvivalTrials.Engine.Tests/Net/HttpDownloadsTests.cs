@@ -36,6 +36,15 @@ public sealed class HttpDownloadsTests : IDisposable
             case "/missing":
                 response.StatusCode = 404;
                 break;
+            case "/loop":
+                // Sends the client back here for ever: it gives up at its redirect limit with this 302 in hand.
+                response.StatusCode = 302;
+                response.RedirectLocation = "/loop";
+                break;
+            case "/choices":
+                response.StatusCode = 300;
+                await LocalHttpServer.Write(response, "pick one"u8.ToArray());
+                break;
             case "/endless":
                 response.SendChunked = true;
                 await response.OutputStream.WriteAsync("{\"never\":"u8.ToArray(), stop);
@@ -111,7 +120,9 @@ public sealed class HttpDownloadsTests : IDisposable
     [Theory]
     [InlineData("fail", 500)]
     [InlineData("missing", 404)]
-    public void An_error_status_is_an_http_error_with_its_code(string path, int code)
+    [InlineData("loop", 302)]
+    [InlineData("choices", 300)]
+    public void A_status_outside_2xx_is_an_http_error_with_its_code(string path, int code)
     {
         var host = NewHost();
         var request = host.Http.Get(_server.Url(path));

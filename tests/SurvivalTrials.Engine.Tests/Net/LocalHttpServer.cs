@@ -104,12 +104,17 @@ public sealed class LocalHttpServer : IDisposable
         _stop.Cancel();
         try
         {
-            _listener.Stop();
+            // Close alone: after Stop, Close lets go of the prefix a second time, and on Linux that binds the
+            // port again, failing with "Address already in use" when another test has taken it meanwhile.
             _listener.Close();
         }
         catch (ObjectDisposedException)
         {
             // Already closed.
+        }
+        catch (HttpListenerException)
+        {
+            // The port is gone either way; a test must not fail on its server's way out.
         }
         _loop.Wait(TimeSpan.FromSeconds(2));
     }

@@ -1,7 +1,7 @@
 namespace SurvivalTrials.Engine.Tests.Support;
 
 /// <summary>A wall clock that moves only when the test says so, for waits measured in real time.</summary>
-internal sealed class ManualWallClock : TimeProvider
+public sealed class ManualWallClock : TimeProvider
 {
     private long _ticks;
 

@@ -7,16 +7,31 @@ namespace SurvivalTrials.Engine.Tests.Ui;
 /// <summary>Esc goes through the frame itself, so a test presses it exactly as the window does.</summary>
 public class BackKeyTests
 {
-    private static void PressEscape(GameHost host, ScriptedInput input)
+    private static void PressBack(GameHost host, ScriptedInput input, bool pad)
     {
-        input.SetKey(Key.Escape, true);
+        Set(true);
         host.Tick(1 / 60f);
-        input.SetKey(Key.Escape, false);
+        Set(false);
         host.Tick(1 / 60f);
+
+        void Set(bool down)
+        {
+            if (pad)
+            {
+                input.SetPadButton(PadButton.East, down);
+            }
+            else
+            {
+                input.SetKey(Key.Escape, down);
+            }
+        }
     }
 
-    [Fact]
-    public void Esc_closes_the_topmost_panel_first_and_with_none_open_asks_whether_to_quit()
+    // The pad's east button is the same back key as Esc.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_closes_the_topmost_panel_first_and_with_none_open_asks_whether_to_quit(bool pad)
     {
         var input = new ScriptedInput();
         var host = new GameHost(new GameHostOptions { Seed = 1, Input = input });
@@ -26,15 +41,15 @@ public class BackKeyTests
         close.OnClick.AddListener(() => panel.Object.SetActive(false));
         host.Tick(1 / 60f);
 
-        PressEscape(host, input);
+        PressBack(host, input, pad);
         Assert.False(panel.Object.ActiveSelf);
         Assert.Null(host.GetSystem<BackKeySystem>()!.Prompt);
 
-        PressEscape(host, input);
+        PressBack(host, input, pad);
         var prompt = host.GetSystem<BackKeySystem>()!.Prompt;
         Assert.True(prompt is { IsOpen: true }, "with nothing left to close, the quit question opens");
 
-        PressEscape(host, input);
+        PressBack(host, input, pad);
         Assert.False(prompt!.IsOpen);
         Assert.False(host.IsQuitRequested);
     }

@@ -70,17 +70,17 @@ public class JoystickTests
     [InlineData(Key.Left, -1f, 0f)]
     [InlineData(Key.W, 0f, 1f)]
     [InlineData(Key.Down, 0f, -1f)]
-    public void Arrows_and_wasd_move_the_stick_and_it_settles_back_when_let_go(Key key, float x, float y)
+    public void Arrows_and_wasd_move_the_stick_at_once_and_it_is_back_at_rest_the_frame_they_are_let_go(Key key, float x, float y)
     {
         var (host, input, stick) = Make();
         input.SetKey(key, true);
-        host.RunFor(0.5f);
+        host.Tick(Frame);
         Assert.Equal(x, stick.Horizontal, 4);
         Assert.Equal(y, stick.Vertical, 4);
         Assert.Equal(new Vector2(x * 100, -y * 100), stick.Knob!.Position);
 
         input.SetKey(key, false);
-        host.RunFor(0.5f);
+        host.Tick(Frame);
         Assert.Equal(Vector2.Zero, stick.Value);
     }
 

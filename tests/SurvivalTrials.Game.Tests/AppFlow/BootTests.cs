@@ -125,6 +125,37 @@ public class BootTests
     }
 
     [Fact]
+    public void A_panel_opened_on_the_menu_the_boot_screen_loaded_survives_the_menu_audio_wait()
+    {
+        using var game = new TestGame();
+        game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
+        game.Boot();
+        game.RunUntil(() => game.Scene == SceneNames.Main, SoundManager.BootSeconds, "the boot screen's load of the menu");
+        Assert.True(game.Host.Clock.Time < SoundManager.BootSeconds - 0.3, $"the menu came at {game.Host.Clock.Time} s");
+        var loads = game.Host.Scenes.LoadCount;
+
+        game.Run(0.2f);
+        game.Click("DailyReward");
+        game.Run(SoundManager.BootSeconds + 1 - (float)game.Host.Clock.Time);
+
+        Assert.True(game.Find("Daily Rewards/Rewards Panel").ActiveInHierarchy);
+        Assert.Equal(loads, game.Host.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void The_menu_audio_still_loads_the_menu_when_the_boot_screen_does_not()
+    {
+        using var game = new TestGame();
+        game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
+        game.Boot();
+        game.Find("Canvas").GetComponent<Loading2>()!.Enabled = false;
+
+        game.Run(SoundManager.BootSeconds - 0.1f);
+        Assert.Equal(SceneNames.Boot, game.Scene);
+        game.RunUntil(() => game.Scene == SceneNames.Main, 0.3f, "the audio's load of the menu");
+    }
+
+    [Fact]
     public void The_version_text_comes_from_the_ad_record()
     {
         var config = TestGame.OfflineConfig();

@@ -46,6 +46,8 @@ internal sealed class CountdownField
         var canvas = UiFactory.Canvas(Host, "Canvas");
         Manager.playerNomberText = UiFactory.Label(canvas.Transform, "Alive", "", UiFactory.Top, Vector2.Zero, new Vector2(100, 40));
         Manager.NextLevelText = UiFactory.Label(canvas.Transform, "Next", "", UiFactory.Top, Vector2.Zero, new Vector2(100, 40));
+        Manager.cashText = UiFactory.Label(canvas.Transform, "Cash", "", UiFactory.TopRight, Vector2.Zero, new Vector2(100, 40));
+        Manager.levelText = UiFactory.Label(canvas.Transform, "Level", "", UiFactory.TopLeft, Vector2.Zero, new Vector2(100, 40));
         Manager.StarGamebutton = UiFactory.Button(canvas.Transform, "Start", "START", UiFactory.Center, Vector2.Zero, new Vector2(200, 60));
         Manager.dollSing = Sound(managerObj, "Song", 3f);
         Manager.dollHeadOff = Sound(managerObj, "HeadOff", 0.4f);
@@ -72,6 +74,15 @@ internal sealed class CountdownField
         Player.walkspeed = 2f;
         Player.Vspeed = 1f;
         Player.gameOver = Host.CreateObject("gameOver");
+        Player.Reload = UiFactory.Button(canvas.Transform, "Reload", "RETRY", UiFactory.Center, Vector2.Zero, new Vector2(200, 60));
+        Player.Reload2 = UiFactory.Button(canvas.Transform, "Reload2", "RETRY", UiFactory.Center, Vector2.Zero, new Vector2(200, 60));
+        Player.home = UiFactory.Button(canvas.Transform, "Home", "HOME", UiFactory.Center, Vector2.Zero, new Vector2(200, 60));
+        Player.feetStep = Sound(p, "Steps", 0.4f);
+        // As in the scene, the result buttons wait on panels that are not shown during the play.
+        foreach (var resultButton in new[] { Player.Reload, Player.Reload2, Player.home })
+        {
+            resultButton.Object.SetActive(false);
+        }
         Player.YouWin = Host.CreateObject("YouWin");
         Player.winObject = Host.CreateObject("winObject");
         Player.FailObject = Host.CreateObject("FailObject");

@@ -366,6 +366,7 @@ public class CharacterSelectionTests
         Assert.Same(first, CharacterManager.instance);
 
         var second = game.Host.CreateObject("Another").AddComponent<CharacterManager>();
+        ShopFixture.Wire(second, game.Host.FindObject("Canvas")!.Transform);
         game.Tick();
 
         Assert.Same(first, CharacterManager.instance);

@@ -30,6 +30,10 @@ public sealed class AdsManagerTests : IDisposable
             case "/ads-config.json":
                 await LocalHttpServer.Write(response, "{\"status\":\"ok\"}"u8.ToArray());
                 break;
+            case "/loop":
+                response.StatusCode = 302;
+                response.RedirectLocation = "/loop";
+                break;
             case "/fail":
                 response.StatusCode = 500;
                 await LocalHttpServer.Write(response, "boom"u8.ToArray());
@@ -128,12 +132,35 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(new[] { manager.AdsDATA.AdsUrl }, game.Urls.Opened);
     }
 
+    /// <summary>Ticks frames, with real pauses for the server but a still wall clock, until the condition holds.</summary>
+    private static void TickUntil(TestGame game, Func<bool> condition, string what)
+    {
+        var until = DateTime.UtcNow.AddSeconds(15);
+        while (!condition() && DateTime.UtcNow < until)
+        {
+            game.Host.Tick(TestGame.Frame);
+            Thread.Sleep(2);
+        }
+        Assert.True(condition(), what);
+    }
+
+    /// <summary>Ticks frames for a while with a still wall clock, giving answers time to arrive.</summary>
+    private static void TickAWhile(TestGame game, int frames = 60)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            game.Host.Tick(TestGame.Frame);
+            Thread.Sleep(1);
+        }
+    }
+
     [Theory]
     [InlineData("fail")]
     [InlineData("refused")]
     [InlineData("endless")]
     [InlineData("huge")]
-    public void A_failed_check_is_logged_once_and_retried_after_a_growing_wait(string kind)
+    [InlineData("loop")]
+    public void A_failed_check_is_logged_once_and_retried_after_a_growing_wait_of_real_time(string kind)
     {
         var path = kind == "refused" ? "" : kind;
         var config = Config(path);
@@ -144,30 +171,25 @@ public sealed class AdsManagerTests : IDisposable
         using var game = Boot(config);
         game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
-        var sentAt = new List<double>();
-        var failedAt = new List<double>();
-        var seen = 0;
 
-        game.RunUntilReal(() =>
+        // Two at start-up. However many frames (and seconds of game time) pass, none goes out before its wait is up.
+        TickUntil(game, () => game.LogLines.Count(ErrorTag) == 2, "both start-up checks to fail");
+        Assert.Equal(2, manager.ChecksSent);
+        foreach (var wait in new[] { 1.0, 2.0 })
         {
-            for (; seen < manager.ChecksSent; seen++)
-            {
-                sentAt.Add(game.Host.Clock.UnscaledTime);
-            }
-            while (failedAt.Count < game.LogLines.Count(ErrorTag))
-            {
-                failedAt.Add(game.Host.Clock.UnscaledTime);
-            }
-            return sentAt.Count >= 4 && failedAt.Count >= 3;
-        }, seconds: 30, what: "four checks");
-        var failuresSeen = failedAt.Count;
+            var sent = manager.ChecksSent;
+            game.WallClock.Advance(wait - 0.01);
+            TickAWhile(game);
+            Assert.Equal(sent, manager.ChecksSent);
 
-        // Two at start-up; after both failed, one after 1 s; after that failed, one after 2 s: never one a frame.
-        Assert.Equal(sentAt[0], sentAt[1]);
-        Assert.InRange(sentAt[2] - failedAt[1], 0.98, 1.1);
-        Assert.InRange(sentAt[3] - failedAt[2], 1.98, 2.1);
+            game.WallClock.Advance(0.01);
+            game.Host.Tick(TestGame.Frame);
+            Assert.Equal(sent + 1, manager.ChecksSent);
+            TickUntil(game, () => game.LogLines.Count(ErrorTag) == sent + 1, "the retry to fail");
+        }
+
         // Every failure is written once and the check is not reported as done.
-        Assert.InRange(failuresSeen, manager.ChecksSent - 1, manager.ChecksSent);
+        Assert.Equal(manager.ChecksSent, game.LogLines.Count(ErrorTag));
         Assert.False(manager.AdsDataDataLoaded);
         Assert.False(manager.IsRequsitNative);
         Assert.Equal(0, game.LogLines.Count(Success));
@@ -185,10 +207,10 @@ public sealed class AdsManagerTests : IDisposable
         var seen = 0;
         for (var i = 0; i < 150 * 60; i++)
         {
-            game.Host.Tick(TestGame.Frame);
+            game.Step();
             for (; seen < manager.ChecksSent; seen++)
             {
-                sentAt.Add(game.Host.Clock.UnscaledTime);
+                sentAt.Add(game.WallClock.GetElapsedTime(0).TotalSeconds);
             }
         }
 
@@ -264,7 +286,7 @@ public sealed class AdsManagerTests : IDisposable
         var config = Config("ads-config.json");
         config.adsConfigUrl = "https://ads.example.org/ads-config.json";
         config.ads.ImageUrl = "https://cdn.example.org/promo/full.png";
-        using var game = Boot(config, contentBaseUrl: _server.Url(""));
+        using var game = Boot(config, contentBaseUrl: _server.Url(""), answerSeconds: 5);
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.FullScreenSetUps >= 1, what: "the check through the content server");

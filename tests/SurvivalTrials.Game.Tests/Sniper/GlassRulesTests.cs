@@ -66,12 +66,16 @@ public class GlassRulesTests
         public required GameHost Host;
         public required GameManager_2 Manager;
         public required List<RandomGlass> Steps;
+        public required SurvivalTrials.Game.Scenes.Sniper.SniperSceneKit.Screens Screens;
     }
 
     private static Bridge MakeBridge(int steps, int seed, SurvivalTrials.Engine.Input.ScriptedInput? input = null)
     {
         var host = new GameHost(new GameHostOptions { Seed = seed, Ads = new RecordingAds(), Input = input });
         var manager = host.CreateObject("GameManager_2").AddComponent<GameManager_2>();
+        var screens = SniperRig.Screens(host, manager, input);
+        manager.AsS = SniperRig.Sound(host, "Shot");
+        manager.JumpingEdge = host.CreateObject("JumpingEdge").Transform;
         var stepsParent = host.CreateObject("Steps");
         manager.StepsParent = stepsParent.Transform;
         manager.finalPos = host.CreateObject("Final").Transform;
@@ -85,21 +89,27 @@ public class GlassRulesTests
                 panel.Tag = RacerController.GlassTag;
                 panel.Transform.Position = new Vector3(side == 0 ? -1.5f : 1.5f, 0, 6 * (i + 1));
             }
-            list.Add(step.AddComponent<RandomGlass>());
+            var glass = step.AddComponent<RandomGlass>();
+            glass.gameManager = manager;
+            list.Add(glass);
         }
-        return new Bridge { Host = host, Manager = manager, Steps = list };
+        return new Bridge { Host = host, Manager = manager, Steps = list, Screens = screens };
     }
 
     private static RacerController AddRacer(Bridge b, string name)
     {
         var obj = b.Host.CreateObject(name);
         var racer = obj.AddComponent<RacerController>();
+        racer.gameManager = b.Manager;
         racer.rb = obj.AddComponent<Rigidbody>();
         racer.rb.IsKinematic = false;
         racer.launcher = obj.AddComponent<Jumping>();
         racer.launcher.ball = racer.rb;
-        racer.outline = obj.AddComponent<OutlineHighlight>();
-        racer.outline.Enabled = false;
+        (racer.animator, racer.outline, racer.hitEffect) = SniperRig.Parts(obj, SurvivalTrials.Game.Characters.CharacterGraphs.SniperRacer);
+        // The fall shape stands apart, so that the racer's own first collider is the one a shot switches off.
+        var fall = b.Host.CreateObject("FallShape", obj.Transform).AddComponent<CapsuleCollider>();
+        fall.Enabled = false;
+        racer.BodeyCol = fall;
         return racer;
     }
 
@@ -164,8 +174,6 @@ public class GlassRulesTests
     {
         var b = MakeBridge(2, seed: 6);
         var racer = AddRacer(b, "Racer");
-        racer.animator = racer.Object.AddComponent<AnimController>();
-        racer.animator.Graph = SurvivalTrials.Game.Characters.CharacterGraphs.SniperRacer;
         b.Host.Tick(1f / 60f);
         var right = b.Steps[0].rightGlass!;
         racer.Collided(right);
@@ -264,10 +272,7 @@ public class GlassRulesTests
         racer.Loser = true;
         b.Manager.LosersCount = 1;
         b.Manager.GameStart = true;
-        var camObj = b.Host.CreateObject("Rifle");
-        camObj.Transform.Position = new Vector3(0, 1, 0);
-        var rifle = camObj.AddComponent<SniperGameplay_2>();
-        rifle.cam = camObj.AddComponent<SurvivalTrials.Engine.Rendering.Camera>();
+        var rifle = SniperRig.Rifle<SniperGameplay_2>(b.Host, b.Screens, new Vector3(0, 1, 0));
         rifle.gameManager = b.Manager;
         rifle.CharacterLayer = 1 << 8;
         b.Host.Tick(1f / 60f);

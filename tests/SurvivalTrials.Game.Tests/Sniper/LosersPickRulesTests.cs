@@ -11,15 +11,18 @@ public class LosersPickRulesTests
     {
         var host = new GameHost(new GameHostOptions { Seed = seed, Ads = new RecordingAds() });
         var manager = host.CreateObject("GameManager_3").AddComponent<GameManager_3>();
+        SniperRig.Screens(host, manager);
+        manager.AS = SniperRig.Sound(host, "Shot");
         var picker = host.CreateObject("PickLosers").AddComponent<PickLosers>();
+        picker.gameManager = manager;
         manager.pickLosers = picker;
         var crowd = new List<Character_Gameplay_3>();
         for (var i = 0; i < size; i++)
         {
             var obj = host.CreateObject($"Contestant {i}", picker.Transform);
             var c = obj.AddComponent<Character_Gameplay_3>();
-            c.outLine = obj.AddComponent<OutlineHighlight>();
-            c.outLine.Enabled = false;
+            c.gameManager = manager;
+            (c.animator, c.outLine, c.hitEffect) = SniperRig.Parts(obj, SurvivalTrials.Game.Characters.CharacterGraphs.PickedContestant);
             c.outLine_2 = obj.AddComponent<OutlineHighlight>();
             c.outLine_2.Enabled = false;
             crowd.Add(c);

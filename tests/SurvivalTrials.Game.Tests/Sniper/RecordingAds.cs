@@ -31,5 +31,8 @@ internal sealed class RecordingAds : IAdvertisingService
 
     public void ShowBanner(BannerPosition position = BannerPosition.Bottom, BannerKind kind = BannerKind.Smart) => Calls.Add($"banner {position} {kind}");
     public void HideBanner() => Calls.Add("hide banner");
-    public float BottomBannerHeight => 0;
+    /// <summary>The height of the strip a banner covers at the bottom; none unless the test says.</summary>
+    public float Banner { get; set; }
+
+    public float BottomBannerHeight => Banner;
 }

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -28,10 +29,8 @@ public class RedLightRulesTests
     {
         var input = new ScriptedInput();
         var host = new GameHost(new GameHostOptions { Seed = seed, Input = input, Ads = new RecordingAds() });
-        var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
-        var parent = host.CreateObject("CharactersParent");
-        manager.CharactersParent = parent.Transform;
-        manager.DollHead = host.CreateObject("DollHead");
+        var (manager, screens) = SniperRig.RedLight(host, input);
+        var parent = manager.CharactersParent.Owner;
         manager.DollHead.Transform.Position = new Vector3(0, 8, 80);
         var list = new List<CharactesrController>();
         for (var i = 0; i < runners; i++)
@@ -44,17 +43,15 @@ public class RedLightRulesTests
             box.Size = new Vector3(0.8f, 2f, 0.8f);
             box.Center = new Vector3(0, 1, 0);
             var runner = obj.AddComponent<CharactesrController>();
+            runner.gameManager = manager;
             runner.speed = 0;
             runner.overrideControllers.Add(new AnimGraph("pose"));
-            runner.outline = obj.AddComponent<OutlineHighlight>();
-            runner.outline.Enabled = false;
+            (runner.animator, runner.outline, runner.hitEffect) = SniperRig.Parts(obj, CharacterGraphs.SniperRunner);
+            runner.Leaser = obj.AddComponent<LineRenderer>();
+            runner.Leaser.Enabled = false;
             list.Add(runner);
         }
-        var camObj = host.CreateObject("Rifle");
-        camObj.Transform.Position = new Vector3(0, 1, -10);
-        var cam = camObj.AddComponent<Camera>();
-        var rifle = camObj.AddComponent<FpsCamera>();
-        rifle.cam = cam;
+        var rifle = SniperRig.Rifle<FpsCamera>(host, screens, new Vector3(0, 1, -10));
         rifle.gameManager = manager;
         rifle.CharacterLayer = 1 << RunnerLayer;
         return new Field { Host = host, Input = input, Manager = manager, Rifle = rifle, Runners = list };
@@ -107,14 +104,9 @@ public class RedLightRulesTests
         var doll = f.Manager.DollHead!.AddComponent<AnimController>();
         doll.Graph = SurvivalTrials.Game.Characters.CharacterGraphs.DollHead;
         doll.Enabled = false;
-        f.Manager.DollSoundAS = f.Host.CreateObject("DollSong").AddComponent<SurvivalTrials.Engine.Audio.AudioSource>();
-        f.Manager.FinishLine = f.Host.CreateObject("FinishLine").AddComponent<MeshRenderer>();
-        f.Manager.FinishLine.Material = new Material(Color.White);
         foreach (var r in f.Runners)
         {
             r.speed = 3;
-            r.Leaser = r.Object.AddComponent<LineRenderer>();
-            r.Leaser.Enabled = false;
         }
         var startZ = f.Runners[0].Transform.Position.Z;
 
@@ -280,12 +272,8 @@ public class RedLightRulesTests
     public void The_fail_screen_wins_over_a_success_set_in_the_same_play()
     {
         var f = MakeField(5, seed: 4);
-        var win = f.Host.CreateObject("Win");
-        var fail = f.Host.CreateObject("Fail");
-        win.SetActive(false);
-        fail.SetActive(false);
-        f.Manager.SuccesMenu = win;
-        f.Manager.FailedMenu = fail;
+        var win = f.Manager.SuccesMenu;
+        var fail = f.Manager.FailedMenu;
         Frame(f.Host);
         f.Manager.Failed = true;
         Frame(f.Host);
@@ -302,11 +290,6 @@ public class RedLightRulesTests
     public void A_loser_shot_while_it_still_runs_on_gets_no_laser_afterwards()
     {
         var f = MakeField(20, seed: 13);
-        foreach (var r in f.Runners)
-        {
-            r.Leaser = r.Object.AddComponent<LineRenderer>();
-            r.Leaser.Enabled = false;
-        }
         f.Manager.TapToStart();
         RunUntil(f.Host, () => f.Manager.LosersCount > 0, 5f);
         var loser = f.Runners.First(r => r.Loser);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Scenes.Staged;
 using SurvivalTrials.Game.StagedSet;
@@ -12,6 +13,18 @@ public class TugOfWarRulesTests
     private static readonly Vector2 Field = new(640, 400);
 
     private static float Pulled(pullControl pull) => Vector3.Dot(pull.moveObj.Position, pull.Transform.Forward);
+
+    [Fact]
+    public void The_rope_carries_a_visible_marker_over_the_middle_of_the_gap_and_the_pull_moves_it()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var pull = f.One<pullControl>();
+        var marker = f.Host.FindObject("RopeMarker")!.GetComponent<MeshRenderer>()!;
+        Assert.True(marker.IsActiveAndEnabled);
+        Assert.True(marker.Transform.IsChildOf(pull.moveObj));
+        Assert.Equal(0f, marker.Transform.Position.X, 2);
+        Assert.InRange(marker.Transform.Position.Y, TugOfWarScene.RopeY - 1f, TugOfWarScene.RopeY);
+    }
 
     [Fact]
     public void Taps_before_the_start_move_nothing_and_the_rope_does_not_drift()
@@ -78,6 +91,33 @@ public class TugOfWarRulesTests
         f.Run(0.15f);
         Assert.True(f.FailShown);
         Assert.False(f.WinShown);
+    }
+
+    [Fact]
+    public void A_rope_left_slipping_warns_with_a_sign_and_a_sound_and_a_tap_takes_the_warning_away()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var warn = f.One<RopeSlipSign>();
+        f.Run(1);
+        Assert.False(warn.sign.ActiveSelf);
+        f.ClickStart();
+        Assert.False(warn.slipSound.IsPlaying);
+        // The click's own frames count as slipping too: the warning comes a little after its threshold.
+        var took = f.RunUntil(() => warn.sign.ActiveSelf, 2, "no warning while the rope slipped");
+        Assert.InRange(took, RopeSlipSign.AfterSeconds - 0.1f, RopeSlipSign.AfterSeconds);
+        Assert.True(warn.slipSound.IsPlaying);
+
+        f.Input.Pointer = Field;
+        f.Input.SetButton(true);
+        f.Frames(1);
+        Assert.False(warn.sign.ActiveSelf);
+        // Holding on keeps the rope where it is: no slip, no warning.
+        f.Run(1);
+        Assert.False(warn.sign.ActiveSelf);
+        f.Input.SetButton(false);
+        f.RunUntil(() => f.One<pullControl>().gameEnd, 10, "the rope never slipped to a loss");
+        f.Frames(1);
+        Assert.False(warn.sign.ActiveSelf);
     }
 
     [Fact]

@@ -79,6 +79,8 @@ public sealed class HubGame
             Input = Input,
             Seed = 1234,
             Headless = true,
+            // The menu's update check would ask whatever listens on the configured port of this machine.
+            BuiltInContentOnly = true,
             BuildList = _buildList,
         }, scene);
         Host.Audio.RecordHistory = true;

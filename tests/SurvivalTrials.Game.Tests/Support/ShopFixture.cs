@@ -37,6 +37,12 @@ public static class ShopFixture
             model.SetActive(false);
             manager.charactersList.Add(model);
         }
+        Wire(manager, canvas);
+    }
+
+    /// <summary>Gives the manager the buttons and texts a selection screen hands it, on the canvas.</summary>
+    public static void Wire(CharacterManager manager, Transform canvas)
+    {
         UiButton Button(string name) => UiFactory.Button(canvas, name, name, UiFactory.Center, default, new(100, 40));
         UiText Label(string name) => UiFactory.Label(canvas, name, "", UiFactory.Center, default, new(100, 40));
         manager.Next = Button("Next");
@@ -49,5 +55,9 @@ public static class ShopFixture
         manager.MyMony = Label("MyMony");
         manager.nomberPlyer = Label("nomberPlyer");
         manager.level = Label("level");
+        manager.notice = Label("notice");
+        manager.noticePanel = manager.notice.Object;
+        manager.shortOfCoins = Label("shortOfCoins");
+        manager.shopHint = Label("shopHint").Object;
     }
 }

@@ -2,6 +2,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Tests.Support;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
@@ -35,6 +36,7 @@ public sealed class TestGame : IDisposable
             Autoplay = autoplay,
             Unattended = unattended,
             ExpectErrors = expectErrors,
+            WallClock = WallClock,
         });
         Host.Audio.RecordHistory = true;
         // With no server address the boot check is skipped and the authored record is used.
@@ -44,6 +46,13 @@ public sealed class TestGame : IDisposable
     public GameHost Host { get; }
 
     public FakeAds Ads { get; } = new();
+
+    /// <summary>
+    /// The host's wall clock. <see cref="Run"/>, <see cref="RunUntil"/>, <see cref="RunUntilReal"/> and
+    /// <see cref="Click"/> move it a frame per frame, as if the game ran in real time; a test that ticks
+    /// the host itself moves it as it needs.
+    /// </summary>
+    public ManualWallClock WallClock { get; } = new();
 
     public RecordingUrlOpener Urls { get; } = new();
 
@@ -55,11 +64,13 @@ public sealed class TestGame : IDisposable
 
     public string Scene => Host.Scenes.ActiveName;
 
-    /// <summary>The game settings with the shipped record but no server check.</summary>
+    /// <summary>The game settings with the shipped record but no server check, catalogue download or update check.</summary>
     public static GameConfig OfflineConfig()
     {
         var config = GameConfig.Load(GameConfig.ShippedPath);
         config.adsUseMasterData = EnumManger.JsonType.Master;
+        config.moreGamesUseMasterData = EnumManger.JsonType.Master;
+        config.updateUseMasterData = EnumManger.JsonType.Master;
         return config;
     }
 
@@ -69,7 +80,21 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
-    public void Run(float seconds) => Host.RunFor(seconds, Frame);
+    public void Run(float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / Frame - 1e-4f);
+        for (var i = 0; i < frames; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>One frame of game time, and as much on the wall clock.</summary>
+    public void Step()
+    {
+        WallClock.Advance(Frame);
+        Host.Tick(Frame);
+    }
 
     /// <summary>Runs frames until the condition holds; fails after <paramref name="seconds"/> of game frames.</summary>
     public void RunUntil(Func<bool> condition, float seconds = 10, string? what = null)
@@ -81,7 +106,7 @@ public sealed class TestGame : IDisposable
             {
                 return;
             }
-            Host.Tick(Frame);
+            Step();
         }
         Assert.True(condition(), what ?? "condition never held");
     }
@@ -92,7 +117,7 @@ public sealed class TestGame : IDisposable
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition() && DateTime.UtcNow < until)
         {
-            Host.Tick(Frame);
+            Step();
             Thread.Sleep(2);
         }
         Assert.True(condition(), what ?? "condition never held");
@@ -125,12 +150,12 @@ public sealed class TestGame : IDisposable
         var hit = Host.UiEvents.HitTest(centre);
         Assert.True(hit is not null && (hit == target || hit.Transform.IsChildOf(target.Transform)), $"\"{path}\" is covered by \"{hit?.Name}\"");
         Input.MovePointer(centre.X, centre.Y);
-        Host.Tick(Frame);
+        Step();
         Input.SetButton(true);
-        Host.Tick(Frame);
-        Host.Tick(Frame);
+        Step();
+        Step();
         Input.SetButton(false);
-        Host.Tick(Frame);
+        Step();
     }
 
     public void Dispose()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
@@ -33,11 +34,14 @@ public static class SniperCokisScene
 
         var pickerObj = host.CreateObject("PickLosers");
         var picker = pickerObj.AddComponent<PickLosers>();
+        picker.gameManager = manager;
         manager.pickLosers = picker;
         for (var i = 0; i < CrowdSize; i++)
         {
-            Contestant(host, pickerObj.Transform, i);
+            Contestant(host, manager, pickerObj.Transform, i);
         }
+
+        LosersLeft(screens, manager);
 
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 12, 9), new Vector3(31, 180, 0));
         var rifle = cam.Object.AddComponent<SniperController_3>();
@@ -60,7 +64,7 @@ public static class SniperCokisScene
         }
     }
 
-    private static void Contestant(GameHost host, Transform parent, int index)
+    private static void Contestant(GameHost host, GameManager_3 manager, Transform parent, int index)
     {
         var figure = SniperFigures.Person(host, parent, $"Contestant {index + 1}", index + 1, CharacterGraphs.PickedContestant);
         var obj = figure.Object;
@@ -74,6 +78,7 @@ public static class SniperCokisScene
         winnerOutline.Color = WinnerOutline;
         winnerOutline.Enabled = false;
         var character = obj.AddComponent<Character_Gameplay_3>();
+        character.gameManager = manager;
         character.animator = figure.Animator;
         character.outLine = figure.Outline;
         character.outLine_2 = winnerOutline;
@@ -85,6 +90,29 @@ public static class SniperCokisScene
             { Winner: true } => ("SAFE", new Color(0.4f, 1f, 0.5f)),
             _ => null,
         };
+    }
+
+    // Across the top, as the red light's count: shot, marked and still to pick.
+    private static void LosersLeft(SniperSceneKit.Screens screens, GameManager_3 manager)
+    {
+        var window = UiFactory.Panel(screens.Hud.Transform, "LosersLeft", UiFactory.Top, new Vector2(0, 24), new Vector2(580, 60), SniperSceneKit.Ink);
+        window.RaycastTarget = false;
+        // On the manager, not on the window it hides and shows.
+        var left = manager.Object.AddComponent<LosersLeftWindow>();
+        left.gameManager = manager;
+        left.window = window.Object;
+        UiText Count(string name, string caption, float x, float captionWidth, Color colour)
+        {
+            UiFactory.Label(window.Transform, name + "Caption", caption, UiFactory.Left, new Vector2(x, 0), new Vector2(captionWidth, 50), 24, TextAlign.Left);
+            var value = UiFactory.Label(window.Transform, name, "0", UiFactory.Left, new Vector2(x + captionWidth + 6, 0), new Vector2(50, 50), 32, TextAlign.Left);
+            value.Bold = true;
+            value.Color = colour;
+            return value;
+        }
+        left.shotText = Count("Shot", "Losers shot", 22, 122, Color.White);
+        left.markedText = Count("Marked", "Marked", 224, 84, new Color(1f, 0.4f, 0.4f));
+        left.unpickedText = Count("Unpicked", "Not picked", 390, 114, Color.White);
+        window.Object.SetActive(false);
     }
 
     private static void Yard(GameHost host)

@@ -42,6 +42,8 @@ public static class SniperFigures
         var word = markerObj.AddComponent<TextLabel3D>();
         word.Size = 0.55f;
         word.Backdrop = new Color(0, 0, 0, 0.6f);
+        // A tag must read even behind the contestants in front.
+        word.DrawOverWorld = true;
         word.Enabled = false;
         var marker = obj.AddComponent<MarkerLabel>();
         marker.label = word;

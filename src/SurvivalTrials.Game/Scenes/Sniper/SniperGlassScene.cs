@@ -42,7 +42,9 @@ public static class SniperGlassScene
 
     public static void Build(GameHost host)
     {
-        SniperSceneKit.World(host, new Color(0.2f, 0.22f, 0.28f), new Vector3(120, 1, 160), new Vector3(0, 0, 30));
+        var ground = SniperSceneKit.World(host, new Color(0.2f, 0.22f, 0.28f), new Vector3(120, 1, 160), new Vector3(0, 0, 30));
+        // A racer shot off the bridge lands down there, in sight, instead of dropping through the world.
+        ground.Object.AddComponent<BoxCollider>();
         var screens = SniperSceneKit.Interface(host, "GLASS BRIDGE", "Hold to aim   -   drag to turn   -   let go to shoot a racer on a wrong panel");
 
         var managerObj = host.CreateObject("GameManager_2");
@@ -51,13 +53,13 @@ public static class SniperGlassScene
         SniperSceneKit.WireManager(manager, screens);
 
         Platforms(host, manager);
-        manager.StepsParent = Steps(host);
+        manager.StepsParent = Steps(host, manager);
 
         var queue = host.CreateObject("Racers");
         queue.AddComponent<CharactersParent>();
         for (var i = 0; i < RacerCount; i++)
         {
-            Racer(host, queue.Transform, i).SetActive(i == 0);
+            Racer(host, manager, queue.Transform, i).SetActive(i == 0);
         }
 
         // High up behind the start and to the side: the whole bridge fits the view, and the two panels
@@ -112,7 +114,7 @@ public static class SniperGlassScene
         SniperSceneKit.Block(host, "RailM", null, new Vector3(0, BridgeY - 0.2f, midZ), new Vector3(0.2f, 0.2f, length), steel);
     }
 
-    private static Transform Steps(GameHost host)
+    private static Transform Steps(GameHost host, GameManager_2 manager)
     {
         var parent = host.CreateObject("Steps");
         for (var i = 0; i < StepCount; i++)
@@ -127,18 +129,19 @@ public static class SniperGlassScene
                 panel.Object.Tag = RacerController.GlassTag;
                 panel.Object.AddComponent<BoxCollider>();
             }
-            step.AddComponent<RandomGlass>();
+            step.AddComponent<RandomGlass>().gameManager = manager;
         }
         return parent.Transform;
     }
 
-    private static SceneObject Racer(GameHost host, Transform queue, int index)
+    private static SceneObject Racer(GameHost host, GameManager_2 manager, Transform queue, int index)
     {
         var figure = SniperFigures.Person(host, queue, $"Racer {index + 1}", index + 1, CharacterGraphs.SniperRacer);
         var obj = figure.Object;
         obj.Transform.Position = new Vector3(0, BridgeY, 2 - index * 1.4f);
-        obj.AddComponent<AnimationEvents>();
+        obj.AddComponent<AnimationEvents>().animator = figure.Animator;
         var racer = obj.AddComponent<RacerController>();
+        racer.gameManager = manager;
         racer.animator = figure.Animator;
         racer.outline = figure.Outline;
         racer.hitEffect = figure.HitEffect;

@@ -64,12 +64,13 @@ public static class SniperSceneKit
         public required PausePanel Pause;
     }
 
-    public static void World(GameHost host, Color ground, Vector3 groundSize, Vector3 groundCentre)
+    /// <summary>The sun and the ground; the ground is returned for a scene whose contestants fall onto it.</summary>
+    public static MeshRenderer World(GameHost host, Color ground, Vector3 groundSize, Vector3 groundCentre)
     {
         var sun = host.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
-        Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
+        return Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
     }
 
     /// <summary>A box of a colour, with its own material.</summary>
@@ -137,6 +138,9 @@ public static class SniperSceneKit
         var touchImage = UiFactory.Backdrop(touchCanvas.Transform, "TouchArea", Color.Clear);
         var touch = touchImage.Object.AddComponent<TouchArea>();
 
+        // Made before the contestants, so that their tags find it.
+        host.CreateObject("MarkerLayout").AddComponent<MarkerLayout>();
+
         var scopeCanvas = UiFactory.Canvas(host, "ScopeCanvas", sortOrder: 5);
         var (scope, overlay) = ScopeOverlayScreen(scopeCanvas.Transform);
         scope.SetActive(false);
@@ -174,6 +178,7 @@ public static class SniperSceneKit
         // drawn already): the button sits low, under the crowd, and the title card where the scene has open ground.
         var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, StartButtonY), new Vector2(320, 72), fontSize: 34);
         start.Object.AddComponent<KeepAboveBanner>();
+        start.FocusFirst = true;
         var titlePanel = UiFactory.Panel(hud.Transform, "Title", UiFactory.Top, new Vector2(0, titleTop), new Vector2(600, 80), TitleCard);
         titlePanel.RaycastTarget = false;
         // A gold-edged card with a caption, so that nobody takes the challenge's name for the light.
@@ -202,7 +207,7 @@ public static class SniperSceneKit
         nav.home = FindButton(succesPanl, "Home");
         nav.Reloadlevel = retryButton;
         // Both panels have a home button; the second one goes home too.
-        FindButton(failedPanl, "Home")!.OnClick.AddListener(nav.Home);
+        FindButton(failedPanl, "Home").OnClick.AddListener(nav.Home);
         // The in-play home button goes home the same way as the result screens'.
         home.OnClick.AddListener(nav.Home);
         var pause = PausePanel.Add(host, goHome: nav.Home);
@@ -264,6 +269,7 @@ public static class SniperSceneKit
     /// Adds to the list the active contestants under <paramref name="parent"/>, in order, that are still
     /// standing and are marked losers (or, with <paramref name="marked"/> false, are not).
     /// </summary>
+    /// <remarks>An empty <paramref name="parent"/> (the red light's losers holder before the play starts) adds nobody.</remarks>
     public static void AddStanding<T>(List<SceneObject> into, Transform? parent, bool marked) where T : class, ISniperContestant
     {
         if (parent is null)
@@ -314,26 +320,37 @@ public static class SniperSceneKit
         screens.Overlay.Judge = judge;
     }
 
-    private static UiButton? FindButton(SceneObject panel, string name) => panel.Transform.Find(name)?.Owner.GetComponent<UiButton>();
+    private static UiButton FindButton(SceneObject panel, string name) =>
+        panel.Transform.Find(name)?.Owner.GetComponent<UiButton>() ?? throw new InvalidOperationException($"The panel '{panel.Name}' has no button '{name}'.");
 
     private static (SceneObject Scope, ScopeOverlay Overlay) ScopeOverlayScreen(Transform canvas)
     {
         var scope = UiFactory.Screen(canvas, "Scope");
         var black = new Color(0.02f, 0.02f, 0.03f, 1f);
-        // The lens is a circle 680 across in the middle; the rest of the screen is the tube's inside.
-        UiFactory.Panel(scope.Transform, "Left", UiFactory.Left, Vector2.Zero, new Vector2(300, 720), black, 0).RaycastTarget = false;
-        UiFactory.Panel(scope.Transform, "Right", UiFactory.Right, Vector2.Zero, new Vector2(300, 720), black, 0).RaycastTarget = false;
+        // A round lens in the middle; the rest of the window is the tube's inside. The mask fits the
+        // window's shape every frame (sizes here are those of a 1280x720 window).
+        var mask = scope.Object.AddComponent<ScopeMask>();
+        mask.left = MaskPanel(scope.Transform, "Left", UiFactory.Left, new Vector2(300, 720), black);
+        mask.right = MaskPanel(scope.Transform, "Right", UiFactory.Right, new Vector2(300, 720), black);
+        mask.top = MaskPanel(scope.Transform, "Top", UiFactory.Top, new Vector2(1280, 0), black);
+        mask.bottom = MaskPanel(scope.Transform, "Bottom", UiFactory.Bottom, new Vector2(1280, 0), black);
         var ring = UiFactory.Panel(scope.Transform, "Ring", UiFactory.Center, Vector2.Zero, new Vector2(760, 760), Color.Clear, 380);
         ring.BorderWidth = 60;
         ring.BorderColor = black;
         ring.RaycastTarget = false;
+        mask.ring = ring.Rect!;
         var overlay = scope.Object.AddComponent<ScopeOverlay>();
         var lineColour = ScopeOverlay.Idle;
         // Crosshair: four arms leaving a small gap at the centre, and a dot.
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmLeft", new Vector2(-190, 0), new Vector2(340, 3), lineColour));
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmRight", new Vector2(190, 0), new Vector2(340, 3), lineColour));
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmUp", new Vector2(0, -190), new Vector2(3, 340), lineColour));
-        overlay.CrossLines.Add(Line(scope.Transform, "ArmDown", new Vector2(0, 190), new Vector2(3, 340), lineColour));
+        var arms = new[]
+        {
+            Line(scope.Transform, "ArmLeft", new Vector2(-190, 0), new Vector2(340, 3), lineColour),
+            Line(scope.Transform, "ArmRight", new Vector2(190, 0), new Vector2(340, 3), lineColour),
+            Line(scope.Transform, "ArmUp", new Vector2(0, -190), new Vector2(3, 340), lineColour),
+            Line(scope.Transform, "ArmDown", new Vector2(0, 190), new Vector2(3, 340), lineColour),
+        };
+        overlay.CrossLines.AddRange(arms);
+        mask.arms = arms.Select(a => a.Rect!).ToArray();
         var dot = Line(scope.Transform, "Dot", Vector2.Zero, new Vector2(7, 7), lineColour);
         dot.CornerRadius = 3.5f;
         overlay.CrossLines.Add(dot);
@@ -343,6 +360,13 @@ public static class SniperSceneKit
         text.RaycastTarget = false;
         overlay.TargetText = text;
         return (scope.Object, overlay);
+    }
+
+    private static UiRect MaskPanel(Transform parent, string name, Vector2 edge, Vector2 size, Color black)
+    {
+        var panel = UiFactory.Panel(parent, name, edge, Vector2.Zero, size, black, 0);
+        panel.RaycastTarget = false;
+        return panel.Rect!;
     }
 
     private static UiImage Line(Transform parent, string name, Vector2 offset, Vector2 size, Color colour)
@@ -376,7 +400,7 @@ public static class SniperSceneKit
         reward.Color = new Color(1f, 0.82f, 0.2f);
         reward.Bold = true;
         UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
-        UiFactory.Button(panel.Transform, "Next", "NEXT", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), WinColour);
+        UiFactory.Button(panel.Transform, "Next", "NEXT", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), WinColour).FocusFirst = true;
         panel.Object.SetActive(false);
         return (menu.Object, panel.Object, next, win1.Object, win2.Object);
     }
@@ -393,7 +417,7 @@ public static class SniperSceneKit
         title.Color = new Color(1f, 0.4f, 0.4f);
         UiFactory.Label(panel.Transform, "Caption", "You shot someone who was not marked.", UiFactory.Top, new Vector2(0, 110), new Vector2(500, 80), 28);
         UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
-        UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), FailColour);
+        UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), FailColour).FocusFirst = true;
         panel.Object.SetActive(false);
         return (menu.Object, panel.Object);
     }

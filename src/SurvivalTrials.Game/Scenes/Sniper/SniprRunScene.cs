@@ -45,13 +45,14 @@ public static class SniprRunScene
         manager.CharactersParent = parent.Transform;
         for (var i = 0; i < RunnerCount; i++)
         {
-            Runner(host, parent.Transform, i);
+            Runner(host, manager, parent.Transform, i);
         }
 
         var (cam, rifleModel) = SniperSceneKit.Post(host, new Vector3(0, 13, 24), new Vector3(20, 180, 0));
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<CharactesrController>);
+        MouseScope(screens, rifle, cam, manager);
 
         if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
@@ -69,7 +70,23 @@ public static class SniprRunScene
         }
     }
 
-    private static void Runner(GameHost host, Transform parent, int index)
+    /// <summary>The keyboard-and-mouse scope on the same post, off until the player presses M.</summary>
+    private static void MouseScope(SniperSceneKit.Screens screens, FpsCamera rifle, Camera cam, GameManager manager)
+    {
+        var mouse = cam.Object.AddComponent<ScopeController>();
+        mouse.gameManager = manager;
+        mouse.rifle = rifle;
+        mouse.cam = cam;
+        mouse.Scope = screens.Scope;
+        mouse.CharacterLayer = rifle.CharacterLayer;
+        mouse.Enabled = false;
+        var modes = cam.Object.AddComponent<ScopeModeSwitch>();
+        modes.touch = rifle;
+        modes.mouse = mouse;
+        modes.hint = screens.Hud.Transform.Find("SorPanl")!.Find("Hint")!.Owner.GetComponent<UiText>()!;
+    }
+
+    private static void Runner(GameHost host, GameManager manager, Transform parent, int index)
     {
         var figure = SniperFigures.Person(host, parent, $"Runner {index + 1}", index + 1, CharacterGraphs.SniperRunner);
         var obj = figure.Object;
@@ -81,6 +98,7 @@ public static class SniprRunScene
         // A body lets the finish trigger notice the runner; the runner moves itself.
         obj.AddComponent<Rigidbody>().IsKinematic = true;
         var runner = obj.AddComponent<CharactesrController>();
+        runner.gameManager = manager;
         runner.animator = figure.Animator;
         runner.outline = figure.Outline;
         runner.overrideControllers = CharacterGraphs.SniperRunnerFreezePoses.Cast<AnimGraph>().ToList();

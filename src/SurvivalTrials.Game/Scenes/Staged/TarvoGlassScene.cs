@@ -7,6 +7,7 @@ using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Effects;
 using SurvivalTrials.Game.Scenes.Sniper;
+using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.Scenes.Staged;
@@ -64,7 +65,9 @@ public static class TarvoGlassScene
         stage.Results.MinMue = music;
 
         var left = UiFactory.Button(stage.Controls, "LeftButton", "<  LEFT", UiFactory.BottomLeft, new Vector2(40, -100), new Vector2(220, 90), new Color(0.2f, 0.45f, 0.8f), fontSize: 34);
+        left.Object.AddComponent<KeepAboveBanner>();
         var right = UiFactory.Button(stage.Controls, "RightButton", "RIGHT  >", UiFactory.BottomRight, new Vector2(-40, -100), new Vector2(220, 90), new Color(0.2f, 0.45f, 0.8f), fontSize: 34);
+        right.Object.AddComponent<KeepAboveBanner>();
         left.OnClick.AddListener(() => you.Movement(false));
         right.OnClick.AddListener(() => you.Movement(true));
         var keys = stage.Controls.Owner.AddComponent<JumpKeys>();

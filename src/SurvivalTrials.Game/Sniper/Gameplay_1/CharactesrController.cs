@@ -23,15 +23,15 @@ public sealed class CharactesrController : Component, ISniperContestant
 
     /// <summary>The freeze poses; one is drawn at every freeze.</summary>
     public List<AnimGraph> overrideControllers = new();
-    public LineRenderer? Leaser;
-    public ParticleEmitter? hitEffect;
-    public AnimController? animator;
-    public OutlineHighlight? outline;
+    public LineRenderer Leaser = null!;
+    public ParticleEmitter hitEffect = null!;
+    public AnimController animator = null!;
+    public OutlineHighlight outline = null!;
     public float speed = 5f;
     public bool Loser;
     public bool Dead;
     public bool Finish;
-    public GameManager? gameManager;
+    public GameManager gameManager = null!;
     public bool stop;
     public bool ChangeOverr = true;
     public int randomOverr;
@@ -42,16 +42,12 @@ public sealed class CharactesrController : Component, ISniperContestant
 
     protected override void OnStart()
     {
-        if (animator is not null)
-        {
-            animator.Speed = Host.Random.Range(0.9f, 1.1f);
-        }
-        gameManager = Host.FindFirst<GameManager>();
+        animator.Speed = Host.Random.Range(0.9f, 1.1f);
     }
 
     protected override void OnFrame()
     {
-        if (gameManager is null || !gameManager.GameStart)
+        if (!gameManager.GameStart)
         {
             return;
         }
@@ -60,12 +56,9 @@ public sealed class CharactesrController : Component, ISniperContestant
         {
             if (gameManager.GreenLight)
             {
-                if (animator is not null)
-                {
-                    animator.Enabled = true;
-                    animator.SetBool("Run", true);
-                    animator.SetBool("Idle", false);
-                }
+                animator.Enabled = true;
+                animator.SetBool("Run", true);
+                animator.SetBool("Idle", false);
                 Transform.Translate(Transform.Forward * speed * dt, inWorldSpace: true);
                 ChangeOverr = true;
             }
@@ -75,11 +68,8 @@ public sealed class CharactesrController : Component, ISniperContestant
             }
             else if (!stop)
             {
-                if (animator is not null)
-                {
-                    animator.Enabled = true;
-                    animator.SetBool("Run", true);
-                }
+                animator.Enabled = true;
+                animator.SetBool("Run", true);
                 Transform.Translate(Transform.Forward * speed * dt, inWorldSpace: true);
                 StartRoutine(DelayToStop());
             }
@@ -100,13 +90,10 @@ public sealed class CharactesrController : Component, ISniperContestant
         {
             yield break;
         }
-        if (Leaser is not null && gameManager?.DollHead is not null)
-        {
-            Leaser.PositionCount = 2;
-            Leaser.SetPosition(0, Transform.Position + LaserRise);
-            Leaser.SetPosition(1, gameManager.DollHead.Transform.Position);
-            Leaser.Enabled = true;
-        }
+        Leaser.PositionCount = 2;
+        Leaser.SetPosition(0, Transform.Position + LaserRise);
+        Leaser.SetPosition(1, gameManager.DollHead.Transform.Position);
+        Leaser.Enabled = true;
         Freeze();
         stop = true;
     }
@@ -122,15 +109,15 @@ public sealed class CharactesrController : Component, ISniperContestant
         }
         if (!Loser)
         {
-            animator?.SetBool("Vectory", true);
+            animator.SetBool("Vectory", true);
             Finish = true;
-            Object.Transform.SetParent(gameManager?.eliminatedTarget?.Transform, keepWorld: true);
+            Object.Transform.SetParent(gameManager.eliminatedTarget?.Transform, keepWorld: true);
             Object.Tag = "Player";
         }
         else
         {
-            animator?.SetBool("Vectory", false);
-            animator?.SetBool("Idle", true);
+            animator.SetBool("Vectory", false);
+            animator.SetBool("Idle", true);
             Finish = true;
         }
     }
@@ -142,14 +129,11 @@ public sealed class CharactesrController : Component, ISniperContestant
             randomOverr = Host.Random.Range(0, overrideControllers.Count);
             ChangeOverr = false;
         }
-        if (animator is not null)
+        animator.SetBool("Idle", true);
+        animator.SetBool("Run", false);
+        if (randomOverr < overrideControllers.Count)
         {
-            animator.SetBool("Idle", true);
-            animator.SetBool("Run", false);
-            if (randomOverr < overrideControllers.Count)
-            {
-                animator.Graph = overrideControllers[randomOverr];
-            }
+            animator.Graph = overrideControllers[randomOverr];
         }
     }
 }

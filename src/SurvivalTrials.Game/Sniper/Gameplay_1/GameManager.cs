@@ -24,17 +24,21 @@ public sealed class GameManager : SniperManager
     public static readonly Color GreenColor = new(0, 1, 0, 1);
     public static readonly Color RedColor = new(1, 0, 0, 1);
 
-    public AudioSource? AS;
-    public AudioSource? DollSoundAS;
-    public SceneObject? DollHead;
-    public Transform? CharactersParent;
+    public AudioSource AS = null!;
+    public AudioSource DollSoundAS = null!;
+
+    /// <summary>The doll's head, with the animation controller that turns it to the field and away.</summary>
+    public SceneObject DollHead = null!;
+    public Transform CharactersParent = null!;
     public bool RedLight = true;
     public bool GreenLight;
-    public MeshRenderer? FinishLine;
+    public MeshRenderer FinishLine = null!;
+
+    /// <summary>Where the drawn, finished and shot runners go; made when the play starts, so empty until then.</summary>
     public SceneObject? eliminatedTarget;
-    public UiText? LosersTotal;
-    public UiText? RemainingLosers;
-    public SceneObject? RemainingWindow;
+    public UiText LosersTotal = null!;
+    public UiText RemainingLosers = null!;
+    public SceneObject RemainingWindow = null!;
     public int RandomCount;
     public float randomDelay;
     public bool iswin;
@@ -43,7 +47,7 @@ public sealed class GameManager : SniperManager
     // Rebuilding the racers list every frame reuses the list and this one visitor.
     private Action<SceneObject>? _collectRacer;
 
-    private AnimController? DollAnimator => DollHead?.GetComponent<AnimController>();
+    private AnimController? DollAnimator => DollHead.GetComponent<AnimController>();
 
     protected override void OnStart()
     {
@@ -69,14 +73,14 @@ public sealed class GameManager : SniperManager
             }
         };
         Host.Walk(_collectRacer);
-        if (CharactersParent is not null && CharactersParent.ChildCount == 0 && Racers.Count == 0)
+        if (CharactersParent.ChildCount == 0 && Racers.Count == 0)
         {
             Succes = true;
         }
         if (!iswin && (Succes || Failed))
         {
             iswin = true;
-            RemainingWindow?.SetActive(false);
+            RemainingWindow.SetActive(false);
             StartRoutine(ShowMenu());
         }
     }
@@ -87,32 +91,33 @@ public sealed class GameManager : SniperManager
         {
             doll.Enabled = true;
         }
+        GameStart = true;
+        // The phase first: it sets the song's pitch, so the song starts at the speed it is heard at.
+        StartRoutine(ChangeLightToGreen());
         if (MusicOn)
         {
-            DollSoundAS?.Play();
+            DollSoundAS.Play();
         }
-        GameStart = true;
-        StartRoutine(ChangeLightToGreen());
     }
 
     /// <summary>Turns the light green, a frame after it is due, while runners remain in the race.</summary>
     public IEnumerator ChangeLightToRed()
     {
         yield return null;
-        if (!RedLight || CharactersParent is null || CharactersParent.ChildCount == 0)
+        if (!RedLight || CharactersParent.ChildCount == 0)
         {
             yield break;
         }
         SetDollLooking(forward: false);
-        Day?.Object.SetActive(true);
-        RemainingWindow?.SetActive(false);
-        SetFinishColour(GreenColor);
-        if (MusicOn && DollSoundAS is not null)
+        Day.Object.SetActive(true);
+        RemainingWindow.SetActive(false);
+        FinishLine.Material.Color = GreenColor;
+        StartRoutine(ChangeLightToGreen());
+        if (MusicOn)
         {
             DollSoundAS.Stop();
             DollSoundAS.Play();
         }
-        StartRoutine(ChangeLightToGreen());
         RedLight = false;
         GreenLight = true;
     }
@@ -121,21 +126,18 @@ public sealed class GameManager : SniperManager
     public IEnumerator ChangeLightToGreen()
     {
         randomDelay = Host.Random.Range(GreenMinSeconds, GreenMaxSeconds);
-        if (DollSoundAS is not null)
-        {
-            DollSoundAS.Pitch = SongPitchSeconds / randomDelay;
-        }
+        DollSoundAS.Pitch = SongPitchSeconds / randomDelay;
         yield return Wait.Seconds(randomDelay);
         if (!GreenLight)
         {
             yield break;
         }
         SetDollLooking(forward: true);
-        if (CharactersParent is not null && CharactersParent.ChildCount > 0)
+        if (CharactersParent.ChildCount > 0)
         {
             DrawLosers();
         }
-        SetFinishColour(RedColor);
+        FinishLine.Material.Color = RedColor;
         RedLight = true;
         GreenLight = false;
     }
@@ -172,11 +174,11 @@ public sealed class GameManager : SniperManager
 
     private void DrawLosers()
     {
-        var parent = CharactersParent!;
+        var parent = CharactersParent;
         RandomCount = parent.ChildCount > 10 ? Host.Random.Range(2, 5) : Host.Random.Range(2, 4);
         SniperResults.SetText(LosersTotal, RandomCount);
-        RemainingWindow?.SetActive(true);
-        Day?.Object.SetActive(false);
+        RemainingWindow.SetActive(true);
+        Day.Object.SetActive(false);
         for (var i = 0; i < RandomCount && parent.ChildCount > 0; i++)
         {
             LosersCount++;
@@ -184,10 +186,7 @@ public sealed class GameManager : SniperManager
             if (runner.GetComponent<CharactesrController>() is { } controller)
             {
                 controller.Loser = true;
-                if (controller.outline is not null)
-                {
-                    controller.outline.Enabled = true;
-                }
+                controller.outline.Enabled = true;
             }
             runner.Transform.SetParent(eliminatedTarget?.Transform, keepWorld: true);
         }
@@ -199,14 +198,6 @@ public sealed class GameManager : SniperManager
         {
             doll.SetBool("Forward", forward);
             doll.SetBool("Backward", !forward);
-        }
-    }
-
-    private void SetFinishColour(Color colour)
-    {
-        if (FinishLine is not null)
-        {
-            FinishLine.Material.Color = colour;
         }
     }
 }

@@ -4,17 +4,20 @@ using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Game.Sniper.Gameplay_1;
 
-/// <summary>Says the light in words as well as colour, so that it reads without telling red from green.</summary>
+/// <summary>Says the light in words as well as colour, so that it reads without telling red from green; gone once the play ends.</summary>
 public sealed class LightSign : Component
 {
-    public GameManager? gameManager;
-    public UiImage? panel;
-    public UiText? text;
+    public GameManager gameManager = null!;
+    public UiImage panel = null!;
+    public UiText text = null!;
 
     protected override void OnFrame()
     {
-        if (gameManager is null || panel is null || text is null)
+        if (gameManager.Succes || gameManager.Failed)
         {
+            // The play is over and no light runs any more: the sign goes with the rest of the play's panels
+            // rather than calling for shots behind the result.
+            Object.SetActive(false);
             return;
         }
         var green = gameManager.GreenLight;

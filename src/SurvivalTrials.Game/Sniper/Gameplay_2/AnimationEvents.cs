@@ -9,9 +9,7 @@ public sealed class AnimationEvents : Component, IAnimationEventReceiver
     /// <summary>The event name the jump state sends at its end.</summary>
     public const string JumpEndEvent = "JumpEnd";
 
-    public AnimController? animator;
-
-    protected override void OnStart() => animator = GetComponent<AnimController>();
+    public AnimController animator = null!;
 
     public void OnAnimationEvent(string name)
     {
@@ -23,7 +21,7 @@ public sealed class AnimationEvents : Component, IAnimationEventReceiver
 
     public void JumpEnd()
     {
-        animator?.SetBool("Jump", false);
-        animator?.SetBool("Idle", true);
+        animator.SetBool("Jump", false);
+        animator.SetBool("Idle", true);
     }
 }

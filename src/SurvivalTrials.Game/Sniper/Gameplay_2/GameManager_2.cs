@@ -9,10 +9,10 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_2;
 /// <summary>The sniper glass bridge: the start, the counters and the end of play with its result screens, day counter and pay.</summary>
 public sealed class GameManager_2 : SniperManager
 {
-    public Transform? JumpingEdge;
-    public AudioSource? AsS;
-    public Transform? finalPos;
-    public Transform? StepsParent;
+    public Transform JumpingEdge = null!;
+    public AudioSource AsS = null!;
+    public Transform finalPos = null!;
+    public Transform StepsParent = null!;
     public bool IsWin;
 
     protected override void OnStart()

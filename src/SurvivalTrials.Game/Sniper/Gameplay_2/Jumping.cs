@@ -10,7 +10,9 @@ public sealed class Jumping : Component
     /// <summary>Segments of the development preview of the arc.</summary>
     public const int PathResolution = 30;
 
-    public Rigidbody? ball;
+    public Rigidbody ball = null!;
+
+    /// <summary>Where the next jump lands; set before each jump, empty until the first.</summary>
     public Transform? target;
 
     /// <summary>Apex height of the arc above the launch point.</summary>
@@ -26,15 +28,12 @@ public sealed class Jumping : Component
 
     protected override void OnStart()
     {
-        if (ball is not null)
-        {
-            ball.UseGravity = false;
-        }
+        ball.UseGravity = false;
     }
 
     protected override void OnFrame()
     {
-        if (target is not null && ball is not null)
+        if (target is not null)
         {
             DrawPath();
         }
@@ -42,7 +41,7 @@ public sealed class Jumping : Component
 
     public void Launch()
     {
-        if (ball is null || target is null)
+        if (target is null)
         {
             return;
         }
@@ -51,7 +50,7 @@ public sealed class Jumping : Component
         ball.Velocity = CalculateLaunchData().initialVelocity;
     }
 
-    public LaunchData CalculateLaunchData() => Calculate(ball!.Transform.Position, target!.Position, h, gravity);
+    public LaunchData CalculateLaunchData() => Calculate(ball.Transform.Position, target!.Position, h, gravity);
 
     /// <summary>The launch that rises <paramref name="apex"/> above <paramref name="from"/> and comes down on <paramref name="to"/>.</summary>
     /// <remarks>Defined for a negative <paramref name="g"/> and an apex no lower than the target.</remarks>
@@ -68,7 +67,7 @@ public sealed class Jumping : Component
     public void DrawPath()
     {
         var data = CalculateLaunchData();
-        var start = ball!.Transform.Position;
+        var start = ball.Transform.Position;
         PathPreview.Clear();
         PathPreview.Add(start);
         for (var k = 1; k <= PathResolution; k++)

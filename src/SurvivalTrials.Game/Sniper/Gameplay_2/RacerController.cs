@@ -25,18 +25,19 @@ public sealed class RacerController : Component, ISniperContestant
     public const float LastJumpApex = 6f;
 
     public List<SceneObject> RacerBodeys = new();
-    public GameManager_2? gameManager;
-    public Rigidbody? rb;
-    public Collider? BodeyCol;
-    public OutlineHighlight? outline;
-    public ParticleEmitter? hitEffect;
-    public AnimController? animator;
-    public Jumping? launcher;
+    public GameManager_2 gameManager = null!;
+    public Rigidbody rb = null!;
+    public Collider BodeyCol = null!;
+    public OutlineHighlight outline = null!;
+    public ParticleEmitter hitEffect = null!;
+    public AnimController animator = null!;
+    public Jumping launcher = null!;
     public bool Loser;
     public bool Dead;
     public List<SceneObject> UsedGlass = new();
     public bool jumped;
     public int StepIndex;
+    /// <summary>The queue the racer stood in, taken when it starts (it leaves the queue when shot).</summary>
     public Transform? parent;
 
     bool ISniperContestant.IsMarkedLoser => Loser;
@@ -45,7 +46,6 @@ public sealed class RacerController : Component, ISniperContestant
 
     protected override void OnStart()
     {
-        gameManager = Host.FindFirst<GameManager_2>();
         parent = Transform.Parent;
         foreach (var body in RacerBodeys)
         {
@@ -59,19 +59,19 @@ public sealed class RacerController : Component, ISniperContestant
 
     protected override void OnFrame()
     {
-        if (gameManager is not { GameStart: true } || jumped || gameManager.JumpingEdge is null)
+        if (!gameManager.GameStart || jumped)
         {
             return;
         }
         var edge = gameManager.JumpingEdge.Position;
         Transform.Position = StraightLine.MoveTowards(Transform.Position, edge, WalkSpeed * Host.Clock.DeltaTime);
-        animator?.SetBool("Walk", true);
+        animator.SetBool("Walk", true);
         if (Vector3.Distance(Transform.Position, edge) <= EdgeReach)
         {
             AimAtStep(StepIndex);
-            launcher?.Launch();
-            animator?.SetBool("Walk", false);
-            animator?.SetBool("Jump", true);
+            launcher.Launch();
+            animator.SetBool("Walk", false);
+            animator.SetBool("Jump", true);
             jumped = true;
         }
     }
@@ -81,11 +81,12 @@ public sealed class RacerController : Component, ISniperContestant
     /// <summary>What touching something does: a panel stops the racer and judges it, the finish ends the play.</summary>
     public void Collided(SceneObject other)
     {
-        if (gameManager is null)
+        // A racer shot is out of the race: whatever it falls onto (a panel, the finish) neither stops it nor counts.
+        if (Dead)
         {
             return;
         }
-        if (other.Tag == GlassTag && !UsedGlass.Contains(other) && !Dead && !gameManager.Succes && !gameManager.Failed)
+        if (other.Tag == GlassTag && !UsedGlass.Contains(other) && !gameManager.Succes && !gameManager.Failed)
         {
             Stop();
             var step = StepAt(StepIndex);
@@ -100,10 +101,7 @@ public sealed class RacerController : Component, ISniperContestant
                 other.Transform.SetParent(gameManager.Transform, keepWorld: true);
                 Loser = true;
                 gameManager.LosersCount += 1;
-                if (outline is not null)
-                {
-                    outline.Enabled = true;
-                }
+                outline.Enabled = true;
             }
         }
         else if (other.Tag == GlassTag && gameManager.Succes)
@@ -123,41 +121,38 @@ public sealed class RacerController : Component, ISniperContestant
     public IEnumerator Jump(float Delay)
     {
         yield return Wait.Seconds(Delay);
-        yield return Wait.Until(() => gameManager is null || gameManager.LosersCount == 0);
-        if (rb is not null)
-        {
-            rb.IsKinematic = false;
-        }
+        yield return Wait.Until(() => gameManager.LosersCount == 0);
+        rb.IsKinematic = false;
         if (parent is not null && Transform.Parent == parent && Transform.SiblingIndex < parent.ChildCount - 1)
         {
             parent.GetChild(Transform.SiblingIndex + 1).Owner.SetActive(true);
         }
-        var steps = gameManager?.StepsParent;
-        if (steps is not null && StepIndex < steps.ChildCount - 1)
+        var steps = gameManager.StepsParent;
+        if (StepIndex < steps.ChildCount - 1)
         {
             StepIndex += 1;
             AimAtStep(StepIndex);
         }
-        else if (launcher is not null)
+        else
         {
             launcher.h = LastJumpApex;
-            launcher.target = gameManager?.finalPos;
+            launcher.target = gameManager.finalPos;
         }
-        animator?.SetBool("Jump", true);
-        animator?.SetBool("Idle", false);
-        launcher?.Launch();
+        animator.SetBool("Jump", true);
+        animator.SetBool("Idle", false);
+        launcher.Launch();
     }
 
     private RandomGlass? StepAt(int index)
     {
-        var steps = gameManager?.StepsParent;
-        return steps is not null && index >= 0 && index < steps.ChildCount ? steps.GetChild(index).Owner.GetComponent<RandomGlass>() : null;
+        var steps = gameManager.StepsParent;
+        return index >= 0 && index < steps.ChildCount ? steps.GetChild(index).Owner.GetComponent<RandomGlass>() : null;
     }
 
     private void AimAtStep(int index)
     {
-        var steps = gameManager?.StepsParent;
-        if (launcher is null || steps is null || index >= steps.ChildCount)
+        var steps = gameManager.StepsParent;
+        if (index >= steps.ChildCount)
         {
             return;
         }
@@ -170,17 +165,14 @@ public sealed class RacerController : Component, ISniperContestant
 
     private void Stop()
     {
-        if (rb is not null)
-        {
-            rb.IsKinematic = true;
-            rb.Velocity = Vector3.Zero;
-        }
+        rb.IsKinematic = true;
+        rb.Velocity = Vector3.Zero;
     }
 
     private void Celebrate()
     {
-        animator?.SetBool("Jump", false);
-        animator?.SetBool("Idle", false);
-        animator?.SetBool("Vectory", true);
+        animator.SetBool("Jump", false);
+        animator.SetBool("Idle", false);
+        animator.SetBool("Vectory", true);
     }
 }

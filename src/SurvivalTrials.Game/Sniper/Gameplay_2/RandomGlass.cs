@@ -11,9 +11,12 @@ public sealed class RandomGlass : Component
     public const float FlashSeconds = 1f;
     public const float GlassAlpha = 120 / 255f;
 
+    /// <summary>The panel that holds, drawn when the step starts.</summary>
     public SceneObject? rightGlass;
+
+    /// <summary>The panel that gives way, drawn when the step starts.</summary>
     public SceneObject? WrongGlass;
-    public GameManager_2? gameManager;
+    public GameManager_2 gameManager = null!;
     public bool ShowIt = true;
 
     protected override void OnStart()
@@ -21,12 +24,11 @@ public sealed class RandomGlass : Component
         var a = Host.Random.Range(0, 2);
         rightGlass = Transform.GetChild(a == 1 ? 1 : 0).Owner;
         WrongGlass = Transform.GetChild(a == 1 ? 0 : 1).Owner;
-        gameManager = Host.FindFirst<GameManager_2>();
     }
 
     protected override void OnFrame()
     {
-        if (gameManager is { GameStart: true } && ShowIt)
+        if (gameManager.GameStart && ShowIt)
         {
             SetColour(rightGlass, new Color(0, 1, 0, 1));
             StartRoutine(TurnToTransoarent());

@@ -16,7 +16,7 @@ public sealed class SniperGameplay_2 : ScopeRifle<GameManager_2>
     {
         if (SniperResults.IsMusicOn(Host))
         {
-            gameManager?.AsS?.Play();
+            gameManager.AsS.Play();
         }
     }
 
@@ -24,29 +24,20 @@ public sealed class SniperGameplay_2 : ScopeRifle<GameManager_2>
     {
         var racer = contestant.GetComponent<RacerController>();
         // A fallen racer keeps a body collider on this layer for its fall; it is not a target again.
-        if (racer is null || gameManager is null || racer.Dead)
+        if (racer is null || racer.Dead)
         {
             return null;
         }
         contestant.Transform.SetParent(gameManager.Transform, keepWorld: true);
-        racer.hitEffect?.Play();
-        if (racer.outline is not null)
-        {
-            racer.outline.Enabled = false;
-        }
+        racer.hitEffect.Play();
+        racer.outline.Enabled = false;
         racer.Dead = true;
-        racer.animator?.SetBool("Dying", true);
+        racer.animator.SetBool("Dying", true);
         contestant.Tag = "Player";
-        if (racer.BodeyCol is not null)
-        {
-            racer.BodeyCol.Enabled = true;
-        }
+        racer.BodeyCol.Enabled = true;
         SwitchOffCollider(contestant);
-        if (racer.rb is not null)
-        {
-            racer.rb.Constraints = FreezeAxes.None;
-            racer.rb.IsKinematic = false;
-        }
+        racer.rb.Constraints = FreezeAxes.None;
+        racer.rb.IsKinematic = false;
         return racer.Loser;
     }
 }

@@ -7,14 +7,14 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_3;
 /// <summary>One contestant of the losers pick: stands about, cries once picked as a loser, cheers as a winner.</summary>
 public sealed class Character_Gameplay_3 : Component, ISniperContestant
 {
-    public AnimController? animator;
-    public OutlineHighlight? outLine;
-    public OutlineHighlight? outLine_2;
+    public AnimController animator = null!;
+    public OutlineHighlight outLine = null!;
+    public OutlineHighlight outLine_2 = null!;
     public bool Loser;
     public bool Winner;
     public bool Dead;
-    public ParticleEmitter? hitEffect;
-    public GameManager_3? gameManager;
+    public ParticleEmitter hitEffect = null!;
+    public GameManager_3 gameManager = null!;
     public bool ApplyFunc = true;
 
     bool ISniperContestant.IsMarkedLoser => Loser;
@@ -23,29 +23,25 @@ public sealed class Character_Gameplay_3 : Component, ISniperContestant
 
     protected override void OnStart()
     {
-        gameManager = Host.FindFirst<GameManager_3>();
-        if (animator is not null)
-        {
-            animator.Speed = Host.Random.Range(0.9f, 1.1f);
-        }
+        animator.Speed = Host.Random.Range(0.9f, 1.1f);
         Transform.EulerAngles = new System.Numerics.Vector3(0, Host.Random.Range(-180f, 180f), 0);
     }
 
     protected override void OnFrame()
     {
-        if (gameManager is not { GameStart: true })
+        if (!gameManager.GameStart)
         {
             return;
         }
         if (Loser && ApplyFunc)
         {
             Transform.SetParent(gameManager.Transform, keepWorld: true);
-            animator?.SetBool("Cry", true);
+            animator.SetBool("Cry", true);
         }
         if (Winner)
         {
             Transform.SetParent(gameManager.Transform, keepWorld: true);
-            animator?.SetBool("Vectory", true);
+            animator.SetBool("Vectory", true);
         }
     }
 }

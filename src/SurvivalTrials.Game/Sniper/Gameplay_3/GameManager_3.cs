@@ -11,8 +11,8 @@ namespace SurvivalTrials.Game.Sniper.Gameplay_3;
 public sealed class GameManager_3 : SniperManager
 {
     public bool IsGameOver;
-    public PickLosers? pickLosers;
-    public AudioSource? AS;
+    public PickLosers pickLosers = null!;
+    public AudioSource AS = null!;
 
     protected override void OnStart()
     {
@@ -24,7 +24,7 @@ public sealed class GameManager_3 : SniperManager
     protected override void OnFrame()
     {
         SpinWinDecor();
-        if (pickLosers is not null && pickLosers.Transform.ChildCount == 0 && !Failed && LosersCount == 0)
+        if (pickLosers.Transform.ChildCount == 0 && !Failed && LosersCount == 0)
         {
             Succes = true;
         }
@@ -38,7 +38,7 @@ public sealed class GameManager_3 : SniperManager
     public override void TapToStart()
     {
         GameStart = true;
-        StartRoutine(pickLosers!.PickOne());
+        StartRoutine(pickLosers.PickOne());
     }
 
     public IEnumerator ShowMenu()

@@ -16,12 +16,11 @@ public sealed class PickLosers : Component
 
     public int WinnersCount;
     public int CountIndex;
-    public GameManager_3? gameManager;
+    public GameManager_3 gameManager = null!;
 
     protected override void OnStart()
     {
         WinnersCount = Host.Random.Range(4, 7);
-        gameManager = Host.FindFirst<GameManager_3>();
     }
 
     /// <summary>Runs on the manager's object: picks losers until nobody is left to pick.</summary>
@@ -34,15 +33,9 @@ public sealed class PickLosers : Component
             if (picked is not null)
             {
                 picked.Loser = true;
-                if (picked.outLine is not null)
-                {
-                    picked.outLine.Enabled = true;
-                }
+                picked.outLine.Enabled = true;
             }
-            if (gameManager is not null)
-            {
-                gameManager.LosersCount += 1;
-            }
+            gameManager.LosersCount += 1;
             if (Host.Random.Range(0, 2) == 0)
             {
                 StartRoutine(PickWinner());
@@ -61,10 +54,7 @@ public sealed class PickLosers : Component
             if (picked is not null)
             {
                 picked.Winner = true;
-                if (picked.outLine_2 is not null)
-                {
-                    picked.outLine_2.Enabled = true;
-                }
+                picked.outLine_2.Enabled = true;
             }
             CountIndex += 1;
         }

@@ -11,23 +11,20 @@ public sealed class SniperController_3 : ScopeRifle<GameManager_3>
     protected override float ScopedFov => ScopedFieldOfView;
     protected override bool ClosesWhenOver => true;
 
-    protected override void PlayShotSound() => gameManager?.AS?.Play();
+    protected override void PlayShotSound() => gameManager.AS.Play();
 
     protected override bool? ApplyHit(SceneObject contestant)
     {
         var character = contestant.GetComponent<Character_Gameplay_3>();
-        if (character is null || gameManager is null)
+        if (character is null)
         {
             return null;
         }
         contestant.Transform.SetParent(gameManager.Transform, keepWorld: true);
-        character.hitEffect?.Play();
-        if (character.outLine is not null)
-        {
-            character.outLine.Enabled = false;
-        }
+        character.hitEffect.Play();
+        character.outLine.Enabled = false;
         character.Dead = true;
-        character.animator?.SetBool("Dying", true);
+        character.animator.SetBool("Dying", true);
         contestant.Tag = "Player";
         SwitchOffCollider(contestant);
         return character.Loser;

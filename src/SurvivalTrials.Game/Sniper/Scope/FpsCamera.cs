@@ -9,14 +9,14 @@ public sealed class FpsCamera : ScopeRifle<GameManager>
     public const float ScopedFieldOfView = 30f;
 
     protected override float ScopedFov => ScopedFieldOfView;
-    protected override bool MayOpenNow => gameManager?.RedLight ?? false;
+    protected override bool MayOpenNow => gameManager.RedLight;
     protected override bool ClosesWhenOver => false;
 
     protected override void PlayShotSound()
     {
         if (SniperResults.IsMusicOn(Host))
         {
-            gameManager?.AS?.Play();
+            gameManager.AS.Play();
         }
     }
 
@@ -27,23 +27,14 @@ public sealed class FpsCamera : ScopeRifle<GameManager>
         {
             return null;
         }
-        contestant.Transform.SetParent(gameManager?.eliminatedTarget?.Transform, keepWorld: true);
-        if (runner.Leaser is not null)
-        {
-            runner.Leaser.Enabled = false;
-        }
-        runner.hitEffect?.Play();
-        if (runner.animator is not null)
-        {
-            runner.animator.Enabled = true;
-        }
-        if (runner.outline is not null)
-        {
-            runner.outline.Enabled = false;
-        }
+        contestant.Transform.SetParent(gameManager.eliminatedTarget?.Transform, keepWorld: true);
+        runner.Leaser.Enabled = false;
+        runner.hitEffect.Play();
+        runner.animator.Enabled = true;
+        runner.outline.Enabled = false;
         runner.Dead = true;
-        runner.animator?.SetBool("Run", false);
-        runner.animator?.SetBool("Dying", true);
+        runner.animator.SetBool("Run", false);
+        runner.animator.SetBool("Dying", true);
         contestant.Tag = "Player";
         SwitchOffCollider(contestant);
         return runner.Loser;

@@ -24,21 +24,21 @@ public sealed class ScopeOverlay : Component
     public static readonly Color OnUnmarked = new(1f, 0.9f, 0.3f, 1f);
     public static readonly Color OnDown = new(0.7f, 0.7f, 0.7f, 0.9f);
 
-    public ScopeRifle? rifle;
+    public ScopeRifle rifle = null!;
 
     /// <summary>Says what a contestant is; set by the scene.</summary>
-    public Func<SceneObject, ScopeTarget>? Judge;
+    public Func<SceneObject, ScopeTarget> Judge = null!;
 
     public List<UiImage> CrossLines = new();
-    public UiText? TargetText;
+    public UiText TargetText = null!;
 
     /// <summary>What the crosshair was on in the last frame.</summary>
     public ScopeTarget Current { get; private set; }
 
     protected override void OnFrame()
     {
-        var target = rifle?.AimedAt();
-        Current = target is null ? ScopeTarget.Nobody : Judge?.Invoke(target) ?? ScopeTarget.NotMarked;
+        var target = rifle.AimedAt();
+        Current = target is null ? ScopeTarget.Nobody : Judge(target);
         var (colour, words) = Current switch
         {
             ScopeTarget.Marked => (OnMarked, "MARKED"),
@@ -50,10 +50,7 @@ public sealed class ScopeOverlay : Component
         {
             line.Color = colour;
         }
-        if (TargetText is not null)
-        {
-            TargetText.Text = words;
-            TargetText.Color = colour;
-        }
+        TargetText.Text = words;
+        TargetText.Color = colour;
     }
 }

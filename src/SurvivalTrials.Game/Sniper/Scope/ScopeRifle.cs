@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
@@ -25,21 +26,24 @@ public abstract class ScopeRifle : Component
     /// <summary>Layers the shot can hit: the contestants.</summary>
     public int CharacterLayer;
 
-    public TouchArea? fixedtouch;
+    public TouchArea fixedtouch = null!;
 
     /// <summary>The rifle model, shown while the scope is down.</summary>
-    public SceneObject? Sniper;
+    public SceneObject Sniper = null!;
 
     /// <summary>Degrees of turn per pixel of drag.</summary>
     public float Sensitivity = 0.06f;
+
+    /// <summary>Degrees a second the view turns with the pad's right stick pushed all the way.</summary>
+    public const float PadAimDegreesPerSecond = 30f;
 
     public float lookVer;
     public float lookHor;
 
     /// <summary>The scope overlay, shown while the scope is up.</summary>
-    public SceneObject? Scope;
+    public SceneObject Scope = null!;
 
-    public Camera? cam;
+    public Camera cam = null!;
     public float initialFOV;
     public Quaternion InitialRotation;
     public Vector3 Recoil;
@@ -51,10 +55,10 @@ public abstract class ScopeRifle : Component
     /// <summary>Scene time of the last shot, or -1 before the first.</summary>
     public double LastShotTime { get; private set; } = -1;
 
-    public bool IsScopeUp => cam is not null && cam.FieldOfView < ScopeUpBelowFov;
+    public bool IsScopeUp => cam.FieldOfView < ScopeUpBelowFov;
 
     /// <summary>The scene's manager: the play's flags, the losers count and the day text.</summary>
-    protected abstract SniperManager? Manager { get; }
+    protected abstract SniperManager Manager { get; }
 
     /// <summary>Field of view while the scope is up.</summary>
     protected abstract float ScopedFov { get; }
@@ -71,17 +75,16 @@ public abstract class ScopeRifle : Component
     protected abstract bool? ApplyHit(SceneObject contestant);
 
     // A press that began on a button (home) is the button's: only the touch area under the buttons raises the scope.
-    private bool HeldOnField => fixedtouch is null || fixedtouch.pressed;
+    private bool HeldOnField => fixedtouch.pressed;
 
-    private bool GameStart => Manager?.GameStart ?? false;
-    private bool Succes => Manager?.Succes ?? false;
-    private bool Failed => Manager?.Failed ?? false;
-    private UiText? DayText => Manager?.Day;
+    private bool GameStart => Manager.GameStart;
+    private bool Succes => Manager.Succes;
+    private bool Failed => Manager.Failed;
+    private UiText DayText => Manager.Day;
 
     protected override void OnStart()
     {
-        cam ??= GetComponent<Camera>();
-        initialFOV = cam?.FieldOfView ?? 60f;
+        initialFOV = cam.FieldOfView;
         InitialRotation = Transform.Rotation;
     }
 
@@ -107,18 +110,17 @@ public abstract class ScopeRifle : Component
             StartRoutine(CloseScope(0));
         }
         var input = Host.Input;
-        if (input.IsHeld() && !over && MayOpenNow && HeldOnField)
+        // The pad's trigger is the finger: held it raises the scope, let go it fires.
+        var held = (input.IsHeld() && HeldOnField) || input.IsTriggerHeld;
+        if (held && !over && MayOpenNow)
         {
-            if (cam is not null)
-            {
-                cam.FieldOfView = ScopedFov;
-            }
-            Scope?.SetActive(true);
-            Sniper?.SetActive(false);
-            DayText?.Object.SetActive(false);
+            cam.FieldOfView = ScopedFov;
+            Scope.SetActive(true);
+            Sniper.SetActive(false);
+            DayText.Object.SetActive(false);
             LookUp();
         }
-        if (input.WasReleased() && IsScopeUp)
+        if ((input.WasReleased() || input.WasTriggerReleased) && IsScopeUp)
         {
             if (Failed || Succes)
             {
@@ -130,9 +132,18 @@ public abstract class ScopeRifle : Component
 
     public void LookUp()
     {
-        var drag = fixedtouch?.touchDist ?? Vector2.Zero;
+        var drag = fixedtouch.touchDist;
         lookVer = drag.Y * Sensitivity;
         lookHor = drag.X * Sensitivity;
+        var input = Host.Input;
+        var stick = new Vector2(input.GetPadAxis(PadAxis.RightX), input.GetPadAxis(PadAxis.RightY));
+        if (stick != Vector2.Zero)
+        {
+            // Squared, so that a small push steadies the aim and a full one swings it.
+            var step = PadAimDegreesPerSecond * Host.Clock.UnscaledDeltaTime;
+            lookHor += stick.X * MathF.Abs(stick.X) * step;
+            lookVer += stick.Y * MathF.Abs(stick.Y) * step;
+        }
         var e = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(e.X - lookVer, e.Y + lookHor, e.Z);
     }
@@ -140,7 +151,7 @@ public abstract class ScopeRifle : Component
     public IEnumerator CloseScope(float delay)
     {
         yield return Wait.Seconds(delay);
-        if (Host.Input.IsHeld())
+        if (Host.Input.IsHeld() || Host.Input.IsTriggerHeld)
         {
             yield break;
         }
@@ -150,14 +161,11 @@ public abstract class ScopeRifle : Component
     /// <summary>Puts the scope down at once: the view back to the post and the rifle model shown.</summary>
     public void LowerScope()
     {
-        if (cam is not null)
-        {
-            cam.FieldOfView = initialFOV;
-        }
+        cam.FieldOfView = initialFOV;
         Transform.Rotation = InitialRotation;
-        Sniper?.SetActive(true);
-        DayText?.Object.SetActive(true);
-        Scope?.SetActive(false);
+        Sniper.SetActive(true);
+        DayText.Object.SetActive(true);
+        Scope.SetActive(false);
     }
 
     public void addRecoil()
@@ -174,6 +182,18 @@ public abstract class ScopeRifle : Component
         if (contestant.GetComponent<Collider>() is { } collider)
         {
             collider.Enabled = false;
+        }
+    }
+
+    /// <summary>Whether a shot now would count: the play runs, is not decided, and the scope may open.</summary>
+    public bool MayShootNow => GameStart && !(Succes || Failed) && MayOpenNow && Host.Clock.TimeScale != 0;
+
+    /// <summary>Fires along the view now, judged as a shot of this rifle, if a shot may count now.</summary>
+    public void Shoot()
+    {
+        if (MayShootNow)
+        {
+            Fire();
         }
     }
 
@@ -197,16 +217,13 @@ public abstract class ScopeRifle : Component
             if (loser is not null)
             {
                 victim = hit;
-                if (Manager is not null)
+                if (loser.Value)
                 {
-                    if (loser.Value)
-                    {
-                        Manager.LosersCount -= 1;
-                    }
-                    else
-                    {
-                        Manager.Failed = true;
-                    }
+                    Manager.LosersCount -= 1;
+                }
+                else
+                {
+                    Manager.Failed = true;
                 }
                 if (!loser.Value)
                 {

@@ -1,15 +1,9 @@
 namespace SurvivalTrials.Game.Sniper.Scope;
 
-/// <summary>A scene's scope with its own kind of manager, found when the scope starts unless the scene gave it one.</summary>
+/// <summary>A scene's scope with its own kind of manager, which the scene hands it.</summary>
 public abstract class ScopeRifle<TManager> : ScopeRifle where TManager : SniperManager
 {
-    public TManager? gameManager;
+    public TManager gameManager = null!;
 
-    protected override SniperManager? Manager => gameManager;
-
-    protected override void OnStart()
-    {
-        gameManager ??= Host.FindFirst<TManager>();
-        base.OnStart();
-    }
+    protected override SniperManager Manager => gameManager;
 }

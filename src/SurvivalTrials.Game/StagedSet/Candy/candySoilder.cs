@@ -26,6 +26,7 @@ public sealed class candySoilder : Component, IAnimationEventReceiver
     public SceneObject boxObj = null!;
     public SceneObject objectsParent = null!;
     public int piecesCount;
+    /// <summary>The pieces of the drawn shape, found when the stage starts.</summary>
     public Transform? piece;
     public bool startGame;
     public SceneObject popEffect = null!;

@@ -15,6 +15,7 @@ public sealed class ChangeSkin : Component
     public int index;
     public Material material = null!;
     public List<HumanoidLook> Charcters = new();
+    /// <summary>The player's figure; a stage whose player is not a humanoid is left undressed.</summary>
     public Humanoid? figure;
 
     protected override void OnStart()

@@ -21,6 +21,7 @@ public sealed class Detector : Component
     public float buzztimer;
     public Transform guardParent = null!;
     public List<soilder> guards = new();
+    /// <summary>The stage's player, found when the detector starts; a field without one has nobody to stop.</summary>
     public player? Player;
     public AudioSource audio = null!;
 

@@ -21,6 +21,7 @@ public sealed class enemies : Component
     public static readonly Color DeadGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public float moveSpeed = 7f;
+    /// <summary>The goal drawn from <see cref="movePosParent"/> when the runner starts.</summary>
     public Transform? movePos;
     public Transform movePosParent = null!;
     public NavAgent agent = null!;
@@ -30,6 +31,7 @@ public sealed class enemies : Component
     public AnimController anim = null!;
     public SceneObject bloodParticle = null!;
     public MeshRenderer skin = null!;
+    /// <summary>The number on the back; a figure built without number labels shows none.</summary>
     public TextLabel3D? number;
     public bool isDead;
     public AudioClip[] clips = Array.Empty<AudioClip>();

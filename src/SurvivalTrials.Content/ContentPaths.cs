@@ -1,4 +1,4 @@
-namespace SurvivalTrials.ContentServer;
+namespace SurvivalTrials.Content;
 
 /// <summary>Maps a request target to a file inside the content folder, and nowhere else.</summary>
 public static class ContentPaths

@@ -1,0 +1,119 @@
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Economy;
+using SurvivalTrials.Game.Tests.Support;
+
+namespace SurvivalTrials.Game.Tests.Economy;
+
+/// <summary>The character screen as the main menu opens it: a shop that says what it does, shows the coins and answers a refused purchase.</summary>
+public class ShopFromMenuTests
+{
+    private static void Press(HubGame game, string button)
+    {
+        game.Host.FindObject(button)!.GetComponent<UiButton>()!.Click();
+        game.Tick(2);
+    }
+
+    private static string Balance(HubGame game) => game.Host.FindObject("CoinBalance")!.Transform.Find("Amount")!.Owner.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void From_the_menu_play_keeps_the_character_and_goes_back_while_a_player_mode_still_plays_its_challenge()
+    {
+        // A sniper play was the last thing chosen: its name is still stored.
+        var game = new HubGame(SceneNames.Main, prepare: s =>
+        {
+            s.SetInt(SettingsKeys.Mony, 150);
+            s.SetInt(SettingsKeys.Coins, 500);
+            s.SetString(SettingsKeys.LoadScene, SceneNames.SniperCokis);
+        });
+        Press(game, "Characters");
+        Assert.Equal(SceneNames.Select, game.Host.Scenes.ActiveName);
+        var shop = game.Find<CharacterManager>();
+        Assert.True(shop.AsShop);
+        Assert.Equal(CharacterManager.ShopPlayLabel, UiFactory.LabelOf(shop.play!)!.Text);
+        Assert.True(game.Host.FindObject("ShopHint") is { ActiveInHierarchy: true });
+        shop.Next!.Click();
+        Assert.False(shop.Try!.Object.ActiveInHierarchy, "a shop offers to try a character once, with no challenge to play");
+        shop.paye!.Click();
+        game.Tick();
+        shop.play!.Click();
+        game.Tick(2);
+        Assert.Equal(SceneNames.Main, game.Host.Scenes.ActiveName);
+        Assert.Equal(1, game.Settings.GetInt(SettingsKeys.Index, -1));
+
+        // The shop visit leaves nothing behind: the PLAYER mode's trip through the screen plays as before.
+        game.Ads.RewardedAvailable = false;
+        game.Ads.InterstitialAvailable = false;
+        game.Find<GameMode>().OpenGame(SceneNames.Cookes, 1);
+        game.Run(SwitchManager.HoldSeconds + 1f);
+        shop = game.Find<CharacterManager>();
+        Assert.False(shop.AsShop);
+        Assert.Equal("PLAY", UiFactory.LabelOf(shop.play!)!.Text);
+        Assert.True(game.Host.FindObject("ShopHint") is null or { ActiveInHierarchy: false });
+        shop.Next!.Click();
+        Assert.True(shop.play!.Object.ActiveInHierarchy);
+        shop.play.Click();
+        game.Tick(2);
+        Assert.Equal(SceneNames.Cookes, game.Host.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_refused_buy_looks_refused_says_why_and_sounds_the_error()
+    {
+        var game = new HubGame(SceneNames.Main, prepare: s =>
+        {
+            s.SetInt(SettingsKeys.Mony, 150);
+            s.SetInt(SettingsKeys.Coins, 150);
+        });
+        Press(game, "Characters");
+        var shop = game.Find<CharacterManager>();
+        var buyLook = shop.paye!.GetComponent<UiImage>()!;
+
+        // Affordable: green, nothing missing.
+        shop.Next!.Click();
+        game.Tick();
+        Assert.Equal(100, shop.Shown.price);
+        Assert.Equal(CharacterManager.BuyColour, buyLook.Color);
+        Assert.Equal("", shop.shortOfCoins!.Text);
+
+        shop.Next.Click();
+        game.Tick();
+        Assert.Equal(200, shop.Shown.price);
+        Assert.Equal(CharacterManager.RefusedBuyColour, buyLook.Color);
+        Assert.Equal("need 50 more coins", shop.shortOfCoins.Text);
+        Assert.False(shop.NoticeShown);
+
+        game.Host.Audio.History.Clear();
+        shop.paye.Click();
+        game.Tick();
+        Assert.Equal(new[] { "Errer" }, game.Host.Audio.History);
+        Assert.True(shop.NoticeShown);
+        Assert.Contains("200", shop.notice!.Text);
+        Assert.Contains("150", shop.notice.Text);
+        Assert.Equal(150, GameData.Coins);
+
+        // It goes again on its own.
+        game.Run(CharacterManager.NoticeSeconds + 0.2f);
+        Assert.False(shop.NoticeShown);
+    }
+
+    [Fact]
+    public void The_menu_shows_the_balance_and_the_first_visit_tells_of_the_gift_once()
+    {
+        var game = new HubGame(SceneNames.Main);
+        Assert.Equal("0", Balance(game));
+        GameData.AddCoins(30);
+        game.Tick();
+        Assert.Equal("30", Balance(game));
+
+        Press(game, "Characters");
+        var shop = game.Find<CharacterManager>();
+        Assert.True(shop.NoticeShown);
+        Assert.Contains("150", shop.notice!.Text);
+        Press(game, "Home");
+        Assert.Equal("180", Balance(game));
+
+        Press(game, "Characters");
+        Assert.False(game.Find<CharacterManager>().NoticeShown);
+    }
+}
