@@ -70,6 +70,10 @@ public static class TarvoRunnerScreens
         var hint = Panel(hud.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1060, 52));
         UiFactory.FillLabel(hint.Transform, "Text", "Hold the mouse button or SPACE to walk  -  freeze when the doll looks  -  drag or A/D to look round", 22).RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();
+        var tidy = hud.Object.AddComponent<PlayEndTidy>();
+        tidy.manager = manager;
+        tidy.runningOnly.Add(hint.Object);
+        tidy.runningOnly.Add(manager.timeText.Object);
 
         var playHome = UiFactory.Button(hud.Transform, "PlayHome", "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
         playHome.OnClick.AddListener(player.loadFirstSene);
