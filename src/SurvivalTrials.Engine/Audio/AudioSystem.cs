@@ -1,3 +1,6 @@
+using System.Globalization;
+using SurvivalTrials.Engine.Diagnostics;
+
 namespace SurvivalTrials.Engine.Audio;
 
 /// <summary>
@@ -20,13 +23,23 @@ public sealed class AudioSystem
     /// <summary>Keep <see cref="History"/> (tests); off in play so that it does not grow.</summary>
     public bool RecordHistory { get; set; }
 
+    /// <summary>Where each sound played is told at debug level, so a run without a sound device still shows what a player would hear.</summary>
+    public Log? Log { get; set; }
+
     internal int NewSourceId() => _nextSourceId++;
 
     internal void Send(AudioCommand command)
     {
-        if (RecordHistory && command.Clip is not null && command.Kind is AudioCommandKind.Play or AudioCommandKind.OneShot)
+        if (command.Clip is not null && command.Kind is AudioCommandKind.Play or AudioCommandKind.OneShot)
         {
-            History.Add(command.Clip.Name);
+            if (RecordHistory)
+            {
+                History.Add(command.Clip.Name);
+            }
+            if (Log is { } log && log.IsEnabled(LogLevel.Debug))
+            {
+                log.Debug(Describe(command));
+            }
         }
         // Without a backend taking them, commands would pile up: keep only the last frames' worth.
         if (_pending.Count > 4096)
@@ -34,6 +47,29 @@ public sealed class AudioSystem
             _pending.RemoveRange(0, 2048);
         }
         _pending.Add(command);
+    }
+
+    /// <summary>The log line of a sound played: its name, and its pitch and volume where they are not the plain ones.</summary>
+    public static string Describe(in AudioCommand command)
+    {
+        var line = $"[Sound] {command.Clip?.Name}";
+        if (MathF.Abs(command.Pitch - 1f) > 1e-4f)
+        {
+            line += string.Format(CultureInfo.InvariantCulture, " pitch {0:0.###}", command.Pitch);
+        }
+        if (command.Volume <= 0f)
+        {
+            line += " (muted)";
+        }
+        else if (command.Volume < 1f - 1e-4f)
+        {
+            line += string.Format(CultureInfo.InvariantCulture, " volume {0:0.##}", command.Volume);
+        }
+        if (command.Loop)
+        {
+            line += " looping";
+        }
+        return line;
     }
 
     /// <summary>Hands the pending commands to the output and forgets them.</summary>

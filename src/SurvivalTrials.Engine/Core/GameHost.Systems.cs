@@ -23,6 +23,7 @@ public sealed partial class GameHost
     {
         AddSystem(new UiSystem(this));
         AddSystem(new BackKeySystem(this));
+        AddSystem(new LateLinkFailures(this));
         AddSystem(new Net.HttpDownloads(this));
         AddSystem(new Tweening.TweenSystem(this));
         AddSystem(Animation);

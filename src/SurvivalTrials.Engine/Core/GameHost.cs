@@ -44,6 +44,7 @@ public sealed partial class GameHost
     {
         options ??= new GameHostOptions();
         Log = options.Log ?? new Log();
+        Audio.Log = Log;
         Settings = options.Settings ?? new SettingsStore(null, Log);
         Random = new RandomSource(options.Seed);
         EffectsRandom = new RandomSource(options.Seed ^ 0x5EED);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using SurvivalTrials.Engine.Diagnostics;
@@ -12,12 +13,18 @@ public sealed class DesktopUrlOpener : IUrlOpener
 {
     private readonly Log _log;
     private readonly Func<ProcessStartInfo, bool> _start;
+    private readonly ConcurrentQueue<string> _lateFailures = new();
 
     public DesktopUrlOpener(Log log, Func<ProcessStartInfo, bool>? start = null)
     {
         _log = log;
         _start = start ?? StartProcess;
     }
+
+    public bool TryTakeLateFailure(out string url) => _lateFailures.TryDequeue(out url!);
+
+    /// <summary>The opener ran and said it could not open the address (reported from the process's own thread).</summary>
+    public void ReportLateFailure(string url) => _lateFailures.Enqueue(url);
 
     public bool Open(string url)
     {
@@ -33,7 +40,8 @@ public sealed class DesktopUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Error($"[UrlOpener] Could not start {info.FileName} for {uri!.AbsoluteUri}: {e.Message}");
+            // No opener on this machine is the player's setup, not a fault of the game: the notice on screen tells them.
+            _log.Warning($"[UrlOpener] Could not start {info.FileName} for {uri!.AbsoluteUri}: {e.Message}");
             return false;
         }
     }
@@ -52,9 +60,25 @@ public sealed class DesktopUrlOpener : IUrlOpener
         return info;
     }
 
-    private static bool StartProcess(ProcessStartInfo info)
+    // The opener itself starts; whether it found a browser shows in its exit code, which comes later.
+    private bool StartProcess(ProcessStartInfo info)
     {
-        using var process = Process.Start(info);
-        return process is not null;
+        var process = Process.Start(info);
+        if (process is null)
+        {
+            return false;
+        }
+        var url = info.ArgumentList[0];
+        process.EnableRaisingEvents = true;
+        process.Exited += (_, _) =>
+        {
+            // On the process's thread: only queued here, and told in the frame that takes it.
+            if (process.ExitCode != 0)
+            {
+                ReportLateFailure(url);
+            }
+            process.Dispose();
+        };
+        return true;
     }
 }

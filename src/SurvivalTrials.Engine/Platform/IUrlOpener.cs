@@ -5,4 +5,11 @@ public interface IUrlOpener
 {
     /// <summary>Returns whether the address was handed to the browser.</summary>
     bool Open(string url);
+
+    /// <summary>An address handed over earlier that the browser could not open after all; false when there is none.</summary>
+    bool TryTakeLateFailure(out string url)
+    {
+        url = "";
+        return false;
+    }
 }

@@ -26,7 +26,7 @@ public sealed class ChoosGame : Component
         var url = config.StorePage(ids[slot]);
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 }

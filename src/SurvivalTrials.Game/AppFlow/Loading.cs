@@ -38,7 +38,7 @@ public sealed class Loading : Component
         var url = GameConfig.For(Host).privacyPolicyUrl;
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 }

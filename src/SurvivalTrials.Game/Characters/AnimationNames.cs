@@ -63,9 +63,6 @@ public static class AnimParams
 
     /// <summary>Bool (sniper glass bridge): walking up to the jumping edge.</summary>
     public const string Walk = "Walk";
-
-    /// <summary>Trigger (native promotion panel, catalogue entries): the panel pops open from nothing to full size.</summary>
-    public const string open = "open";
 }
 
 /// <summary>
@@ -106,8 +103,6 @@ public static class AnimStates
     public const string LookAway = "LookAway";
     public const string LookAtField = "LookAtField";
     public const string Drop = "Drop";
-    public const string Closed = "Closed";
-    public const string Open = "Open";
 
     /// <summary>"idle" with 1..5 appended, without building a string.</summary>
     public static string IdleVariant(int number) => IdleVariants[Math.Clamp(number, 1, IdleVariants.Count) - 1];

@@ -7,7 +7,7 @@ namespace SurvivalTrials.Game.Characters;
 /// <summary>
 /// The animation graphs of every kind of character, one per family of challenge (they use
 /// different parameters under the same names), plus the doll's head, the guard, the tug-of-war
-/// lever and the pop-open panels. Graphs are built once and shared.
+/// lever. Graphs are built once and shared.
 /// </summary>
 public static class CharacterGraphs
 {
@@ -47,9 +47,6 @@ public static class CharacterGraphs
 
     /// <summary>The tug-of-war lever: drops the floor under the losers once switched on.</summary>
     public static AnimGraph Lever { get; } = BuildLever();
-
-    /// <summary>A promotion panel or catalogue entry: trigger "open" pops it open.</summary>
-    public static AnimGraph Panel { get; } = BuildPanel();
 
     /// <summary>Overrides of a graph whose "Idle" motion shows one freeze pose each (Freeze1..Freeze6).</summary>
     public static IReadOnlyList<AnimOverride> FreezePoses(AnimGraph graph)
@@ -222,15 +219,6 @@ public static class CharacterGraphs
     {
         var g = new AnimGraph("Lever");
         g.AddState(S.Drop, LeverRig.DropMotion, LeverRig.DropSeconds, loop: false);
-        return g;
-    }
-
-    private static AnimGraph BuildPanel()
-    {
-        var g = new AnimGraph("Panel").AddTrigger(open);
-        g.AddState(S.Closed, PanelPopRig.ClosedMotion, 1f);
-        g.AddState(S.Open, PanelPopRig.OpenMotion, PanelPopRig.OpenSeconds, loop: false);
-        g.AddAnyStateTransition(S.Open, 0f).When(open).ToSelf();
         return g;
     }
 }

@@ -247,7 +247,7 @@ public sealed class AdsManager : Component
     {
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 }

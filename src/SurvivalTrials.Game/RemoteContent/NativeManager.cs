@@ -56,7 +56,7 @@ public sealed class NativeManager : Component
         var url = Record?.NativeAdsUrl;
         if (!string.IsNullOrEmpty(url))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
     }
 

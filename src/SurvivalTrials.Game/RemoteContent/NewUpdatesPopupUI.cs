@@ -173,7 +173,7 @@ public sealed class NewUpdatesPopupUI : Component
         var url = latestGameData.Url;
         if (WebAddress.TryParse(url, out _))
         {
-            Host.UrlOpener.Open(url);
+            Host.OpenLink(url);
         }
         else
         {

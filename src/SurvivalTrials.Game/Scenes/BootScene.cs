@@ -90,7 +90,7 @@ public static class BootScene
     {
         if (!string.IsNullOrEmpty(url))
         {
-            host.UrlOpener.Open(url);
+            host.OpenLink(url);
         }
     }
 

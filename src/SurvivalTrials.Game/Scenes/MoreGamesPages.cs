@@ -198,7 +198,7 @@ public sealed class MoreGamesPages : Component
         SoundManager.Play("button");
         if (!string.IsNullOrEmpty(page.GameUrl))
         {
-            Host.UrlOpener.Open(page.GameUrl);
+            Host.OpenLink(page.GameUrl);
         }
     }
 }

@@ -132,7 +132,7 @@ public class HeadlessRunTests
             Assert.Contains($"Content server: GET {path} -> 200", log);
         }
         Assert.DoesNotContain("[error]", log);
-        Assert.DoesNotContain("[warning]", log);
+        Assert.DoesNotContain("[warn]", log);
     }
 
     /// <summary>What a default run with a fresh data folder fetches from its own server: promotions, catalogue, icons, update check.</summary>

@@ -96,3 +96,45 @@ public class UrlOpenerTests
         Assert.IsType<RecordingUrlOpener>(host.UrlOpener);
     }
 }
+
+/// <summary>A link that cannot open is told on screen with its address, whether the opener fails at once or later.</summary>
+public class LinkNoticeTests
+{
+    private const string Url = "https://example.org/privacy";
+
+    public static TheoryData<string> Failures => new() { "no opener on this machine", "the opener gave up later" };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failed_link_shows_its_address_once_and_ok_closes_it(string failure)
+    {
+        var late = failure == "the opener gave up later";
+        var opener = new DesktopUrlOpener(new Log(), _ => late ? true : throw new System.ComponentModel.Win32Exception(2, "No such file"));
+        var host = new GameHost(new GameHostOptions { Seed = 1, Headless = true, UrlOpener = opener });
+        host.Tick(1 / 60f);
+
+        Assert.Equal(!late, !host.OpenLink(Url));
+        if (late)
+        {
+            Assert.Null(host.LinkNotice);
+            opener.ReportLateFailure(Url);
+            opener.ReportLateFailure(Url);
+        }
+        host.Tick(1 / 60f);
+
+        var notice = host.LinkNotice;
+        Assert.True(notice is { IsOpen: true });
+        Assert.Equal(Url, notice!.Shown);
+        Assert.Single(host.FindAll<SurvivalTrials.Engine.Ui.LinkNotice>(includeInactive: true));
+
+        host.FindObject("Ok")!.GetComponent<SurvivalTrials.Engine.Ui.UiButton>()!.Click();
+        Assert.False(notice.IsOpen);
+        // A link that does open says nothing.
+        if (late)
+        {
+            Assert.True(host.OpenLink(Url));
+            host.Tick(1 / 60f);
+            Assert.False(notice.IsOpen);
+        }
+    }
+}

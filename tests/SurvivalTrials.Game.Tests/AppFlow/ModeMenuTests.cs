@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Scenes;
@@ -153,6 +154,32 @@ public class ModeMenuTests
         Assert.Equal(-1, game.Host.Settings.GetInt(SettingsKeys.Npa, 5));
         game.Run(1.1f);
         Assert.True(game.Find("PopupCanvas/GDPR_Popup").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Without_a_browser_a_link_says_so_on_screen_with_its_address_once()
+    {
+        using var game = InMenu();
+        var config = GameConfig.For(game.Host);
+        game.Urls.Fails = true;
+        game.Click("MenuButton");
+        game.Click("panelMenu/Side/PrivacyPolicy");
+        var notice = game.Host.LinkNotice;
+        Assert.True(notice is { IsOpen: true });
+        Assert.Equal(config.privacyPolicyUrl, notice!.Shown);
+        Assert.True(game.Host.FindObject("Address") is { ActiveInHierarchy: true });
+
+        // Pressed again: the same notice, not a second one, and one line in the log.
+        game.Host.OpenLink(config.privacyPolicyUrl);
+        game.Step();
+        Assert.Single(game.Host.FindAll<LinkNotice>(includeInactive: true));
+        Assert.Equal(1, game.LogLines.Count("[Links] Could not open"));
+
+        game.Click("Link Notice/Panel/Ok");
+        Assert.False(notice.IsOpen);
+        game.Click("panelMenu/Side/GameC");
+        Assert.True(notice.IsOpen);
+        Assert.Equal(config.StorePage(config.otherGames[2]), notice.Shown);
     }
 
     [Theory]

@@ -37,7 +37,6 @@ public class CharacterGraphTests
         { "guard", "Fire", AnimParamKind.Trigger },
         { "doll head", "Forward", AnimParamKind.Bool },
         { "doll head", "Backward", AnimParamKind.Bool },
-        { "panel", "open", AnimParamKind.Trigger },
     };
 
     private static AnimGraph Graph(string family) => family switch
@@ -49,7 +48,6 @@ public class CharacterGraphTests
         "picked" => CharacterGraphs.PickedContestant,
         "guard" => CharacterGraphs.Guard,
         "doll head" => CharacterGraphs.DollHead,
-        "panel" => CharacterGraphs.Panel,
         _ => throw new ArgumentException(family),
     };
 

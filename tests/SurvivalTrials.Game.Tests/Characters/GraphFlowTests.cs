@@ -1,7 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
-using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Characters;
 
 namespace SurvivalTrials.Game.Tests.Characters;
@@ -89,31 +88,5 @@ public class GraphFlowTests
         host.RunFor(LeverRig.DropSeconds);
         Assert.InRange(halfway, 5f, LeverRig.OpenAngle - 5f);
         Assert.Equal(LeverRig.OpenAngle, Swing(), 0);
-    }
-
-    [Fact]
-    public void A_panel_pops_open_on_open_and_settles_at_its_size()
-    {
-        var host = new GameHost(new GameHostOptions { Seed = 1 });
-        var panel = host.CreateObject("NativeAdsPanal");
-        var rect = panel.AddComponent<UiRect>();
-        rect.Size = new Vector2(400, 300);
-        var anim = panel.AddComponent<AnimController>();
-        anim.Graph = CharacterGraphs.Panel;
-        panel.AddComponent<PanelPopRig>();
-        host.RunFor(0.2f);
-        Assert.Equal(new Vector2(400, 300), rect.Size);
-
-        anim.SetTrigger(AnimParams.open);
-        host.Tick(1f / 60f);
-        Assert.True(rect.Size.X < 150f, $"starts small: {rect.Size}");
-        var largest = 0f;
-        for (var i = 0; i < 40; i++)
-        {
-            host.Tick(1f / 60f);
-            largest = Math.Max(largest, rect.Size.X);
-        }
-        Assert.True(largest > 400f, "overshoots a little");
-        Assert.Equal(400f, rect.Size.X, 1);
     }
 }

@@ -92,6 +92,7 @@ public class DollSearchScreensTests
             ("clock", f.Ui.timershow.Object.Transform.Parent!.Owner),
             ("light", f.Ui.green),
             ("stick", f.Host.FindFirst<UiJoystick>()!.Object),
+            ("hint", f.Game.Find("Controls/Hint")),
         };
         var rects = pieces.Select(p => (p.Name, Rect: p.Object.GetComponent<UiRect>()!.ScreenRect)).ToList();
         foreach (var (name, rect) in rects)

@@ -2,68 +2,125 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
-using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
 
-/// <summary>The mouse-driven scope and the stick-driven mover, which no scene uses by default.</summary>
+/// <summary>The keyboard-and-mouse scope of the red light, and the stick-driven mover.</summary>
 public class ScopeAlternativesTests
 {
-    [Fact]
-    public void The_mouse_scope_zooms_while_held_and_its_right_click_removes_the_runner_straight_down_the_world_axis()
+    private const float Frame = 1f / 60f;
+
+    private static void Press(GameHost host, ScriptedInput input, Key key)
     {
-        var input = new ScriptedInput();
-        var host = new GameHost(new GameHostOptions { Seed = 1, Input = input, Ads = new RecordingAds() });
-        var (manager, _) = SniperRig.RedLight(host, input);
-        Runner(host, manager, "Ahead", new Vector3(0, 0, 12));
-        var aside = Runner(host, manager, "Aside", new Vector3(12, 0, 0));
-        var camObj = host.CreateObject("Camera");
-        var scope = camObj.AddComponent<ScopeController>();
-        scope.cam = camObj.AddComponent<Camera>();
-        scope.gameManager = manager;
-        scope.CharacterLayer = 1 << 8;
-        scope.Scope = host.CreateObject("Overlay");
-        scope.Scope.SetActive(false);
-        // The view turns toward the runner on the right; the shot still goes along world +Z.
-        camObj.Transform.EulerAngles = new Vector3(0, 90, 0);
-        host.Tick(1f / 60f);
-        manager.GameStart = true;
-
-        input.SetButton(true);
-        host.Tick(1f / 60f);
-        Assert.Equal(ScopeController.ScopedFieldOfView, scope.cam.FieldOfView);
-        Assert.True(scope.Scope.ActiveSelf);
-        input.SetButton(true, PointerButton.Secondary);
-        host.Tick(1f / 60f);
-        host.Tick(1f / 60f);
-        Assert.Null(host.FindObject("Ahead"));
-        Assert.NotNull(host.FindObject("Aside"));
-        Assert.False(aside.Dead);
-        Assert.Equal(0, manager.LosersCount);
-        Assert.False(manager.Failed);
-
-        input.SetButton(false);
-        host.Tick(1f / 60f);
-        Assert.Equal(scope.initialFOV, scope.cam.FieldOfView);
-        Assert.False(scope.Scope.ActiveSelf);
-        Assert.True(Quaternion.Dot(scope.InitialRotation, camObj.Transform.Rotation) > 0.99999f);
+        input.SetKey(key, true);
+        host.Tick(Frame);
+        input.SetKey(key, false);
+        host.Tick(Frame);
     }
 
-    private static CharactesrController Runner(GameHost host, GameManager manager, string name, Vector3 at)
+    private static void RightClick(GameHost host, ScriptedInput input)
     {
-        var obj = host.CreateObject(name, manager.CharactersParent);
-        obj.Layer = 8;
-        obj.Transform.Position = at;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 1, 0);
-        box.Size = new Vector3(1, 2, 1);
-        var runner = obj.AddComponent<CharactesrController>();
-        runner.gameManager = manager;
-        (runner.animator, runner.outline, runner.hitEffect) = SniperRig.Parts(obj, SurvivalTrials.Game.Characters.CharacterGraphs.SniperRunner);
-        runner.Leaser = obj.AddComponent<LineRenderer>();
-        return runner;
+        input.SetButton(true, PointerButton.Secondary);
+        host.Tick(Frame);
+        input.SetButton(false, PointerButton.Secondary);
+        host.Tick(Frame);
+    }
+
+    /// <summary>The red light as built, started, and run on to a red phase with its losers drawn.</summary>
+    private static (GameHost Host, ScriptedInput Input, GameManager Manager) RedLightAtRed(int seed)
+    {
+        var input = new ScriptedInput();
+        var host = GameSetup.Start(new GameHostOptions { Seed = seed, Input = input, Ads = new RecordingAds(), Settings = new SettingsStore(), Headless = true }, SceneNames.SniprRun);
+        input.MovePointer(SniperRig.OnField.X, SniperRig.OnField.Y);
+        var manager = host.FindFirst<GameManager>()!;
+        host.RunFor(0.5f);
+        manager.TapToStart();
+        for (var i = 0; i < 20 * 60 && !(manager.RedLight && manager.LosersCount > 0); i++)
+        {
+            host.Tick(Frame);
+        }
+        Assert.True(manager.RedLight && manager.LosersCount > 0, "no red phase with losers");
+        return (host, input, manager);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void In_the_red_light_M_switches_to_the_mouse_scope_whose_right_click_shoots_where_the_view_points(bool atALoser)
+    {
+        var (host, input, manager) = RedLightAtRed(seed: 4);
+        var touch = host.FindFirst<FpsCamera>()!;
+        var mouse = host.FindFirst<ScopeController>(includeInactive: true)!;
+        var hint = host.FindObject("SorPanl")!.Transform.Find("Hint")!.Owner.GetComponent<UiText>()!;
+        var modes = host.FindFirst<ScopeModeSwitch>()!;
+        Assert.False(mouse.Enabled);
+        Assert.EndsWith(ScopeModeSwitch.ToMouse, hint.Text);
+        Assert.Equal(modes.TouchHint, hint.Text);
+
+        Press(host, input, Key.M);
+        Assert.True(mouse.Enabled && !touch.Enabled, "M left the touch scope on");
+        Assert.Equal(ScopeModeSwitch.MouseHint, hint.Text);
+
+        // The left button raises the scope; moving the mouse turns the view.
+        input.SetButton(true);
+        host.Tick(Frame);
+        Assert.Equal(ScopeController.ScopedFieldOfView, mouse.cam.FieldOfView);
+        Assert.True(mouse.Scope.ActiveSelf);
+        var before = mouse.Transform.Forward;
+        input.MovePointer(SniperRig.OnField.X + 60, SniperRig.OnField.Y);
+        host.Tick(Frame);
+        Assert.True(Vector3.Dot(before, mouse.Transform.Forward) < 0.99999f, "the mouse did not turn the view");
+
+        var target = atALoser
+            ? host.FindAll<CharactesrController>().First(r => r.Loser && !r.Dead)
+            : manager.CharactersParent.GetChild(0).Owner.GetComponent<CharactesrController>()!;
+        mouse.Transform.LookAt(target.Transform.Position + new Vector3(0, 1.2f, 0));
+        var losers = manager.LosersCount;
+        RightClick(host, input);
+
+        // The shot is judged as a touch shot: a loser down and counted, anyone else fails the play.
+        Assert.True(target.Dead, $"{target.Object.Name} was not hit");
+        Assert.Equal(atALoser ? losers - 1 : losers, manager.LosersCount);
+        Assert.Equal(!atALoser, manager.Failed);
+
+        input.SetButton(false);
+        host.RunFor(0.2f);
+        Assert.Equal(mouse.initialFOV, mouse.cam.FieldOfView);
+        Assert.False(mouse.Scope.ActiveSelf);
+        Assert.True(Quaternion.Dot(mouse.InitialRotation, mouse.Transform.Rotation) > 0.99999f);
+        Press(host, input, Key.M);
+        Assert.True(touch.Enabled && !mouse.Enabled, "M did not bring the touch scope back");
+        Assert.Equal(modes.TouchHint, hint.Text);
+        host.Shutdown();
+    }
+
+    [Fact]
+    public void The_mouse_scope_fires_nothing_during_green()
+    {
+        var input = new ScriptedInput();
+        var host = GameSetup.Start(new GameHostOptions { Seed = 4, Input = input, Ads = new RecordingAds(), Settings = new SettingsStore(), Headless = true }, SceneNames.SniprRun);
+        input.MovePointer(SniperRig.OnField.X, SniperRig.OnField.Y);
+        var manager = host.FindFirst<GameManager>()!;
+        host.RunFor(0.5f);
+        manager.TapToStart();
+        Press(host, input, Key.M);
+        Assert.True(manager.GreenLight);
+
+        var runner = manager.CharactersParent.GetChild(0).Owner.GetComponent<CharactesrController>()!;
+        var mouse = host.FindFirst<ScopeController>()!;
+        input.SetButton(true);
+        host.Tick(Frame);
+        mouse.Transform.LookAt(runner.Transform.Position + new Vector3(0, 1.2f, 0));
+        RightClick(host, input);
+
+        Assert.False(runner.Dead);
+        Assert.False(manager.Failed);
+        host.Shutdown();
     }
 
     [Fact]

@@ -94,6 +94,33 @@ public class TugOfWarRulesTests
     }
 
     [Fact]
+    public void A_rope_left_slipping_warns_with_a_sign_and_a_sound_and_a_tap_takes_the_warning_away()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        var warn = f.One<RopeSlipSign>();
+        f.Run(1);
+        Assert.False(warn.sign.ActiveSelf);
+        f.ClickStart();
+        Assert.False(warn.slipSound.IsPlaying);
+        // The click's own frames count as slipping too: the warning comes a little after its threshold.
+        var took = f.RunUntil(() => warn.sign.ActiveSelf, 2, "no warning while the rope slipped");
+        Assert.InRange(took, RopeSlipSign.AfterSeconds - 0.1f, RopeSlipSign.AfterSeconds);
+        Assert.True(warn.slipSound.IsPlaying);
+
+        f.Input.Pointer = Field;
+        f.Input.SetButton(true);
+        f.Frames(1);
+        Assert.False(warn.sign.ActiveSelf);
+        // Holding on keeps the rope where it is: no slip, no warning.
+        f.Run(1);
+        Assert.False(warn.sign.ActiveSelf);
+        f.Input.SetButton(false);
+        f.RunUntil(() => f.One<pullControl>().gameEnd, 10, "the rope never slipped to a loss");
+        f.Frames(1);
+        Assert.False(warn.sign.ActiveSelf);
+    }
+
+    [Fact]
     public void Fast_taps_pull_the_opponents_off_and_win()
     {
         using var f = new StageFixture(SceneNames.TugOfWar);

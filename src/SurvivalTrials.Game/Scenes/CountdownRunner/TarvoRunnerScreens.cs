@@ -85,7 +85,7 @@ public static class TarvoRunnerScreens
         titleText.Bold = true;
         titleText.RaycastTarget = false;
         var start = UiFactory.Button(hud.Transform, "StarGamebutton", "TAP TO START", UiFactory.Center, new Vector2(0, 70), new Vector2(320, 72), fontSize: 34);
-        start.Object.AddComponent<KeepAboveBanner>();
+        // It stays under the title card, banner or not: it sits mid-screen, well above where a banner reaches.
         start.OnClick.AddListener(() => title.Object.SetActive(false));
         manager.StarGamebutton = start;
 

@@ -258,12 +258,13 @@ public static class DollSearchScene
         manager.red = Sign(play.Transform, "Red", "\u25A0  STOP  -  DON'T MOVE!", StopRed);
         manager.red.SetActive(false);
 
-        // The stick and its hint go once the player is no longer steering.
+        // The stick and its hint go once the player is no longer steering. The hint stays narrow, beside
+        // the stick, clear of the runner in the middle of the screen.
         var controls = UiFactory.Screen(play.Transform, "Controls");
         manager.controls = controls.Object;
         var stick = UiJoystick.Create(controls.Transform, "Joystick", UiFactory.BottomLeft, new Vector2(70, -60), 240);
         stick.Object.AddComponent<KeepAboveBanner>();
-        var hint = UiFactory.Label(controls.Transform, "Hint", "Drag the stick, or use the arrow keys / WASD", UiFactory.BottomLeft, new Vector2(330, -70), new Vector2(660, 40), 26, TextAlign.Left);
+        var hint = UiFactory.Label(controls.Transform, "Hint", "Drag the stick\nor use arrows / WASD", UiFactory.BottomLeft, new Vector2(324, -70), new Vector2(270, 64), 24, TextAlign.Left);
         hint.Shadow = new Color(0, 0, 0, 0.7f);
         hint.RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();

@@ -52,6 +52,7 @@ public static class SniprRunScene
         var rifle = cam.Object.AddComponent<FpsCamera>();
         rifle.gameManager = manager;
         SniperSceneKit.ArmScope(rifle, cam, rifleModel, screens, SniperSceneKit.Judge<CharactesrController>);
+        MouseScope(screens, rifle, cam, manager);
 
         if (SniperSceneKit.Bot(host, rifle, screens) is { } bot)
         {
@@ -67,6 +68,22 @@ public static class SniprRunScene
                 }
             };
         }
+    }
+
+    /// <summary>The keyboard-and-mouse scope on the same post, off until the player presses M.</summary>
+    private static void MouseScope(SniperSceneKit.Screens screens, FpsCamera rifle, Camera cam, GameManager manager)
+    {
+        var mouse = cam.Object.AddComponent<ScopeController>();
+        mouse.gameManager = manager;
+        mouse.rifle = rifle;
+        mouse.cam = cam;
+        mouse.Scope = screens.Scope;
+        mouse.CharacterLayer = rifle.CharacterLayer;
+        mouse.Enabled = false;
+        var modes = cam.Object.AddComponent<ScopeModeSwitch>();
+        modes.touch = rifle;
+        modes.mouse = mouse;
+        modes.hint = screens.Hud.Transform.Find("SorPanl")!.Find("Hint")!.Owner.GetComponent<UiText>()!;
     }
 
     private static void Runner(GameHost host, GameManager manager, Transform parent, int index)

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
@@ -78,10 +79,24 @@ public static class TugOfWarScene
 
         StagedSceneKit.Camera(host, new Vector3(-1.5f, 4.2f, -13.5f), new Vector3(0, 0.6f, 0), 58f);
         stage.StartButton.OnClick.AddListener(pull.StartGame);
+        SlipSign(host, stage, pull);
         if (StagedSceneKit.Bot<TugBot>(host, stage) is { } bot)
         {
             bot.pull = pull;
         }
+    }
+
+    private static void SlipSign(GameHost host, StagedSceneKit.Stage stage, pullControl pull)
+    {
+        var panel = UiFactory.Panel(stage.Controls, "SlipSign", UiFactory.Top, new Vector2(0, 96), new Vector2(560, 60), new Color(0.8f, 0.12f, 0.14f, 0.92f));
+        panel.RaycastTarget = false;
+        var text = UiFactory.FillLabel(panel.Transform, "Text", RopeSlipSign.Words, 28);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        var warn = pull.Object.AddComponent<RopeSlipSign>();
+        warn.pull = pull;
+        warn.sign = panel.Object;
+        warn.slipSound = StagedSceneKit.Sound(host, "Slip", ChallengeSounds.Instance.Fall);
     }
 
     /// <summary>A team's floor: a door hinged along its front edge that swings down once its controller is on.</summary>

@@ -91,12 +91,13 @@ public sealed class GameManager : SniperManager
         {
             doll.Enabled = true;
         }
+        GameStart = true;
+        // The phase first: it sets the song's pitch, so the song starts at the speed it is heard at.
+        StartRoutine(ChangeLightToGreen());
         if (MusicOn)
         {
             DollSoundAS.Play();
         }
-        GameStart = true;
-        StartRoutine(ChangeLightToGreen());
     }
 
     /// <summary>Turns the light green, a frame after it is due, while runners remain in the race.</summary>
@@ -111,12 +112,12 @@ public sealed class GameManager : SniperManager
         Day.Object.SetActive(true);
         RemainingWindow.SetActive(false);
         FinishLine.Material.Color = GreenColor;
+        StartRoutine(ChangeLightToGreen());
         if (MusicOn)
         {
             DollSoundAS.Stop();
             DollSoundAS.Play();
         }
-        StartRoutine(ChangeLightToGreen());
         RedLight = false;
         GreenLight = true;
     }

@@ -7,17 +7,21 @@ using SurvivalTrials.Game.Sniper.Gameplay_1;
 namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>
-/// A mouse-driven scope for the red light: the left button zooms and turns the view with the mouse,
-/// the right button removes the runner straight ahead. It keeps no score.
+/// The keyboard-and-mouse scope of the red light: the left button held zooms and turns the view with
+/// the mouse, the right button shoots where the view points. The shot goes through the touch rifle of
+/// the same post, so it counts, and fails the play, exactly as a touch shot does.
 /// </summary>
 public sealed class ScopeController : Component
 {
     public const float ScopedFieldOfView = 30f;
 
     public int CharacterLayer;
-    public GameManager? gameManager;
-    public SceneObject? Scope;
-    public Camera? cam;
+    public GameManager gameManager = null!;
+    public SceneObject Scope = null!;
+    public Camera cam = null!;
+
+    /// <summary>The post's touch rifle, which judges the shot.</summary>
+    public FpsCamera rifle = null!;
     public float speed = 3.5f;
     public float initialFOV;
     public Quaternion InitialRotation;
@@ -26,48 +30,38 @@ public sealed class ScopeController : Component
 
     protected override void OnStart()
     {
-        cam ??= GetComponent<Camera>();
-        initialFOV = cam?.FieldOfView ?? 60f;
+        initialFOV = cam.FieldOfView;
         InitialRotation = Transform.Rotation;
     }
 
     protected override void OnFrame()
     {
-        if (gameManager is not { GameStart: true })
+        // Before the start and while the play is frozen (the pause panel) the mouse turns nothing.
+        if (!gameManager.GameStart || Host.Clock.TimeScale == 0)
         {
             return;
         }
         var input = Host.Input;
         if (input.IsHeld(PointerButton.Primary))
         {
-            if (cam is not null)
-            {
-                cam.FieldOfView = ScopedFieldOfView;
-            }
+            cam.FieldOfView = ScopedFieldOfView;
             Transform.Rotate(new Vector3(input.GetAxis(InputState.MouseY) * speed, -(input.GetAxis(InputState.MouseX) * speed), 0));
             var e = Transform.LocalEulerAngles;
             X = e.X;
             Y = e.Y;
             Transform.LocalEulerAngles = new Vector3(X, Y, 0);
-            Scope?.SetActive(true);
+            Scope.SetActive(true);
         }
         else
         {
-            if (cam is not null)
-            {
-                cam.FieldOfView = initialFOV;
-            }
+            cam.FieldOfView = initialFOV;
             Transform.Rotation = InitialRotation;
-            Scope?.SetActive(false);
+            Scope.SetActive(false);
         }
         if (input.WasPressed(PointerButton.Secondary))
         {
-            // This scope shoots along the world's forward axis, not where the view turned.
-            if (Host.Physics.Raycast(Transform.Position, Vector3.UnitZ, out var hit, float.PositiveInfinity, CharacterLayer)
-                && hit.Object.GetComponent<CharactesrController>() is not null)
-            {
-                hit.Object.Destroy();
-            }
+            // Along the view, not the world's forward axis: from this post that axis points away from the field.
+            rifle.Shoot();
         }
     }
 }

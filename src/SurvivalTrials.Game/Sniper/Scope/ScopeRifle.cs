@@ -185,6 +185,18 @@ public abstract class ScopeRifle : Component
         }
     }
 
+    /// <summary>Whether a shot now would count: the play runs, is not decided, and the scope may open.</summary>
+    public bool MayShootNow => GameStart && !(Succes || Failed) && MayOpenNow && Host.Clock.TimeScale != 0;
+
+    /// <summary>Fires along the view now, judged as a shot of this rifle, if a shot may count now.</summary>
+    public void Shoot()
+    {
+        if (MayShootNow)
+        {
+            Fire();
+        }
+    }
+
     /// <summary>The contestant under the crosshair, if any: what a shot now would hit.</summary>
     public SceneObject? AimedAt() =>
         Host.Physics.Raycast(Transform.Position, Transform.Forward, out var hit, float.PositiveInfinity, CharacterLayer) ? hit.Object : null;

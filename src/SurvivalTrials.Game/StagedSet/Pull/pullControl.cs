@@ -35,6 +35,9 @@ public sealed class pullControl : Component
     /// <summary>The space bar pulls as a tap of the pointer does.</summary>
     public bool spaceTaps = true;
 
+    /// <summary>How long the rope has been sliding back without a break, for the scene to warn the player.</summary>
+    public float SlipSeconds { get; private set; }
+
     public void StartGame()
     {
         startGame = true;
@@ -56,10 +59,16 @@ public sealed class pullControl : Component
         {
             moveObj.Position += Transform.Forward * (pullSpeed * Host.Clock.DeltaTime);
             heaveAudio?.Play();
+            SlipSeconds = 0;
         }
         else if (!held)
         {
             moveObj.Position += Transform.Forward * (-DriftPerSecond * Host.Clock.DeltaTime);
+            SlipSeconds += Host.Clock.DeltaTime;
+        }
+        else
+        {
+            SlipSeconds = 0;
         }
     }
 
