@@ -45,6 +45,62 @@ public class CountdownSightTests
         Assert.Equal(new[] { true, true, false, true }, sight.plates.Select(p => p.Object.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("pointer moved with no button", false)]
+    [InlineData("drag", true)]
+    [InlineData("A key while standing", true)]
+    [InlineData("A key while walking", false)]
+    public void The_camera_follows_the_player_and_swings_round_it_on_a_drag_or_on_the_keys_while_standing(string how, bool swings)
+    {
+        var f = new CountdownField();
+        var cam = f.Host.CreateObject("Camera").AddComponent<Camera>();
+        cam.Transform.Position = CountdownField.PlayerStart + new Vector3(0, 3.8f, -7f);
+        var follow = cam.Object.AddComponent<CameraScripts>();
+        follow.player = f.Player.Object;
+        follow.walker = f.Player;
+        f.Input.Pointer = new Vector2(300, 600);
+        f.Tick();
+        var before = follow.offset;
+
+        switch (how)
+        {
+            case "pointer moved with no button":
+                f.Input.Pointer = new Vector2(500, 600);
+                f.Tick(3);
+                break;
+            case "drag":
+                f.Input.SetButton(true);
+                f.Tick();
+                f.Input.Pointer = new Vector2(340, 600);
+                f.Tick(3);
+                f.Input.SetButton(false);
+                break;
+            default:
+                f.Hold(how.EndsWith("walking", StringComparison.Ordinal));
+                f.Tick();
+                f.Input.SetKey(Key.A, true);
+                f.Tick(20);
+                f.Input.SetKey(Key.A, false);
+                break;
+        }
+        f.Hold(false);
+        f.Tick();
+
+        var turned = MathF.Abs(MathF.Atan2(follow.offset.X, follow.offset.Z) - MathF.Atan2(before.X, before.Z)) * 180f / MathF.PI;
+        if (swings)
+        {
+            Assert.True(turned > 2f, $"{how}: the view turned {turned:0.00} degrees");
+        }
+        else
+        {
+            Assert.True(turned < 0.01f, $"{how}: the view turned {turned:0.00} degrees");
+        }
+        // Round the player, at the same distance and height, wherever the player went.
+        Assert.Equal(before.Length(), follow.offset.Length(), 3);
+        Assert.Equal(before.Y, follow.offset.Y, 3);
+        Assert.True(Vector3.Distance(f.Player.Transform.Position + follow.offset, cam.Transform.Position) < 1e-3f);
+    }
+
     [Fact]
     public void Every_guard_shot_leaves_a_streak_from_its_muzzle_to_the_runner_hit_for_a_moment()
     {
