@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace SurvivalTrials.Content;
 
@@ -49,6 +50,9 @@ public sealed class ContentServer : IDisposable
             throw new InvalidOperationException("The content server is already started.");
         }
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = Root });
+        // The process that runs the server decides what Ctrl+C and SIGTERM do: the web host's own console
+        // lifetime would take those signals and only cancel them, so a stand-alone server never stopped.
+        builder.Services.AddSingleton<IHostLifetime, NoSignals>();
         builder.WebHost.UseKestrelCore();
         builder.WebHost.ConfigureKestrel(options =>
         {
@@ -153,6 +157,13 @@ public sealed class ContentServer : IDisposable
             }
             return StatusCodes.Status500InternalServerError;
         }
+    }
+
+    private sealed class NoSignals : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SurvivalTrials.Content;
 using SurvivalTrials.ContentServer;
 
@@ -28,11 +29,16 @@ catch (IOException e)
 Console.WriteLine($"Serving {server.Root} at {server.BaseUrl} (Ctrl+C to stop)");
 Console.WriteLine($"Start the game with --content {server.BaseUrl}");
 
+// Ctrl+C in a terminal, SIGTERM from a service manager or `kill`: either stops the server and ends with 0.
 var stop = new TaskCompletionSource();
-Console.CancelKeyPress += (_, e) =>
-{
-    e.Cancel = true;
-    stop.TrySetResult();
-};
+using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
 await stop.Task;
+Console.WriteLine("Stopped");
 return 0;
+
+void Stop(PosixSignalContext context)
+{
+    context.Cancel = true;
+    stop.TrySetResult();
+}

@@ -81,8 +81,10 @@ public sealed unsafe class InstancedBatches : IDisposable
         Rlgl.SetUniformMatrix(_shader.ViewProjectionLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
         var location = (uint)_shader.InstanceLocation;
-        foreach (var group in open)
+        // By index: a foreach over the interface would allocate an enumerator at every flush.
+        for (var g = 0; g < open.Count; g++)
         {
+            var group = open[g];
             var key = group.Key;
             ref readonly var mesh = ref _meshes.BySlot(key.MeshSlot);
             _shader.SetSurface(key.Emission, key.Unlit);

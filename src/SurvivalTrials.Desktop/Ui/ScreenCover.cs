@@ -14,8 +14,10 @@ public static class ScreenCover
     public static UiImage? Find(IReadOnlyList<UiCanvas> canvases, int screenWidth, int screenHeight)
     {
         UiImage? cover = null;
-        foreach (var canvas in canvases)
+        // By index: a foreach over the interface would allocate an enumerator every frame.
+        for (var c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             if (!canvas.IsActiveAndEnabled)
             {
                 continue;

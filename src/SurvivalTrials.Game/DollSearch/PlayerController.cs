@@ -129,7 +129,12 @@ public sealed class PlayerController : Component
         {
             var stick = joystick.Value;
             var step = Host.Clock.FixedDeltaTime;
-            thisRigidbody.Velocity = move ? new Vector3(stick.X * moveSpeed * step, 0, stick.Y * moveSpeed * step) : Vector3.Zero;
+            var velocity = move ? new Vector3(stick.X * moveSpeed * step, 0, stick.Y * moveSpeed * step) : Vector3.Zero;
+            // No faster towards an edge than reaches it within this step: clamped at the start of the
+            // step alone, the runner would stand a step's travel outside the area until the next one.
+            velocity.X = Math.Clamp(velocity.X, (-maxX - clamped.X) / step, (maxX - clamped.X) / step);
+            velocity.Z = Math.Clamp(velocity.Z, (-maxZ - clamped.Z) / step, (maxZ - clamped.Z) / step);
+            thisRigidbody.Velocity = velocity;
         }
     }
 

@@ -131,6 +131,7 @@ public static class SelectScene
 
         var home = UiFactory.Button(root, "Home", "HOME", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(150, 64), new Color(0.25f, 0.27f, 0.36f), 26);
         home.OnClick.AddListener(manager.GoHome);
+        home.Object.AddComponent<AppFlow.BackKeyButton>().button = home;
 
         var levelPanel = UiFactory.Panel(root, "Level", UiFactory.Top, new Vector2(0, 24), new Vector2(200, 64), cornerRadius: 32);
         manager.level = UiFactory.FillLabel(levelPanel.Transform, "Text", "LV :0", 30);

@@ -52,6 +52,23 @@ public class ScreenCoverTests
         Assert.Same(menu.Modal, menu.Cover());
     }
 
+    [Fact]
+    public void Finding_the_cover_allocates_nothing()
+    {
+        // It runs every frame of every menu.
+        var menu = new Menu();
+        menu.Cover();
+        var canvases = menu.Host.Ui.Canvases.ToList();
+        UiRegistry.SortInPlace(canvases);
+        IReadOnlyList<UiCanvas> asDrawn = canvases;
+        ScreenCover.Find(asDrawn, menu.Width, menu.Height);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var cover = ScreenCover.Find(asDrawn, menu.Width, menu.Height);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(menu.Backdrop, cover);
+    }
+
     public static TheoryData<string, Action<UiImage>> SeeThrough => new()
     {
         { "translucent", i => i.Color = new Color(0, 0, 0, 0.55f) },

@@ -47,6 +47,15 @@ public class CountdownPlayTests
         Assert.All(runners.Where(r => r.GameOver), r => Assert.True(r.isDying && r.anim.GetBool("die")));
     }
 
+    /// <summary>The result panel is read over the field, not through the controls hint and the doll's clock.</summary>
+    private static void RunningOnlyCleared(Outcome o)
+    {
+        var tidy = o.Host.FindFirst<PlayEndTidy>()!;
+        Assert.Contains(o.Manager.timeText.Object, tidy.runningOnly);
+        Assert.Contains(tidy.runningOnly, x => x.Name == "Hint");
+        Assert.All(tidy.runningOnly, x => Assert.False(x.ActiveSelf, $"{x.Name} still shown"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
@@ -61,6 +70,7 @@ public class CountdownPlayTests
         Assert.Equal(15, o.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.Equal("1", o.Manager.NextLevelText!.Text);
         DeathsAndCounterAgree(o);
+        RunningOnlyCleared(o);
     }
 
     [Fact]
@@ -76,6 +86,7 @@ public class CountdownPlayTests
         // Caught at the first red: the clock stopped between 00:55 and 00:50.
         Assert.InRange(o.Manager.timeValue, 50f, 56f);
         DeathsAndCounterAgree(o);
+        RunningOnlyCleared(o);
     }
 
     [Fact]

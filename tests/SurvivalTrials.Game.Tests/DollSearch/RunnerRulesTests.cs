@@ -98,8 +98,8 @@ public class RunnerRulesTests
         {
             f.Hold(along);
         }
-        // One physics step of travel past the edge at most, taken back at the next step.
-        var slack = player.moveSpeed * f.Host.Clock.FixedDeltaTime * f.Host.Clock.FixedDeltaTime;
+        // Rounding only: the body never steps past the edge.
+        const float slack = 1e-4f;
         var reachedCorner = false;
         for (var frame = 0; frame < 8 * 60; frame++)
         {

@@ -13,7 +13,11 @@ public class ResultScreensTests
     [Fact]
     public void A_fail_then_a_win_opens_only_the_fail_panel_two_seconds_after_the_fail_and_pays_nothing()
     {
-        using var f = new StageFixture(SceneNames.TugOfWar, store: s => s.SetInt(SettingsKeys.Lv, 4));
+        using var f = new StageFixture(SceneNames.TugOfWar, store: s =>
+        {
+            s.SetInt(SettingsKeys.Lv, 4);
+            s.SetInt(SettingsKeys.Coins, 30);
+        });
         var results = f.Results;
         results.Fail(2);
         f.Run(0.5f);
@@ -23,7 +27,8 @@ public class ResultScreensTests
         f.Run(4);
         Assert.False(f.WinShown);
         Assert.Equal(4, f.Settings.GetInt(SettingsKeys.Lv, 0));
-        Assert.Equal(0, f.Settings.GetInt(SettingsKeys.Coins, 0));
+        Assert.Equal(30, f.Settings.GetInt(SettingsKeys.Coins, 0));
+        Assert.Equal("Level 4   -   30 coins, none won", f.Results.failStatusText.Text);
     }
 
     [Fact]
@@ -43,6 +48,7 @@ public class ResultScreensTests
         Assert.Equal("2", results.NextLevelText.Text);
         Assert.Equal(2, f.Settings.GetInt(SettingsKeys.Lv, 0));
         Assert.Equal(45, f.Settings.GetInt(SettingsKeys.Coins, 0));
+        Assert.Equal("+5 coins   (45 in all)", results.winCoinsText.Text);
         // The balance shown is the one the stage started with.
         Assert.Equal("40", results.cashText.Text);
         Assert.True(f.Manager.winObject.ActiveSelf);

@@ -25,12 +25,17 @@ public static class TarvoRunnerScene
     public const float ColumnSpacing = 2.2f;
     public const float RowSpacing = 1.8f;
     public const float FrontRowZ = -1.2f;
+    public const int Rows = (RunnerCount + Columns - 1) / Columns;
+
+    /// <summary>The player starts behind the pack, so that the whole field of runners is in view ahead.</summary>
+    public const float PlayerStartZ = FrontRowZ - Rows * RowSpacing;
     public const float FieldLength = 40f;
     public const float FieldWidth = 30f;
     public const float WinZoneDepth = 6f;
     public const float DollZ = 54f;
     public const float GuardZ = 49f;
     public const int RunnerLayer = 8;
+    public const float MuzzleFlashScale = 3f;
 
     /// <summary>The doll towers over the field, so that her head reads from the start line.</summary>
     public const float DollScale = 5f;
@@ -84,9 +89,14 @@ public static class TarvoRunnerScene
         var npc = runners.AddComponent<NpcManager>();
         npc.camera = camera;
         npc.name.AddRange(RunnerNames.All);
+        var sight = runners.AddComponent<PlateSight>();
+        sight.camera = camera;
         for (var i = 0; i < RunnerCount; i++)
         {
-            npc.npcscript.Add(Runner(host, runners.Transform, i));
+            var runner = Runner(host, runners.Transform, i);
+            npc.npcscript.Add(runner.Plate);
+            sight.runners.Add(runner.Runner);
+            sight.plates.Add(runner.Plate);
         }
 
         var follow = camera.Object.AddComponent<CameraScripts>();
@@ -119,8 +129,11 @@ public static class TarvoRunnerScene
 
     private static void Field(GameHost host)
     {
-        var length = DollZ + 20f;
-        var centreZ = length / 2 - 12f;
+        // From well behind the camera's place at the start (it may swing round) to just past the doll.
+        var back = PlayerStartZ + CameraOffset.Z - 8f;
+        var front = DollZ + 8f;
+        var length = front - back;
+        var centreZ = (front + back) / 2;
         var ground = host.CreateObject("Ground");
         var mr = ground.AddComponent<MeshRenderer>();
         mr.Shape = PrimitiveShape.Plane;
@@ -141,7 +154,8 @@ public static class TarvoRunnerScene
         var wall = new Material(Wall) { Name = "Wall" };
         Block(host, "Wall L", new Vector3(-half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
         Block(host, "Wall R", new Vector3(half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
-        Block(host, "Wall End", new Vector3(0, 5f, centreZ + length / 2), new Vector3(FieldWidth + 4, 10f, 0.5f), wall);
+        Block(host, "Wall End", new Vector3(0, 5f, front), new Vector3(FieldWidth + 4, 10f, 0.5f), wall);
+        Block(host, "Wall Back", new Vector3(0, 4f, back), new Vector3(FieldWidth + 4, 8f, 0.5f), wall);
         var band = new Material(WallBand) { Name = "Wall band" };
         Block(host, "Band L", new Vector3(-half + 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
         Block(host, "Band R", new Vector3(half - 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
@@ -176,15 +190,30 @@ public static class TarvoRunnerScene
             var h = GuardBuilder.Build(host, $"Guard {i + 1}", marks[i], parent.Transform);
             h.Transform.Position = new Vector3(xs[i], 0, GuardZ);
             h.Transform.EulerAngles = new Vector3(0, 180f + 6f * Math.Sign(xs[i]), 0);
+            var muzzle = h.Muzzle ?? throw new InvalidOperationException("A guard is built with a rifle.");
             var guard = h.Object.AddComponent<soilder>();
-            guard.bulletParticle = ParticlePresets.Create(host, EffectKind.MuzzleFlash, h.Muzzle);
+            guard.bulletParticle = ParticlePresets.Create(host, EffectKind.MuzzleFlash, muzzle);
+            // Seen from the start line, fifty metres off: a flash of the usual size would be a pixel.
+            guard.bulletParticle.Size *= MuzzleFlashScale;
+            guard.bulletParticle.EndSize *= MuzzleFlashScale;
             guard.audio = Sound(h.Object, ChallengeSounds.Instance.Gunshot);
             var aim = h.Object.AddComponent<GuardAim>();
             aim.manager = manager;
             aim.guard = guard;
             aim.anim = h.Controller!;
+            aim.muzzle = muzzle;
+            aim.tracer = Tracer(host, h.Transform);
         }
         return parent.Transform;
+    }
+
+    private static LineRenderer Tracer(GameHost host, Transform guard)
+    {
+        var line = host.CreateObject("Tracer", guard).AddComponent<LineRenderer>();
+        line.Width = 0.1f;
+        line.Color = new Color(1f, 0.93f, 0.55f);
+        line.Unlit = true;
+        return line;
     }
 
     private static PlayerMovement Player(GameHost host)
@@ -193,7 +222,7 @@ public static class TarvoRunnerScene
         var h = HumanoidBuilder.Build(host, "Player", HumanoidLook.Character(index), CharacterGraphs.CountdownContestant);
         h.Object.Tag = "Player";
         h.Object.Layer = RunnerLayer;
-        h.Transform.Position = new Vector3(0, 0, FrontRowZ);
+        h.Transform.Position = new Vector3(0, 0, PlayerStartZ);
         Body(h.Object);
         var player = h.Object.AddComponent<PlayerMovement>();
         player.playerAnimator = h.Controller!;
@@ -214,16 +243,10 @@ public static class TarvoRunnerScene
         return player;
     }
 
-    private static NamePlate Runner(GameHost host, Transform parent, int index)
+    private static (IAPlayer Runner, NamePlate Plate) Runner(GameHost host, Transform parent, int index)
     {
-        var slot = index;
-        // The middle of the front row is the player's place.
-        if (slot >= Columns / 2)
-        {
-            slot++;
-        }
-        var row = slot / Columns;
-        var col = slot % Columns;
+        var row = index / Columns;
+        var col = index % Columns;
         var look = HumanoidLook.RandomContestant(host.EffectsRandom, index + 2);
         var h = HumanoidBuilder.Build(host, $"Runner {index + 1:00}", look, CharacterGraphs.CountdownContestant, parent);
         h.Object.Tag = "Racer";
@@ -246,7 +269,7 @@ public static class TarvoRunnerScene
         plate.NameLabel!.Size = PlateNameSize;
         plate.LevelLabel!.Size = PlateLevelSize;
         plate.LevelLabel.Transform.LocalPosition = new Vector3(0.55f, 0, 0);
-        return plate;
+        return (runner, plate);
     }
 
     private static Transform Sensor(GameHost host, Transform runner, string name, float x)

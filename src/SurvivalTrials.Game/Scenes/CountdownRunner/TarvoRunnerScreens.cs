@@ -70,6 +70,10 @@ public static class TarvoRunnerScreens
         var hint = Panel(hud.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1060, 52));
         UiFactory.FillLabel(hint.Transform, "Text", "Hold the mouse button or SPACE to walk  -  freeze when the doll looks  -  drag or A/D to look round", 22).RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();
+        var tidy = hud.Object.AddComponent<PlayEndTidy>();
+        tidy.manager = manager;
+        tidy.runningOnly.Add(hint.Object);
+        tidy.runningOnly.Add(manager.timeText.Object);
 
         var playHome = UiFactory.Button(hud.Transform, "PlayHome", "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
         playHome.OnClick.AddListener(player.loadFirstSene);
@@ -85,7 +89,7 @@ public static class TarvoRunnerScreens
         titleText.Bold = true;
         titleText.RaycastTarget = false;
         var start = UiFactory.Button(hud.Transform, "StarGamebutton", "TAP TO START", UiFactory.Center, new Vector2(0, 70), new Vector2(320, 72), fontSize: 34);
-        start.Object.AddComponent<KeepAboveBanner>();
+        // It stays under the title card, banner or not: it sits mid-screen, well above where a banner reaches.
         start.OnClick.AddListener(() => title.Object.SetActive(false));
         manager.StarGamebutton = start;
 

@@ -112,6 +112,8 @@ public static class StagedSceneKit
         results.cashText = cash;
         results.levelText = level;
         results.NextLevelText = win.NextLevel;
+        results.winCoinsText = win.Coins;
+        results.failStatusText = lost.Status;
         results.TryAgin = win.Next;
         results.Replay = lost.Retry;
         results.Home = win.Home;
@@ -249,7 +251,7 @@ public static class StagedSceneKit
         return card.Object;
     }
 
-    private sealed record WinParts(SceneObject Panel, SceneObject Win1, SceneObject Win2, UiText NextLevel, UiButton Next, UiButton Home);
+    private sealed record WinParts(SceneObject Panel, SceneObject Win1, SceneObject Win2, UiText NextLevel, UiText Coins, UiButton Next, UiButton Home);
 
     private static WinParts WinPanel(Transform canvas, SceneObject loader)
     {
@@ -265,25 +267,27 @@ public static class StagedSceneKit
         UiFactory.Label(panel, "NextCaption", "YOUR LEVEL", UiFactory.Top, new Vector2(0, 104), new Vector2(300, 34), 24).Color = MenuStyle.SoftText;
         var next = UiFactory.Label(panel, "NextLevelText", "2", UiFactory.Top, new Vector2(0, 138), new Vector2(200, 70), 64);
         next.Bold = true;
-        var reward = UiFactory.Label(panel, "Reward", $"+{canvasmanager.WinCoins} coins", UiFactory.Top, new Vector2(0, 218), new Vector2(400, 44), 34);
+        var reward = UiFactory.Label(panel, "Reward", $"+{canvasmanager.WinCoins} coins", UiFactory.Top, new Vector2(0, 218), new Vector2(620, 44), 34);
         reward.Color = new Color(1f, 0.82f, 0.2f);
         reward.Bold = true;
         var (home, nextButton) = ResultButtons(panel, loader, "NEXT", "Next", WinColour);
         layer.Object.SetActive(false);
-        return new WinParts(layer.Object, win1.Object, win2.Object, next, nextButton, home);
+        return new WinParts(layer.Object, win1.Object, win2.Object, next, reward, nextButton, home);
     }
 
-    private static (SceneObject Panel, UiButton Retry, UiButton Home) FailPanel(Transform canvas, SceneObject loader)
+    private static (SceneObject Panel, UiText Status, UiButton Retry, UiButton Home) FailPanel(Transform canvas, SceneObject loader)
     {
         var layer = UiFactory.Backdrop(canvas, FailPanelName, new Color(0.2f, 0, 0, 0.5f));
         var panel = ResultCard(layer.Transform, FailColour);
         var title = UiFactory.Label(panel, "Title", "ELIMINATED", UiFactory.Top, new Vector2(0, 28), new Vector2(600, 60), 46);
         title.Bold = true;
         title.Color = new Color(1f, 0.4f, 0.4f);
-        MenuStyle.Body(panel, "Caption", "You are out of this stage. Try again from the cookie challenge.", UiFactory.Top, new Vector2(0, 120), new Vector2(560, 90), 28);
+        MenuStyle.Body(panel, "Caption", "You are out of this stage. Try again from the cookie challenge.", UiFactory.Top, new Vector2(0, 110), new Vector2(560, 90), 28);
+        var status = UiFactory.Label(panel, "Status", "", UiFactory.Top, new Vector2(0, 218), new Vector2(620, 44), 28);
+        status.Color = new Color(1f, 0.82f, 0.2f);
         var (home, retry) = ResultButtons(panel, loader, "RETRY", "Retry", FailColour);
         layer.Object.SetActive(false);
-        return (layer.Object, retry, home);
+        return (layer.Object, status, retry, home);
     }
 
     private static Transform ResultCard(Transform layer, Color edge)

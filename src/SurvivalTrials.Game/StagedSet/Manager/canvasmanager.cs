@@ -28,6 +28,12 @@ public sealed class canvasmanager : Component
     public int cash;
     public UiText cashText = null!;
     public UiText levelText = null!;
+
+    /// <summary>The win panel's line of pay and balance, written when the panel opens.</summary>
+    public UiText winCoinsText = null!;
+
+    /// <summary>The fail panel's line of level and balance, written when the panel opens.</summary>
+    public UiText failStatusText = null!;
     public UiText NextLevelText = null!;
     public UiButton TryAgin = null!;
     public UiButton Replay = null!;
@@ -98,7 +104,9 @@ public sealed class canvasmanager : Component
         levelshowNo += 1;
         NextLevelText.Text = levelshowNo.ToString(CultureInfo.InvariantCulture);
         Host.Settings.SetInt(SettingsKeys.Lv, levelshowNo);
-        SniperResults.SetCoins(Host, SniperResults.ReadCoins(Host) + WinCoins);
+        var balance = SniperResults.ReadCoins(Host) + WinCoins;
+        SniperResults.SetCoins(Host, balance);
+        winCoinsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} coins   ({1} in all)", WinCoins, balance);
         Host.Settings.Save();
         Gamemanager.Instance?.winObject.SetActive(true);
         winAudio?.Play();
@@ -113,6 +121,8 @@ public sealed class canvasmanager : Component
         gameplayPanel1.SetActive(false);
         gameplayPanel2.SetActive(false);
         levelFailPanel.SetActive(true);
+        failStatusText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}   -   {1} coins, none won",
+            Host.Settings.GetInt(SettingsKeys.Lv, 0), SniperResults.ReadCoins(Host));
         Gamemanager.Instance?.FailObject.SetActive(true);
         failAudio?.Play();
         if (Host.Ads.IsInterstitialAvailable())
