@@ -6,6 +6,7 @@ namespace SurvivalTrials.Game.DollSearch;
 /// <summary>Keeps the camera at its starting offset from the player, easing after it; it never turns.</summary>
 public sealed class camfollow : Component
 {
+    /// <summary>The player's object, found when the camera starts; with no player the camera stays put.</summary>
     public SceneObject? playercContainer;
 
     /// <summary>Camera position minus player position when the camera starts.</summary>
@@ -14,6 +15,7 @@ public sealed class camfollow : Component
     /// <summary>Share of the remaining distance closed per second.</summary>
     public float speed = 5f;
 
+    /// <summary>The player, found when the camera starts.</summary>
     public PlayerController? playercont;
 
     protected override void OnStart()

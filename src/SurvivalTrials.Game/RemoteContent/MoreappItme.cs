@@ -10,5 +10,6 @@ public sealed class MoreappItme : Component
     public UiImage Icon = null!;
     public new UiText Name = null!;
     public UiButton button = null!;
+    /// <summary>An animation of the entry (optional: the catalogue shows its entries still).</summary>
     public AnimController? anim;
 }

@@ -18,6 +18,7 @@ public sealed class NetworkConiction : Component
 
     public string? m_ReachabilityText;
     public SceneObject panel = null!;
+    /// <summary>The more-games canvas, found by its tag when the component starts; a scene without one shows none.</summary>
     public SceneObject? OfBlueGame;
 
     private bool _loggedOnce;

@@ -37,7 +37,7 @@ public sealed class NewUpdatesPopupUI : Component
     public UiButton uiUpdateButton2 = null!;
     public SceneObject ButtonMode1 = null!;
     public SceneObject ButtonMode2 = null!;
-    public UiText? uiDescriptionText;
+    public UiText uiDescriptionText = null!;
     public string jsonDataURL = "";
     public JsonType UseMasterData = JsonType.Master;
     public GameData3 latestGameData;
@@ -129,7 +129,7 @@ public sealed class NewUpdatesPopupUI : Component
         latestGameData = document;
         ButtonMode1.SetActive(!document.ModeUpdateOnline);
         ButtonMode2.SetActive(document.ModeUpdateOnline);
-        if (uiDescriptionText is not null && !string.IsNullOrWhiteSpace(document.Description))
+        if (!string.IsNullOrWhiteSpace(document.Description))
         {
             uiDescriptionText.Text = document.Description;
         }

@@ -21,8 +21,8 @@ public sealed class ScrollSnapRect : Component
     public float fastSwipeThresholdTime = 0.3f;
     public int fastSwipeThresholdDistance = 100;
     public float decelerationRate = 10f;
-    public UiButton? prevButton;
-    public UiButton? nextButton;
+    public UiButton prevButton = null!;
+    public UiButton nextButton = null!;
     public Sprite? unselectedPage;
     public Sprite? selectedPage;
     public Transform? pageSelectionIcons;
@@ -57,8 +57,8 @@ public sealed class ScrollSnapRect : Component
         ScrollView.Inertia = false;
         ScrollView.DragStarted.AddListener(OnDragStarted);
         ScrollView.DragEnded.AddListener(OnDragEnded);
-        prevButton?.OnClick.AddListener(PreviousScreen);
-        nextButton?.OnClick.AddListener(NextScreen);
+        prevButton.OnClick.AddListener(PreviousScreen);
+        nextButton.OnClick.AddListener(NextScreen);
         SetUpPages();
     }
 
@@ -70,8 +70,8 @@ public sealed class ScrollSnapRect : Component
         }
         ScrollView.DragStarted.RemoveListener(OnDragStarted);
         ScrollView.DragEnded.RemoveListener(OnDragEnded);
-        prevButton?.OnClick.RemoveListener(PreviousScreen);
-        nextButton?.OnClick.RemoveListener(NextScreen);
+        prevButton.OnClick.RemoveListener(PreviousScreen);
+        nextButton.OnClick.RemoveListener(NextScreen);
     }
 
     /// <summary>Lays the content's children out as pages and shows <see cref="startingPage"/>; call again when the pages change.</summary>

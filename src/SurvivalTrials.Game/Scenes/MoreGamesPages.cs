@@ -20,7 +20,7 @@ public sealed class MoreGamesPages : Component
     public ScrollSnapRect snap = null!;
     public Transform strip = null!;
     public MoreGameData builtIn = new();
-    public UiText? emptyNote;
+    public UiText emptyNote = null!;
 
     private readonly List<Gameitme> _pages = new();
     private readonly List<MoreappItme> _apps = new();
@@ -110,7 +110,7 @@ public sealed class MoreGamesPages : Component
         }
         FillStrip(entries, fallback);
         FillDots(entries.Count);
-        emptyNote?.Object.SetActive(entries.Count == 0);
+        emptyNote.Object.SetActive(entries.Count == 0);
     }
 
     private static void ShowEntry(Gameitme page, MoreGames entry, Sprite? fallback)
