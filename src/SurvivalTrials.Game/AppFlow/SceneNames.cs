@@ -28,6 +28,9 @@ public static class SceneNames
     /// <summary>The other games of the studio, opened from the main menu.</summary>
     public const string MoreGames = "MoreGames";
 
+    /// <summary>The loading screen the first shop visit of a run passes through: it waits for the network.</summary>
+    public const string ShopLoading = "ShopLoading";
+
     /// <summary>The stress scene of the benchmark mode.</summary>
     public const string Bench = "Bench";
 }

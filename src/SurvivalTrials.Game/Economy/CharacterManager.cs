@@ -92,12 +92,21 @@ public sealed class CharacterManager : Component
         Host.Services.Set(this);
     }
 
-    /// <summary>Opens the character screen as a shop (the main menu's CHARACTERS button).</summary>
+    /// <summary>
+    /// Opens the character screen as a shop (the main menu's CHARACTERS button). Until the shop has opened
+    /// once in this run, the way there is the loading screen that waits for the network.
+    /// </summary>
     public static void OpenAsShop(GameHost host)
     {
         host.Services.Set(new ShopVisit());
-        host.Scenes.Load(SceneNames.Select);
+        host.Scenes.Load(host.Services.Get<ShopOpened>() is null ? SceneNames.ShopLoading : SceneNames.Select);
     }
+
+    /// <summary>Makes sure the next character screen opens as a shop (the shop's loading screen, opened on its own).</summary>
+    public static void ExpectShopVisit(GameHost host) => host.Services.GetOrCreate<ShopVisit>();
+
+    /// <summary>The player turned back before the shop opened: a later PLAYER trip through the screen must not open it as a shop.</summary>
+    public static void CancelShopVisit(GameHost host) => host.Services.Set<ShopVisit>(null);
 
     protected override void OnStart()
     {
@@ -105,6 +114,7 @@ public sealed class CharacterManager : Component
         {
             AsShop = true;
             Host.Services.Release(visit);
+            Host.Services.GetOrCreate<ShopOpened>();
         }
         if (AsShop && UiFactory.LabelOf(play) is { } playLabel)
         {
@@ -344,6 +354,11 @@ public sealed class CharacterManager : Component
 
     /// <summary>Left in the host's services by the menu for the next character screen: open it as a shop.</summary>
     private sealed class ShopVisit
+    {
+    }
+
+    /// <summary>Set once the shop has opened in this run: later visits skip its loading screen.</summary>
+    private sealed class ShopOpened
     {
     }
 }

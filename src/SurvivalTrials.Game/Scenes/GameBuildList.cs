@@ -26,6 +26,7 @@ public static class GameBuildList
         Add(list, SceneNames.DollSearch, 12, DollSearch.DollSearchScene.Build);
         Add(list, SceneNames.Bench, 13, Bench.BenchScene.Builder);
         Add(list, SceneNames.MoreGames, 14, MoreGamesScene.Build);
+        Add(list, SceneNames.ShopLoading, 15, ShopLoadingScene.Build);
         return list;
     }
 

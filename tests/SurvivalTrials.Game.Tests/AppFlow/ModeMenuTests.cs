@@ -199,7 +199,7 @@ public class ModeMenuTests
     [InlineData("TugOfWar", SceneNames.TugOfWar)]
     [InlineData("RedLightGuards", SceneNames.StagedRedLight)]
     [InlineData("DollSearch", SceneNames.DollSearch)]
-    [InlineData("Characters", SceneNames.Select)]
+    [InlineData("Characters", SceneNames.ShopLoading)]
     public void The_other_menu_buttons_lead_somewhere(string button, string scene)
     {
         using var game = InMenu();

@@ -1,6 +1,8 @@
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
+using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Economy;
@@ -12,6 +14,18 @@ public class ShopFromMenuTests
     {
         game.Host.FindObject(button)!.GetComponent<UiButton>()!.Click();
         game.Tick(2);
+    }
+
+    /// <summary>CHARACTERS from the menu, through the loading screen of the run's first visit (online).</summary>
+    private static void OpenShop(HubGame game)
+    {
+        game.Host.Reachability = new SurvivalTrials.Engine.Platform.FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        // Answered at boot in a real run; the loading screen would ask it otherwise.
+        game.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
+        Press(game, "Characters");
+        Assert.Equal(SceneNames.ShopLoading, game.Host.Scenes.ActiveName);
+        game.Run(ShopLoadingScene.LoadingDelay + 5.6f);
+        Assert.Equal(SceneNames.Select, game.Host.Scenes.ActiveName);
     }
 
     private static string Balance(HubGame game) => game.Host.FindObject("CoinBalance")!.Transform.Find("Amount")!.Owner.GetComponent<UiText>()!.Text;
@@ -26,8 +40,7 @@ public class ShopFromMenuTests
             s.SetInt(SettingsKeys.Coins, 500);
             s.SetString(SettingsKeys.LoadScene, SceneNames.SniperCokis);
         });
-        Press(game, "Characters");
-        Assert.Equal(SceneNames.Select, game.Host.Scenes.ActiveName);
+        OpenShop(game);
         var shop = game.Find<CharacterManager>();
         Assert.True(shop.AsShop);
         Assert.Equal(CharacterManager.ShopPlayLabel, UiFactory.LabelOf(shop.play!)!.Text);
@@ -65,7 +78,7 @@ public class ShopFromMenuTests
             s.SetInt(SettingsKeys.Mony, 150);
             s.SetInt(SettingsKeys.Coins, 150);
         });
-        Press(game, "Characters");
+        OpenShop(game);
         var shop = game.Find<CharacterManager>();
         var buyLook = shop.paye!.GetComponent<UiImage>()!;
 
@@ -106,7 +119,7 @@ public class ShopFromMenuTests
         game.Tick();
         Assert.Equal("30", Balance(game));
 
-        Press(game, "Characters");
+        OpenShop(game);
         var shop = game.Find<CharacterManager>();
         Assert.True(shop.NoticeShown);
         Assert.Contains("150", shop.notice!.Text);

@@ -1,6 +1,8 @@
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
+using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;
@@ -49,8 +51,9 @@ public class MainMenuPanelsTests
         game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
         game.Boot();
         game.RunUntil(() => game.Scene == SceneNames.Main && game.Host.Clock.Time > 4, 8, "the main menu");
+        game.Reachability.Current = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.Click("Characters");
-        Assert.Equal(SceneNames.Select, game.Scene);
+        game.RunUntil(() => game.Scene == SceneNames.Select, ShopLoadingScene.LoadingDelay + 6, "the shop");
         game.Run(0.5f);
         var ads = Assert.IsType<SimulatedAdvertising>(game.Host.Ads);
         Assert.NotNull(ads.Banner);
@@ -72,7 +75,9 @@ public class MainMenuPanelsTests
         game.Host.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
         game.Boot();
         game.RunUntil(() => game.Scene == SceneNames.Main && game.Host.Clock.Time > 4, 8, "the main menu");
+        game.Reachability.Current = NetworkReachability.ReachableViaLocalAreaNetwork;
         game.Click("Characters");
+        game.RunUntil(() => game.Scene == SceneNames.Select, ShopLoadingScene.LoadingDelay + 6, "the shop");
         game.Run(0.5f);
         Assert.NotNull(Assert.IsType<SimulatedAdvertising>(game.Host.Ads).Banner);
 

@@ -1,6 +1,8 @@
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
+using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;
@@ -43,8 +45,13 @@ public class MenuKeysTests
             Press(game, Key.Tab);
         }
         Assert.Equal("Characters", Focused(game));
+        game.Host.Reachability = new SurvivalTrials.Engine.Platform.FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        game.Settings.SetInt(SettingsKeys.Npa, Consent.Accepted);
         Press(game, Key.Space);
         game.Tick(2);
+        // The run's first visit waits on the loading screen.
+        Assert.Equal(SceneNames.ShopLoading, game.Host.Scenes.ActiveName);
+        game.Run(ShopLoadingScene.LoadingDelay + 5.6f);
         Assert.Equal(SceneNames.Select, game.Host.Scenes.ActiveName);
         Assert.True(game.Find<CharacterManager>().AsShop);
         Press(game, Key.Down);
