@@ -51,11 +51,12 @@ public static class ShopLoadingScene
         dots.text = OpeningText;
         dots.Timer = 0.4f;
 
-        var notice = UiFactory.Panel(root, "network", UiFactory.Center, new Vector2(0, 170), new Vector2(860, 90), MenuStyle.Panel, 18);
+        // Two big lines rather than one long small one: it must read in a narrow window too.
+        var notice = UiFactory.Panel(root, "network", UiFactory.Center, new Vector2(0, 185), new Vector2(640, 120), MenuStyle.Panel, 18);
         notice.BorderWidth = 2;
         notice.BorderColor = MenuStyle.Gold.WithAlpha(0.7f);
         notice.RaycastTarget = false;
-        var noticeText = UiFactory.Label(notice.Transform, "Text", NoConnectionText, UiFactory.Center, Vector2.Zero, new Vector2(820, 70), MenuStyle.BodySize);
+        var noticeText = UiFactory.Label(notice.Transform, "Text", NoConnectionText, UiFactory.Center, Vector2.Zero, new Vector2(580, 96), 32);
         noticeText.Color = MenuStyle.Gold;
         notice.Object.SetActive(false);
         loading.network = notice.Object;
