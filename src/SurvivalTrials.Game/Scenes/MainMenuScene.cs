@@ -36,6 +36,9 @@ public static class MainMenuScene
         BuildExtraChallenges(host, root);
         var (dailyButton, boxButton, settingsButton) = BuildBottomBar(host, root);
         var menuButton = MenuStyle.Button(root, "MenuButton", "MENU", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(130, 56), MenuStyle.Muted, 24);
+        var moreGames = MenuStyle.Button(root, "MoreGames", "MORE GAMES", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(210, 56), MenuStyle.Glass, 24);
+        moreGames.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.MoreGames)));
+        EconomyPanels.CoinBalance(root, UiFactory.TopRight, new Vector2(-24, 92), new Vector2(210, 52));
         // The panels come after every button of the screen, so that an open panel's dimmed layer covers them all.
         var settings = BuildSettingsPanel(host, root);
         settingsButton.OnClick.AddListener(() => Click(() => Show(settings)));
@@ -44,9 +47,6 @@ public static class MainMenuScene
         BuildModePanel(root, gameMode);
         BuildSidePanel(host, config, root, menuButton);
         BuildNativePromotion(host);
-        var moreGames = MenuStyle.Button(root, "MoreGames", "MORE GAMES", UiFactory.TopRight, new Vector2(-24, 24), new Vector2(210, 56), MenuStyle.Glass, 24);
-        moreGames.OnClick.AddListener(() => Click(() => host.Scenes.Load(SceneNames.MoreGames)));
-        EconomyPanels.CoinBalance(root, UiFactory.TopRight, new Vector2(-24, 92), new Vector2(210, 52));
         UpdatePopup.Build(host, config);
     }
 

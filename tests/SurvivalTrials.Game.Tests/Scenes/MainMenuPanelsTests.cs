@@ -13,7 +13,7 @@ public class MainMenuPanelsTests
     private static readonly string[] Behind =
     {
         "MenuButton", "RedlightGrinLigh", "GlassSteping", "CookesGame", "TugOfWar", "RedLightGuards", "DollSearch",
-        "Characters", "DailyReward", "RewardBox", "Settings",
+        "Characters", "DailyReward", "RewardBox", "Settings", "MoreGames",
     };
 
     [Theory]
