@@ -13,7 +13,7 @@ namespace SurvivalTrials.Desktop.Ui;
 /// opaque backdrop that is the first thing drawn and fills the screen becomes a clear of the screen
 /// (the world under it, which it hides, is then not drawn at all).
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private const int CornerSegments = 8;
     private const int RadialSteps = 48;
@@ -26,6 +26,10 @@ public sealed class UiRenderer
     private UiImage? _cover;
     private bool _hidden;
     private bool _blendOff;
+    // Made on the first frame (a window must exist); null after that when it would not compile, and shapes keep raylib's shader.
+    private FlatColorShader? _flat;
+    private bool _flatTried;
+    private bool _flatOn;
     // Set by Prepare: the focus ring is drawn last, over everything.
     private UiKeyNavigation? _navigation;
 
@@ -36,6 +40,12 @@ public sealed class UiRenderer
     {
         _text = text;
         _textures = textures;
+    }
+
+    public void Dispose()
+    {
+        _flat?.Dispose();
+        _flat = null;
     }
 
     /// <summary>
@@ -74,8 +84,36 @@ public sealed class UiRenderer
         Blend(true);
         if (_navigation is not null)
         {
+            Flat(true);
             DrawFocus(_navigation);
         }
+        Flat(false);
+    }
+
+    /// <summary>
+    /// Switches between the flat-colour shader (untextured shapes) and raylib's (text and pictures). Like
+    /// a blending switch, it draws the batch so far first.
+    /// </summary>
+    private void Flat(bool on)
+    {
+        if (!_flatTried)
+        {
+            _flatTried = true;
+            _flat = FlatColorShader.TryCreate();
+        }
+        if (_flat is null || _flatOn == on)
+        {
+            return;
+        }
+        if (on)
+        {
+            Raylib.BeginShaderMode(_flat.Shader);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
+        }
+        _flatOn = on;
     }
 
     /// <summary>
@@ -148,6 +186,7 @@ public sealed class UiRenderer
             {
                 // Glyph edges are see-through.
                 Blend(true);
+                Flat(false);
                 _text.Draw(label, label.Text, rect.ScreenRect, label.FontSize * scale, label.Alignment, label.Bold, label.Wrap, label.DrawColor, label.Shadow);
             }
         }
@@ -217,6 +256,7 @@ public sealed class UiRenderer
         }
         // Shapes have hard edges (no smoothing), so an opaque colour covers whole pixels; pictures may hold see-through pixels.
         Blend(image.Picture is not null || color.A < 255);
+        Flat(image.Picture is null);
         if (image.Picture is { } picture)
         {
             DrawPicture(image, picture, r, fill, color);
@@ -232,6 +272,7 @@ public sealed class UiRenderer
         if (image.BorderWidth > 0 && image.BorderColor.A > 0)
         {
             Blend(image.BorderColor.ToRaylib().A < 255);
+            Flat(true);
             var roundness = Roundness(image.CornerRadius * scale, r);
             var rec = ToRect(r);
             Raylib.DrawRectangleRoundedLinesEx(rec, roundness, CornerSegments, image.BorderWidth * scale, image.BorderColor.ToRaylib());

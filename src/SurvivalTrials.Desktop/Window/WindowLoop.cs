@@ -55,6 +55,7 @@ public static class WindowLoop
         IReadOnlyList<string> problems;
         TextureCache? textures = null;
         WorldRenderer? world = null;
+        UiRenderer? ui = null;
         IAudioOutput? audio = null;
         var exitCode = Program.ExitOk;
         var targetFps = int.MinValue;
@@ -80,7 +81,7 @@ public static class WindowLoop
             }
             textures = new TextureCache();
             var text = new TextPainter(fonts);
-            var ui = new UiRenderer(text, textures);
+            ui = new UiRenderer(text, textures);
             startup?.Mark("renderer");
             audio = RaylibAudioOutput.Open(log);
             startup?.Mark("audio");
@@ -169,6 +170,7 @@ public static class WindowLoop
             // Everything on the graphics card goes before the window (and its context) does.
             audio?.Dispose();
             world?.Dispose();
+            ui?.Dispose();
             textures?.Dispose();
             fonts?.Dispose();
             Raylib.CloseWindow();
