@@ -103,6 +103,8 @@ public static class MainMenuScene
         gameMode.Sniper = MenuStyle.Card(panel, "Sniper", "SNIPER", "Shoot the losers. Only them.", new Vector2(175, 5), size, MenuStyle.Teal);
         gameMode.Close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -24), new Vector2(220, 60), MenuStyle.Muted);
         gameMode.Sniper.FocusFirst = true;
+        // Built hidden like the other panels: until the menu's first frame it would cover the buttons.
+        layer.SetActive(false);
     }
 
     private static void BuildSidePanel(GameHost host, GameConfig config, Transform root, UiButton open)
