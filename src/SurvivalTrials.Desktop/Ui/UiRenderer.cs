@@ -11,7 +11,8 @@ namespace SurvivalTrials.Desktop.Ui;
 /// in hierarchy order (parents under children), as the layout pass placed it.
 /// Under software drawing the cost is in the pixels, so what is opaque is drawn without blending, and an
 /// opaque backdrop that is the first thing drawn and fills the screen becomes a clear of the screen
-/// (the world under it, which it hides, is then not drawn at all).
+/// (the world under it, which it hides, is then not drawn at all). Shapes without a picture are drawn
+/// with a flat-colour shader, which skips the texture sample raylib's shader makes for every pixel.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
