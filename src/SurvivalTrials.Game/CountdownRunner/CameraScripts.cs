@@ -43,7 +43,7 @@ public sealed class CameraScripts : Component
         }
         if (degrees != 0 && Host.Clock.TimeScale > 0)
         {
-            offset = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f));
+            offset = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(WorldAxes.Up, degrees * MathF.PI / 180f));
         }
         Transform.LookAt(target + new Vector3(0, LookHeight, 0));
     }

@@ -97,7 +97,7 @@ public sealed class DollSearchBot : Component
         }
         var to = goal - player.Transform.Position;
         var flat = new Vector2(to.X, to.Z);
-        var direction = flat.LengthSquared() > 1e-4f ? Vector2.Normalize(flat) : Vector2.UnitY;
+        var direction = flat.LengthSquared() > 1e-4f ? Vector2.Normalize(flat) : new Vector2(0, 1);
         var radius = MathF.Min(rect.Width, rect.Height) / 2 * Push;
         // Screen y grows downward; the field's z grows up the screen.
         input.Pointer = centre + new Vector2(direction.X, -direction.Y) * radius;
