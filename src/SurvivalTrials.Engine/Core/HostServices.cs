@@ -45,6 +45,20 @@ public sealed class HostServices
         }
     }
 
+    /// <summary>
+    /// Registers <paramref name="candidate"/> unless another live object already holds <typeparamref name="T"/>:
+    /// the first copy of a one-of-a-kind object wins, and a later copy (from a reloaded scene) is told to stand down.
+    /// </summary>
+    public bool Claim<T>(T candidate) where T : class
+    {
+        if (Get<T>() is { } live && !ReferenceEquals(live, candidate))
+        {
+            return false;
+        }
+        Set(candidate);
+        return true;
+    }
+
     /// <summary>The object for <typeparamref name="T"/>, made on first use (state that belongs to the whole run).</summary>
     public T GetOrCreate<T>() where T : class, new()
     {

@@ -41,13 +41,12 @@ public sealed class SoundManager : Component
     protected override void OnCreate()
     {
         StartRoutine(waitToplayGame());
-        if (Host.Services.Get<SoundManager>() is { } live && live != this)
+        if (!Host.Services.Claim(this))
         {
             Host.Destroy(Object);
             StopAllRoutines();
             return;
         }
-        Host.Services.Set(this);
         Host.KeepAcrossLoads(Object);
     }
 

@@ -31,12 +31,11 @@ public sealed class SoundManagerr : Component
 
     protected override void OnCreate()
     {
-        if (Host.Services.Get<SoundManagerr>() is { } live && live != this)
+        if (!Host.Services.Claim(this))
         {
             Host.Destroy(Object);
             return;
         }
-        Host.Services.Set(this);
         Host.KeepAcrossLoads(Object);
         foreach (var s in sounds)
         {

@@ -66,13 +66,12 @@ public sealed class AdsManager : Component
     protected override void OnCreate()
     {
         // A second copy checking next to the first would double every request and every set-up.
-        if (Host.Services.Get<AdsManager>() is { } live && live != this)
+        if (!Host.Services.Claim(this))
         {
             _standingDown = true;
             Host.Destroy(Object);
             return;
         }
-        Host.Services.Set(this);
         Host.KeepAcrossLoads(Object);
     }
 

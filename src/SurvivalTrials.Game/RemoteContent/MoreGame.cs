@@ -41,13 +41,12 @@ public sealed class MoreGame : Component
 
     protected override void OnCreate()
     {
-        if (Host.Services.Get<MoreGame>() is { } live && live != this)
+        if (!Host.Services.Claim(this))
         {
             _standingDown = true;
             Host.Destroy(Object);
             return;
         }
-        Host.Services.Set(this);
         Host.KeepAcrossLoads(Object);
     }
 

@@ -54,13 +54,12 @@ public sealed class NewUpdatesPopupUI : Component
 
     protected override void OnCreate()
     {
-        if (Host.Services.Get<NewUpdatesPopupUI>() is { } live && live != this)
+        if (!Host.Services.Claim(this))
         {
             _standingDown = true;
             Host.Destroy(Object);
             return;
         }
-        Host.Services.Set(this);
     }
 
     protected override void OnStart()

@@ -28,6 +28,24 @@ public class HostServicesTests
     }
 
     [Fact]
+    public void The_first_live_copy_keeps_its_claim_until_it_is_destroyed()
+    {
+        var host = new GameHost(new GameHostOptions { Seed = 1 });
+        var first = host.CreateObject("first").AddComponent<Jukebox>();
+        var second = host.CreateObject("second").AddComponent<Jukebox>();
+        host.Services.Set<Jukebox>(null);
+
+        Assert.True(host.Services.Claim(first));
+        Assert.True(host.Services.Claim(first));
+        Assert.False(host.Services.Claim(second));
+        Assert.Same(first, host.Services.Get<Jukebox>());
+
+        host.Destroy(first);
+        Assert.True(host.Services.Claim(second));
+        Assert.Same(second, host.Services.Get<Jukebox>());
+    }
+
+    [Fact]
     public void A_copy_on_its_way_out_does_not_unregister_the_live_one_and_a_destroyed_one_is_gone()
     {
         var host = new GameHost(new GameHostOptions { Seed = 1 });
