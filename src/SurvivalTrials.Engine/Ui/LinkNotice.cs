@@ -22,18 +22,13 @@ public sealed class LinkNotice : Component, IBackHandler
 
     public static LinkNotice Create(GameHost host)
     {
-        var canvas = UiFactory.Canvas(host, "Link Notice", CanvasSortOrder);
-        host.KeepAcrossLoads(canvas.Object);
+        var (canvas, panel) = UiFactory.OverlayDialog(host, "Link Notice", CanvasSortOrder, 0.55f, new Vector2(820, 330));
         var notice = canvas.Object.AddComponent<LinkNotice>();
-        UiFactory.Backdrop(canvas.Transform, "Dim", new EngineColor(0, 0, 0, 0.55f));
-        var panel = UiFactory.Panel(canvas.Transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(820, 330), UiFactory.PanelColor.WithAlpha(1));
-        panel.BorderWidth = 3;
-        panel.BorderColor = UiFactory.ButtonColor;
-        UiFactory.Label(panel.Transform, "Heading", "This link could not be opened", UiFactory.Top, new Vector2(0, 30), new Vector2(780, 56), 38).Bold = true;
-        UiFactory.Label(panel.Transform, "Line", "No web browser could be started. The address is:", UiFactory.Top, new Vector2(0, 96), new Vector2(780, 36), 24);
-        notice.address = UiFactory.Label(panel.Transform, "Address", "", UiFactory.Top, new Vector2(0, 140), new Vector2(780, 60), 22);
+        UiFactory.Label(panel, "Heading", "This link could not be opened", UiFactory.Top, new Vector2(0, 30), new Vector2(780, 56), 38).Bold = true;
+        UiFactory.Label(panel, "Line", "No web browser could be started. The address is:", UiFactory.Top, new Vector2(0, 96), new Vector2(780, 36), 24);
+        notice.address = UiFactory.Label(panel, "Address", "", UiFactory.Top, new Vector2(0, 140), new Vector2(780, 60), 22);
         notice.address.Color = new EngineColor(0.55f, 0.8f, 1f);
-        var ok = UiFactory.Button(panel.Transform, "Ok", "OK", UiFactory.Bottom, new Vector2(0, -30), new Vector2(220, 70));
+        var ok = UiFactory.Button(panel, "Ok", "OK", UiFactory.Bottom, new Vector2(0, -30), new Vector2(220, 70));
         ok.OnClick.AddListener(notice.Close);
         ok.FocusFirst = true;
         canvas.Object.SetActive(false);

@@ -53,6 +53,21 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// A question or notice over everything, kept across scene loads: its own canvas, a dimmed backdrop and an
+    /// opaque bordered panel in the middle (opaque, so the screen behind does not show through the text).
+    /// </summary>
+    public static (UiCanvas Canvas, Transform Panel) OverlayDialog(GameHost host, string name, int sortOrder, float dim, Vector2 size)
+    {
+        var canvas = Canvas(host, name, sortOrder);
+        host.KeepAcrossLoads(canvas.Object);
+        Backdrop(canvas.Transform, "Dim", new Color(0, 0, 0, dim));
+        var panel = Panel(canvas.Transform, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1));
+        panel.BorderWidth = 3;
+        panel.BorderColor = ButtonColor;
+        return (canvas, panel.Transform);
+    }
+
     public static UiText Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 28, TextAlign align = TextAlign.Center)
     {
         var rect = Group(parent, name, anchor, position, size);
