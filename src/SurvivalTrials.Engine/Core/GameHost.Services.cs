@@ -36,9 +36,9 @@ public sealed partial class GameHost
     /// <summary>The network connection; always "not reachable" when the game runs offline.</summary>
     public IReachability Reachability
     {
-        get => _reachability ??= Options.Offline
+        get => _reachability ??= Options.OfflineAskedFor
             ? new FixedReachability(NetworkReachability.NotReachable)
-            : Options.Reachability ?? new InterfaceReachability();
+            : Options.Reachability ?? (Options.Offline ? new FixedReachability(NetworkReachability.NotReachable) : new InterfaceReachability());
         set => _reachability = value;
     }
 }

@@ -8,8 +8,24 @@ public sealed partial class GameHostOptions
     /// <summary>Scenes that have bots let them play (benchmark mode, play tests).</summary>
     public bool Autoplay { get; set; }
 
+    private bool? _offline;
+
+    /// <summary>
+    /// The default of <see cref="Offline"/> for hosts that do not set it and name no content address of
+    /// their own. Test assemblies switch it on when they load, so that no test reaches an address it did
+    /// not open itself.
+    /// </summary>
+    public static bool OfflineByDefault { get; set; }
+
     /// <summary>The network counts as unreachable, whatever the machine says.</summary>
-    public bool Offline { get; set; }
+    public bool Offline
+    {
+        get => _offline ?? (OfflineByDefault && ContentBaseUrl is null);
+        set => _offline = value;
+    }
+
+    /// <summary>Offline because it was asked for, not only by <see cref="OfflineByDefault"/>.</summary>
+    internal bool OfflineAskedFor => _offline == true;
 
     /// <summary>How often the simulated advertising has something to show.</summary>
     public AdFillPolicy AdFill { get; set; } = AdFillPolicy.Always;

@@ -47,6 +47,9 @@ public sealed class DownloadRequest : IPendingOperation
     /// <summary>The server answered with a status outside 2xx (an error, or a redirect still unfollowed at the redirect limit).</summary>
     public bool IsHttpError => IsDone && _failure == DownloadFailure.HttpStatus;
 
+    /// <summary>Not sent because the game is offline: an expected state, not a fault.</summary>
+    public bool IsOffline => IsDone && _failure == DownloadFailure.Offline;
+
     /// <summary>Finished without either kind of error.</summary>
     public bool Succeeded => IsDone && _failure == DownloadFailure.None;
 

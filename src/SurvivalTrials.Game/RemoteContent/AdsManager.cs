@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
@@ -42,6 +43,7 @@ public sealed class AdsManager : Component
     public UiButton OnAdsClicked = null!;
 
     private float _retryDelay = FirstRetryDelay;
+    private bool _saidOffline;
     // A wall-clock stamp: the game's clock runs faster than real time headless, and the server must not feel it.
     private long _nextCheckAt;
     private int _checksInFlight;
@@ -157,7 +159,19 @@ public sealed class AdsManager : Component
             _checksInFlight--;
             if (request.IsNetworkError || request.IsHttpError)
             {
-                Host.Log.Error(string.Format("<color=#CE1158>[AdsDATA] Error:{0} , .</color>", request.Error));
+                if (request.IsOffline)
+                {
+                    // Offline is a state the game expects, not a fault: say it once, in words.
+                    if (!_saidOffline)
+                    {
+                        Host.Log.Info("[AdsDATA] The game is offline: the ads settings are asked for again when the network is back.");
+                        _saidOffline = true;
+                    }
+                }
+                else
+                {
+                    Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[AdsDATA] Error:{0} , .</color>", request.Error));
+                }
                 CheckFailed();
             }
             else
@@ -166,6 +180,7 @@ public sealed class AdsManager : Component
                 Host.Log.Info("<color=orange>[AdsDATA]:</color><color=#00796b> Ads DATA  Is loaded successfully from server.</color>");
                 AdsDataDataLoaded = true;
                 _retryDelay = FirstRetryDelay;
+                _saidOffline = false;
             }
         }
         // An earlier success still counts: the screen and the promotion follow every check after it.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Persistence;
@@ -86,7 +87,14 @@ public sealed class MoreGame : Component
         yield return request;
         if (request.IsNetworkError || request.IsHttpError)
         {
-            Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] Error:{0} , .</color>", request.Error));
+            if (request.IsOffline)
+            {
+                Host.Log.Info("[MoreGameData] The game is offline: the catalogue shows the games built into the game.");
+            }
+            else
+            {
+                Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[MoreGameData] Error:{0} , .</color>", request.Error));
+            }
             isDataLoaded = false;
             yield break;
         }

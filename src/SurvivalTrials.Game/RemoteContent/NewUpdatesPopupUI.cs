@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Platform;
@@ -101,7 +102,14 @@ public sealed class NewUpdatesPopupUI : Component
         Host.Services.GetOrCreate<UpdateCheckRun>().Checked = true;
         if (request.IsNetworkError || request.IsHttpError)
         {
-            Host.Log.Error(string.Format("<color=#CE1158>[Update Data] Error:{0} , .</color>", request.Error));
+            if (request.IsOffline)
+            {
+                Host.Log.Info("[Update Data] The game is offline: no update check this time.");
+            }
+            else
+            {
+                Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[Update Data] Error:{0} , .</color>", request.Error));
+            }
             isDelay = true;
             yield break;
         }

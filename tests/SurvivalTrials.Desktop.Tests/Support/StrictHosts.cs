@@ -5,7 +5,14 @@ namespace SurvivalTrials.Desktop.Tests.Support;
 
 internal static class StrictHosts
 {
-    /// <summary>Every host these tests make fails on a thrown hook or a logged error, unless the test says it expects one.</summary>
+    /// <summary>
+    /// Every host these tests make fails on a thrown hook or a logged error, unless the test says it
+    /// expects one, and is offline unless it names a server of its own.
+    /// </summary>
     [ModuleInitializer]
-    internal static void SwitchOn() => GameHostOptions.StrictByDefault = true;
+    internal static void SwitchOn()
+    {
+        GameHostOptions.StrictByDefault = true;
+        GameHostOptions.OfflineByDefault = true;
+    }
 }

@@ -97,7 +97,8 @@ public sealed class HttpDownloadsTests : IDisposable
 
     private static GameHost NewHost(Action<GameHostOptions>? configure = null)
     {
-        var options = new GameHostOptions { Seed = 1 };
+        // These hosts fetch from the test's own server only.
+        var options = new GameHostOptions { Seed = 1, Offline = false };
         configure?.Invoke(options);
         return new GameHost(options);
     }

@@ -90,7 +90,7 @@ public sealed class AdsManagerTests : IDisposable
     /// succeed on a busy machine (tests run side by side) gives its answers longer.</param>
     private static TestGame Boot(GameConfig config, string? contentBaseUrl = null, double answerSeconds = 0.5)
     {
-        var game = new TestGame(config, contentBaseUrl: contentBaseUrl);
+        var game = new TestGame(config, contentBaseUrl: contentBaseUrl, ownServer: true);
         game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
         game.Host.Http.Timeout = TimeSpan.FromSeconds(answerSeconds);
         game.Boot();

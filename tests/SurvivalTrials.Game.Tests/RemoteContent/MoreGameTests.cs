@@ -55,7 +55,7 @@ public sealed class MoreGameTests : IDisposable
         {
             settings.SetInt(SettingsKeys.MoreGameDataVirtion, v);
         }
-        var game = new TestGame(config, settings, expectErrors: expectErrors);
+        var game = new TestGame(config, settings, expectErrors: expectErrors, ownServer: true);
         game.Host.Services.Set(cache);
         game.Host.Scenes.LoadNow(SceneNames.MoreGames);
         beforeStart?.Invoke(Loader(game));

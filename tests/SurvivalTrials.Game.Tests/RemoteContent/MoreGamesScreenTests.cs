@@ -203,7 +203,7 @@ public sealed class MoreGamesScreenDownloadTests : IDisposable
         var config = TestGame.OfflineConfig();
         config.moreGamesUseMasterData = JsonType.Slive;
         config.moreGamesUrl = _server.Url("list.json");
-        using var game = new TestGame(config);
+        using var game = new TestGame(config, ownServer: true);
         game.Host.Services.Set(new ScriptableData());
         game.Host.Scenes.LoadNow(SceneNames.MoreGames);
         game.RunUntilReal(() => game.Host.Services.Get<MoreGame>()!.DataComplite);
@@ -227,7 +227,7 @@ public sealed class MoreGamesScreenDownloadTests : IDisposable
         config.adsConfigUrl = _server.Url("ads.json");
         config.moreGamesUrl = _server.Url("list.json");
         config.updateUrl = _server.Url("update.json");
-        using var game = new TestGame(config);
+        using var game = new TestGame(config, ownServer: true);
         game.Host.Options.BuiltInContentOnly = true;
         game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
         game.Boot();

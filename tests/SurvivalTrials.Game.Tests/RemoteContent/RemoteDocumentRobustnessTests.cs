@@ -61,7 +61,7 @@ public sealed class RemoteDocumentRobustnessTests : IDisposable
         var config = TestGame.OfflineConfig();
         config.moreGamesUseMasterData = JsonType.Slive;
         config.moreGamesUrl = _server.Url("list.json");
-        using var game = new TestGame(config, expectErrors: true);
+        using var game = new TestGame(config, expectErrors: true, ownServer: true);
         game.Host.Services.Set(new ScriptableData());
         game.Host.Scenes.LoadNow(SceneNames.MoreGames);
         var loader = game.Host.Services.Get<MoreGame>()!;
@@ -87,7 +87,7 @@ public sealed class RemoteDocumentRobustnessTests : IDisposable
         var config = TestGame.OfflineConfig();
         config.updateUseMasterData = JsonType.Slive;
         config.updateUrl = _server.Url("update.json");
-        using var game = new TestGame(config, expectErrors: true);
+        using var game = new TestGame(config, expectErrors: true, ownServer: true);
         game.Host.Scenes.LoadNow(SceneNames.Main);
         var popup = game.Host.Services.Get<NewUpdatesPopupUI>()!;
 
@@ -169,7 +169,7 @@ public sealed class RemoteDocumentRobustnessTests : IDisposable
         var config = TestGame.OfflineConfig();
         config.moreGamesUseMasterData = JsonType.Slive;
         config.moreGamesUrl = _server.Url("list.json");
-        using var game = new TestGame(config, expectErrors: true);
+        using var game = new TestGame(config, expectErrors: true, ownServer: true);
         var cache = new ScriptableData();
         game.Host.Services.Set(cache);
         game.Host.Scenes.LoadNow(SceneNames.MoreGames);

@@ -22,7 +22,7 @@ public sealed class UpdatePopupTests : IDisposable
         var config = TestGame.OfflineConfig();
         config.updateUseMasterData = source;
         config.updateUrl = _server.Url(UpdatePath);
-        var game = new TestGame(config, expectErrors: expectErrors);
+        var game = new TestGame(config, expectErrors: expectErrors, ownServer: true);
         LoadMenu(game, appVersion);
         return game;
     }

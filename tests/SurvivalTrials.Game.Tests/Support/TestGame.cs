@@ -17,7 +17,8 @@ public sealed class TestGame : IDisposable
 
     /// <param name="simulatedAds">Use the engine's simulated advertising instead of <see cref="Ads"/>.</param>
     /// <param name="expectErrors">The test is about an error path: logged errors do not fail it.</param>
-    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false, bool unattended = false, bool expectErrors = false)
+    /// <param name="ownServer">The config's addresses name a server the test opened itself: the host may reach it. Otherwise it is offline.</param>
+    public TestGame(GameConfig? config = null, SettingsStore? settings = null, string? contentBaseUrl = null, bool simulatedAds = false, bool autoplay = false, bool unattended = false, bool expectErrors = false, bool ownServer = false)
     {
         var log = new Log();
         log.AddSink(LogLines);
@@ -38,6 +39,10 @@ public sealed class TestGame : IDisposable
             ExpectErrors = expectErrors,
             WallClock = WallClock,
         });
+        if (ownServer)
+        {
+            Host.Options.Offline = false;
+        }
         Host.Audio.RecordHistory = true;
         // With no server address the boot check is skipped and the authored record is used.
         GameConfig.Use(Host, config ?? OfflineConfig());
