@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Ads;
+using SurvivalTrials.Engine.Input;
 
 namespace SurvivalTrials.Desktop.CommandLine;
 

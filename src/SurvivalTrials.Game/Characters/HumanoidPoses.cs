@@ -53,15 +53,15 @@ public static class HumanoidPoses
                 break;
 
             case HumanoidMotion.IdleBounce:
-            {
-                var b = MathF.Abs(MathF.Sin(t * Tau * 2f));
-                p.BodyOffset.Y = 0.06f * b - 0.03f;
-                p.KneeL = p.KneeR = 18f * (1 - b);
-                p.HipL.X = p.HipR.X = -9f * (1 - b);
-                p.Arms(-10f + 12f * s, 12f, 35f);
-                p.Head = new Vector3(0, 0, 4f * s);
-                break;
-            }
+                {
+                    var b = MathF.Abs(MathF.Sin(t * Tau * 2f));
+                    p.BodyOffset.Y = 0.06f * b - 0.03f;
+                    p.KneeL = p.KneeR = 18f * (1 - b);
+                    p.HipL.X = p.HipR.X = -9f * (1 - b);
+                    p.Arms(-10f + 12f * s, 12f, 35f);
+                    p.Head = new Vector3(0, 0, 4f * s);
+                    break;
+                }
 
             case HumanoidMotion.Walk:
                 p.HipL.X = -28f * s;
@@ -101,15 +101,15 @@ public static class HumanoidPoses
                 break;
 
             case HumanoidMotion.Land:
-            {
-                var k = 1f - Smooth(t);
-                p.BodyOffset.Y = -0.28f * k;
-                p.KneeL = p.KneeR = 70f * k;
-                p.HipL.X = p.HipR.X = -45f * k;
-                p.BodyTilt.X = 18f * k;
-                p.Arms(-50f * k, 25f * k, 30f * k);
-                break;
-            }
+                {
+                    var k = 1f - Smooth(t);
+                    p.BodyOffset.Y = -0.28f * k;
+                    p.KneeL = p.KneeR = 70f * k;
+                    p.HipL.X = p.HipR.X = -45f * k;
+                    p.BodyTilt.X = 18f * k;
+                    p.Arms(-50f * k, 25f * k, 30f * k);
+                    break;
+                }
 
             case HumanoidMotion.Freeze1:
                 // Caught mid-stride.
@@ -180,129 +180,129 @@ public static class HumanoidPoses
                 break;
 
             case HumanoidMotion.DeathBackward:
-            {
-                var f = Fall(t);
-                p.BodyTilt.X = -90f * f;
-                p.BodyOffset = new Vector3(0, LyingLift * f, -0.25f * f);
-                p.Arms(-25f * f, 70f * Smooth(t), 20f);
-                p.Head = new Vector3(-25f * f, 0, 0);
-                var k = MathF.Sin(f * MathF.PI);
-                p.KneeL = p.KneeR = 45f * k;
-                p.HipL.X = p.HipR.X = -30f * k;
-                break;
-            }
+                {
+                    var f = Fall(t);
+                    p.BodyTilt.X = -90f * f;
+                    p.BodyOffset = new Vector3(0, LyingLift * f, -0.25f * f);
+                    p.Arms(-25f * f, 70f * Smooth(t), 20f);
+                    p.Head = new Vector3(-25f * f, 0, 0);
+                    var k = MathF.Sin(f * MathF.PI);
+                    p.KneeL = p.KneeR = 45f * k;
+                    p.HipL.X = p.HipR.X = -30f * k;
+                    break;
+                }
 
             case HumanoidMotion.DeathForward:
-            {
-                var f = Fall(t);
-                p.BodyTilt.X = 90f * f;
-                p.BodyOffset = new Vector3(0, LyingLift * f, 0.2f * f);
-                p.Arms(-150f * Smooth(t), 25f, 15f);
-                p.Head = new Vector3(-30f * f, 35f * f, 0);
-                var k = MathF.Sin(f * MathF.PI);
-                p.KneeL = 50f * k;
-                p.KneeR = 20f * k + 15f * f;
-                break;
-            }
+                {
+                    var f = Fall(t);
+                    p.BodyTilt.X = 90f * f;
+                    p.BodyOffset = new Vector3(0, LyingLift * f, 0.2f * f);
+                    p.Arms(-150f * Smooth(t), 25f, 15f);
+                    p.Head = new Vector3(-30f * f, 35f * f, 0);
+                    var k = MathF.Sin(f * MathF.PI);
+                    p.KneeL = 50f * k;
+                    p.KneeR = 20f * k + 15f * f;
+                    break;
+                }
 
             case HumanoidMotion.DeathTwist:
-            {
-                var f = Fall(t);
-                p.Pelvis = new Vector3(0, 70f * Smooth(MathF.Min(1f, t * 1.6f)), 0);
-                p.BodyTilt = new Vector3(0, 0, 90f * f);
-                p.BodyOffset = new Vector3(0.15f * f, LyingLift * f, 0);
-                p.Spine = new Vector3(15f * f, 20f * f, 0);
-                p.ShoulderR = new Vector3(-30f, 0, 100f * Smooth(t));
-                p.ShoulderL = new Vector3(-60f * f, 0, -20f);
-                p.ElbowL = 60f * f;
-                p.ElbowR = 20f;
-                p.HipL.X = -35f * f;
-                p.KneeL = 60f * f;
-                p.KneeR = 15f * f;
-                p.Head = new Vector3(0, 0, 25f * f);
-                break;
-            }
+                {
+                    var f = Fall(t);
+                    p.Pelvis = new Vector3(0, 70f * Smooth(MathF.Min(1f, t * 1.6f)), 0);
+                    p.BodyTilt = new Vector3(0, 0, 90f * f);
+                    p.BodyOffset = new Vector3(0.15f * f, LyingLift * f, 0);
+                    p.Spine = new Vector3(15f * f, 20f * f, 0);
+                    p.ShoulderR = new Vector3(-30f, 0, 100f * Smooth(t));
+                    p.ShoulderL = new Vector3(-60f * f, 0, -20f);
+                    p.ElbowL = 60f * f;
+                    p.ElbowR = 20f;
+                    p.HipL.X = -35f * f;
+                    p.KneeL = 60f * f;
+                    p.KneeR = 15f * f;
+                    p.Head = new Vector3(0, 0, 25f * f);
+                    break;
+                }
 
             case HumanoidMotion.DeathKnees:
-            {
-                // Down onto the knees in the first half, then face down in the second.
-                var drop = Smooth(MathF.Min(1f, t * 2f));
-                var topple = Fall(MathF.Max(0f, t * 2f - 1f));
-                p.BodyOffset = new Vector3(0, -0.45f * drop + (0.45f + LyingLift) * topple, 0.35f * topple);
-                p.KneeL = p.KneeR = 90f * drop * (1 - topple);
-                p.HipL.X = p.HipR.X = 15f * drop * (1 - topple);
-                p.BodyTilt.X = 90f * topple;
-                p.Spine = new Vector3(20f * drop * (1 - topple), 0, 0);
-                p.Head = new Vector3(30f * drop * (1 - topple), 0, 0);
-                p.Arms(-20f * drop - 60f * topple, 15f, 30f);
-                break;
-            }
+                {
+                    // Down onto the knees in the first half, then face down in the second.
+                    var drop = Smooth(MathF.Min(1f, t * 2f));
+                    var topple = Fall(MathF.Max(0f, t * 2f - 1f));
+                    p.BodyOffset = new Vector3(0, -0.45f * drop + (0.45f + LyingLift) * topple, 0.35f * topple);
+                    p.KneeL = p.KneeR = 90f * drop * (1 - topple);
+                    p.HipL.X = p.HipR.X = 15f * drop * (1 - topple);
+                    p.BodyTilt.X = 90f * topple;
+                    p.Spine = new Vector3(20f * drop * (1 - topple), 0, 0);
+                    p.Head = new Vector3(30f * drop * (1 - topple), 0, 0);
+                    p.Arms(-20f * drop - 60f * topple, 15f, 30f);
+                    break;
+                }
 
             case HumanoidMotion.Victory:
-            {
-                var b = MathF.Abs(s);
-                p.BodyOffset.Y = 0.1f * b;
-                p.Arms(-15f, 150f + 15f * s, 20f + 15f * b);
-                p.Head = new Vector3(-18f, 0, 0);
-                p.KneeL = p.KneeR = 15f * (1 - b);
-                p.HipL.X = p.HipR.X = -8f * (1 - b);
-                break;
-            }
+                {
+                    var b = MathF.Abs(s);
+                    p.BodyOffset.Y = 0.1f * b;
+                    p.Arms(-15f, 150f + 15f * s, 20f + 15f * b);
+                    p.Head = new Vector3(-18f, 0, 0);
+                    p.KneeL = p.KneeR = 15f * (1 - b);
+                    p.HipL.X = p.HipR.X = -8f * (1 - b);
+                    break;
+                }
 
             case HumanoidMotion.Dance:
-            {
-                var s2 = MathF.Sin(t * Tau * 2f);
-                p.Pelvis = new Vector3(0, 15f * s, 10f * s2);
-                p.Spine = new Vector3(0, -10f * s, -8f * s2);
-                p.Head = new Vector3(0, 0, 12f * s2);
-                p.ShoulderR = new Vector3(-20f, 0, 95f + 60f * s);
-                p.ShoulderL = new Vector3(-20f, 0, -95f + 60f * s);
-                p.ElbowR = 40f + 30f * MathF.Max(0, s);
-                p.ElbowL = 40f + 30f * MathF.Max(0, -s);
-                p.KneeL = 20f + 20f * MathF.Max(0, s2);
-                p.KneeR = 20f + 20f * MathF.Max(0, -s2);
-                p.HipL.X = -10f - 10f * MathF.Max(0, s2);
-                p.HipR.X = -10f - 10f * MathF.Max(0, -s2);
-                p.BodyOffset.Y = -0.05f + 0.03f * MathF.Abs(s2);
-                break;
-            }
+                {
+                    var s2 = MathF.Sin(t * Tau * 2f);
+                    p.Pelvis = new Vector3(0, 15f * s, 10f * s2);
+                    p.Spine = new Vector3(0, -10f * s, -8f * s2);
+                    p.Head = new Vector3(0, 0, 12f * s2);
+                    p.ShoulderR = new Vector3(-20f, 0, 95f + 60f * s);
+                    p.ShoulderL = new Vector3(-20f, 0, -95f + 60f * s);
+                    p.ElbowR = 40f + 30f * MathF.Max(0, s);
+                    p.ElbowL = 40f + 30f * MathF.Max(0, -s);
+                    p.KneeL = 20f + 20f * MathF.Max(0, s2);
+                    p.KneeR = 20f + 20f * MathF.Max(0, -s2);
+                    p.HipL.X = -10f - 10f * MathF.Max(0, s2);
+                    p.HipR.X = -10f - 10f * MathF.Max(0, -s2);
+                    p.BodyOffset.Y = -0.05f + 0.03f * MathF.Abs(s2);
+                    break;
+                }
 
             case HumanoidMotion.Cry:
-            {
-                var sob = MathF.Sin(t * Tau * 4f);
-                p.Head = new Vector3(35f + 3f * sob, 0, 0);
-                p.Spine = new Vector3(18f + 3f * sob, 0, 0);
-                p.Arms(-100f, -12f, 125f, twist: 15f);
-                p.ShoulderL.X = p.ShoulderR.X = -100f + 4f * sob;
-                p.KneeL = p.KneeR = 10f;
-                p.BodyOffset.Y = -0.02f;
-                break;
-            }
+                {
+                    var sob = MathF.Sin(t * Tau * 4f);
+                    p.Head = new Vector3(35f + 3f * sob, 0, 0);
+                    p.Spine = new Vector3(18f + 3f * sob, 0, 0);
+                    p.Arms(-100f, -12f, 125f, twist: 15f);
+                    p.ShoulderL.X = p.ShoulderR.X = -100f + 4f * sob;
+                    p.KneeL = p.KneeR = 10f;
+                    p.BodyOffset.Y = -0.02f;
+                    break;
+                }
 
             case HumanoidMotion.Pull:
-            {
-                // Heave on the rope: lean back harder twice a cycle.
-                var heave = 0.5f + 0.5f * s;
-                p.BodyTilt.X = -22f - 12f * heave;
-                p.BodyOffset = new Vector3(0, -0.18f, -0.1f * heave);
-                p.HipL = new Vector3(-45f, 0, 0);
-                p.HipR = new Vector3(-15f, 0, 0);
-                p.KneeL = 55f;
-                p.KneeR = 40f;
-                p.Arms(-75f + 8f * heave, 8f, 25f + 30f * heave, twist: 10f);
-                p.Spine = new Vector3(8f, 0, 0);
-                p.Head = new Vector3(10f, 0, 0);
-                break;
-            }
+                {
+                    // Heave on the rope: lean back harder twice a cycle.
+                    var heave = 0.5f + 0.5f * s;
+                    p.BodyTilt.X = -22f - 12f * heave;
+                    p.BodyOffset = new Vector3(0, -0.18f, -0.1f * heave);
+                    p.HipL = new Vector3(-45f, 0, 0);
+                    p.HipR = new Vector3(-15f, 0, 0);
+                    p.KneeL = 55f;
+                    p.KneeR = 40f;
+                    p.Arms(-75f + 8f * heave, 8f, 25f + 30f * heave, twist: 10f);
+                    p.Spine = new Vector3(8f, 0, 0);
+                    p.Head = new Vector3(10f, 0, 0);
+                    break;
+                }
 
             case HumanoidMotion.Cheer:
-            {
-                var clap = MathF.Abs(MathF.Sin(t * Tau * 2f));
-                p.Arms(-75f, -8f + 26f * clap, 40f, twist: 20f);
-                p.BodyOffset.Y = 0.04f * MathF.Abs(s);
-                p.Head = new Vector3(-10f, 8f * s, 0);
-                break;
-            }
+                {
+                    var clap = MathF.Abs(MathF.Sin(t * Tau * 2f));
+                    p.Arms(-75f, -8f + 26f * clap, 40f, twist: 20f);
+                    p.BodyOffset.Y = 0.04f * MathF.Abs(s);
+                    p.Head = new Vector3(-10f, 8f * s, 0);
+                    break;
+                }
 
             case HumanoidMotion.Limp:
                 p.Arms(-10f, 35f, 25f);
@@ -331,17 +331,17 @@ public static class HumanoidPoses
                 break;
 
             case HumanoidMotion.GuardFire:
-            {
-                AimPose(ref p);
-                // The kick comes with the shot at 0.4 and dies away.
-                var kick = t < 0.4f ? 0f : MathF.Exp(-(t - 0.4f) * 9f);
-                p.Recoil = kick;
-                p.Spine.X -= 8f * kick;
-                p.ShoulderR.X += 14f * kick;
-                p.ShoulderL.X += 10f * kick;
-                p.Head.X -= 5f * kick;
-                break;
-            }
+                {
+                    AimPose(ref p);
+                    // The kick comes with the shot at 0.4 and dies away.
+                    var kick = t < 0.4f ? 0f : MathF.Exp(-(t - 0.4f) * 9f);
+                    p.Recoil = kick;
+                    p.Spine.X -= 8f * kick;
+                    p.ShoulderR.X += 14f * kick;
+                    p.ShoulderL.X += 10f * kick;
+                    p.Head.X -= 5f * kick;
+                    break;
+                }
         }
         return p;
     }

@@ -1,5 +1,5 @@
-using SurvivalTrials.Desktop.CommandLine;
 using System.Numerics;
+using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Input;
 

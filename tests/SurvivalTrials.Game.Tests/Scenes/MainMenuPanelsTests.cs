@@ -1,5 +1,5 @@
-using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ads;
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Scenes;

@@ -1,5 +1,5 @@
-using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Scenes;

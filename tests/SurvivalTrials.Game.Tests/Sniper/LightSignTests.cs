@@ -1,6 +1,6 @@
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper;
+using SurvivalTrials.Game.Sniper.Gameplay_1;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
 

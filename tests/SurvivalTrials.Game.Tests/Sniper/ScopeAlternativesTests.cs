@@ -1,8 +1,8 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
-using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Scenes.Sniper;

@@ -1,6 +1,6 @@
 using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Tests.Support;
 using SurvivalTrials.Engine.Ui;

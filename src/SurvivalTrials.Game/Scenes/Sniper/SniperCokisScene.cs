@@ -6,8 +6,8 @@ using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Sniper;
-using SurvivalTrials.Game.Sniper.Scope;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
+using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Scenes.Sniper;
 

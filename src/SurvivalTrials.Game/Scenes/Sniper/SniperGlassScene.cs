@@ -5,8 +5,8 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Audio;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Sniper;
-using SurvivalTrials.Game.Sniper.Scope;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
+using SurvivalTrials.Game.Sniper.Scope;
 
 namespace SurvivalTrials.Game.Scenes.Sniper;
 

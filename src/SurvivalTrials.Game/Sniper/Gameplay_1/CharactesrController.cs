@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using SurvivalTrials.Engine;
-using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 
