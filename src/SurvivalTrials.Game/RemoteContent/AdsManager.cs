@@ -4,7 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
 using static SurvivalTrials.Game.RemoteContent.EnumManger;
 
 namespace SurvivalTrials.Game.RemoteContent;

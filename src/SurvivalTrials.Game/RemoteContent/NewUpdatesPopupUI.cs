@@ -3,7 +3,7 @@ using System.Globalization;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Menu;
 using static SurvivalTrials.Game.RemoteContent.EnumManger;
 
 namespace SurvivalTrials.Game.RemoteContent;
