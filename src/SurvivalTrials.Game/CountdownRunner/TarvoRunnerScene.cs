@@ -70,9 +70,9 @@ public static class TarvoRunnerScene
         manager.minutes = Minutes;
         manager.headTimer = HeadTimer;
         manager.RotSpeedHead = RotSpeedHead;
-        manager.dollSing = Sound(managerObj, ChallengeSounds.Instance.DollSong);
-        manager.dollHeadOff = Sound(managerObj, ChallengeSounds.Instance.DollTurn);
-        manager.dollHeadOn = Sound(managerObj, ChallengeSounds.Instance.DollTurn);
+        manager.dollSing = SceneSounds.On(managerObj, ChallengeSounds.Instance.DollSong);
+        manager.dollHeadOff = SceneSounds.On(managerObj, ChallengeSounds.Instance.DollTurn);
+        manager.dollHeadOn = SceneSounds.On(managerObj, ChallengeSounds.Instance.DollTurn);
         manager.dollHeadOn.Pitch = 1.25f;
 
         var doll = DollBuilder.Build(host, scale: DollScale);
@@ -110,18 +110,8 @@ public static class TarvoRunnerScene
 
     private static Camera CameraAndLight(GameHost host)
     {
-        var cam = host.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.Far = 300f;
-        camera.Background = Color.FromHex("#9CCBEF");
-
-        var sun = host.CreateObject("Sun");
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 1.05f;
-        light.Ambient = new Color(0.3f, 0.32f, 0.38f);
-        sun.Transform.EulerAngles = new Vector3(50, -35, 0);
+        var camera = SceneCamera.Create(host, 55f, 300f, SceneCamera.FieldSky);
+        SceneSun.Add(host, SceneSun.LowBehind, 1.05f, new Color(0.3f, 0.32f, 0.38f));
         return camera;
     }
 
@@ -132,16 +122,11 @@ public static class TarvoRunnerScene
         var front = DollZ + 8f;
         var length = front - back;
         var centreZ = (front + back) / 2;
-        var ground = host.CreateObject("Ground");
-        var mr = ground.AddComponent<MeshRenderer>();
-        mr.Shape = PrimitiveShape.Plane;
-        mr.Material = new Material(Sand) { Name = "Sand" };
-        mr.CastsShadow = false;
-        ground.Transform.LocalScale = new Vector3(FieldWidth + 4, 1, length);
-        ground.Transform.Position = new Vector3(0, 0, centreZ);
+        SceneBlocks.Block(host, "Ground", null, new Vector3(0, 0, centreZ), new Vector3(FieldWidth + 4, 1, length), new Material(Sand) { Name = "Sand" }, PrimitiveShape.Plane)
+            .CastsShadow = false;
 
-        Block(host, "Start line", new Vector3(0, 0.01f, 0), new Vector3(FieldWidth - 2, 0.02f, 0.3f), new Material(LineWhite) { Name = "Line" });
-        Block(host, "Finish line", new Vector3(0, 0.01f, FieldLength), new Vector3(FieldWidth - 2, 0.02f, 0.5f),
+        SceneBlocks.Block(host, "Start line", null, new Vector3(0, 0.01f, 0), new Vector3(FieldWidth - 2, 0.02f, 0.3f), new Material(LineWhite) { Name = "Line" });
+        SceneBlocks.Block(host, "Finish line", null, new Vector3(0, 0.01f, FieldLength), new Vector3(FieldWidth - 2, 0.02f, 0.5f),
             new Material(FinishRed) { Name = "Finish", Emission = FinishRed.Scaled(0.35f) });
 
         // The volumes reach below the ground, so that feet on the ground are well inside them.
@@ -150,18 +135,16 @@ public static class TarvoRunnerScene
 
         var half = (FieldWidth + 4) / 2;
         var wall = new Material(Wall) { Name = "Wall" };
-        Block(host, "Wall L", new Vector3(-half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
-        Block(host, "Wall R", new Vector3(half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
-        Block(host, "Wall End", new Vector3(0, 5f, front), new Vector3(FieldWidth + 4, 10f, 0.5f), wall);
-        Block(host, "Wall Back", new Vector3(0, 4f, back), new Vector3(FieldWidth + 4, 8f, 0.5f), wall);
+        SceneBlocks.Block(host, "Wall L", null, new Vector3(-half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
+        SceneBlocks.Block(host, "Wall R", null, new Vector3(half, 4f, centreZ), new Vector3(0.5f, 8f, length), wall);
+        SceneBlocks.Block(host, "Wall End", null, new Vector3(0, 5f, front), new Vector3(FieldWidth + 4, 10f, 0.5f), wall);
+        SceneBlocks.Block(host, "Wall Back", null, new Vector3(0, 4f, back), new Vector3(FieldWidth + 4, 8f, 0.5f), wall);
         var band = new Material(WallBand) { Name = "Wall band" };
-        Block(host, "Band L", new Vector3(-half + 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
-        Block(host, "Band R", new Vector3(half - 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
+        SceneBlocks.Block(host, "Band L", null, new Vector3(-half + 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
+        SceneBlocks.Block(host, "Band R", null, new Vector3(half - 0.3f, 1f, centreZ), new Vector3(0.2f, 2f, length), band);
 
-        var trunk = Block(host, "Tree", new Vector3(7f, 3f, DollZ + 4f), new Vector3(0.7f, 3f, 0.7f), new Material(Color.FromHex("#6B4A2B")) { Name = "Bark" });
-        trunk.Shape = PrimitiveShape.Cylinder;
-        var crown = Block(host, "Crown", new Vector3(7f, 7.2f, DollZ + 4f), new Vector3(5f, 4f, 5f), new Material(Color.FromHex("#3F7F3A")) { Name = "Leaves" });
-        crown.Shape = PrimitiveShape.Sphere;
+        SceneBlocks.Block(host, "Tree", null, new Vector3(7f, 3f, DollZ + 4f), new Vector3(0.7f, 3f, 0.7f), new Material(Color.FromHex("#6B4A2B")) { Name = "Bark" }, PrimitiveShape.Cylinder);
+        SceneBlocks.Block(host, "Crown", null, new Vector3(7f, 7.2f, DollZ + 4f), new Vector3(5f, 4f, 5f), new Material(Color.FromHex("#3F7F3A")) { Name = "Leaves" }, PrimitiveShape.Sphere);
     }
 
     /// <summary>The clock on a board on the doll's back, facing the field.</summary>
@@ -194,7 +177,7 @@ public static class TarvoRunnerScene
             // Seen from the start line, fifty metres off: a flash of the usual size would be a pixel.
             guard.bulletParticle.Size *= MuzzleFlashScale;
             guard.bulletParticle.EndSize *= MuzzleFlashScale;
-            guard.audio = Sound(h.Object, ChallengeSounds.Instance.Gunshot);
+            guard.audio = SceneSounds.On(h.Object, ChallengeSounds.Instance.Gunshot);
             var aim = h.Object.AddComponent<GuardAim>();
             aim.manager = manager;
             aim.guard = guard;
@@ -226,7 +209,7 @@ public static class TarvoRunnerScene
         player.playerAnimator = h.Controller!;
         player.walkspeed = PlayerWalkSpeed;
         player.Vspeed = PlayerVspeed;
-        var steps = Sound(h.Object, ChallengeSounds.Instance.Footstep);
+        var steps = SceneSounds.On(h.Object, ChallengeSounds.Instance.Footstep);
         steps.Loop = true;
         steps.Volume = 0.5f;
         player.feetStep = steps;
@@ -259,8 +242,8 @@ public static class TarvoRunnerScene
         runner.obstacleMask = PhysicsSystem.LayerBit(RunnerLayer);
         runner.leftSensor = Sensor(host, h.Transform, "LeftSensor", -0.18f);
         runner.rightSensor = Sensor(host, h.Transform, "RightSensor", 0.18f);
-        runner.feetSteps = Sound(h.Object, ChallengeSounds.Instance.Footstep);
-        runner.shoot = Sound(h.Object, ChallengeSounds.Instance.Gunshot);
+        runner.feetSteps = SceneSounds.On(h.Object, ChallengeSounds.Instance.Footstep);
+        runner.shoot = SceneSounds.On(h.Object, ChallengeSounds.Instance.Gunshot);
         runner.shoot.Volume = 0.6f;
         runner.hitEffect = ParticlePresets.Create(host, EffectKind.Blood, h.Transform, new Vector3(0, 1.3f, 0));
         var plate = NamePlate.Create(host, h.Transform, 2.2f);
@@ -296,23 +279,5 @@ public static class TarvoRunnerScene
         var box = zone.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
-    }
-
-    private static AudioSource Sound(SceneObject owner, AudioClip clip)
-    {
-        var source = owner.AddComponent<AudioSource>();
-        source.Clip = clip;
-        return source;
-    }
-
-    private static MeshRenderer Block(GameHost host, string name, Vector3 at, Vector3 size, Material material)
-    {
-        var o = host.CreateObject(name);
-        o.Transform.Position = at;
-        o.Transform.LocalScale = size;
-        var mr = o.AddComponent<MeshRenderer>();
-        mr.Shape = PrimitiveShape.Box;
-        mr.Material = material;
-        return mr;
     }
 }

@@ -12,12 +12,6 @@ namespace SurvivalTrials.Game.CountdownRunner;
 /// </summary>
 public static class TarvoRunnerScreens
 {
-    public static readonly Color Ink = new(0.07f, 0.08f, 0.12f, 0.86f);
-    public static readonly Color WinColour = new(0.12f, 0.7f, 0.36f);
-    public static readonly Color FailColour = new(0.86f, 0.18f, 0.2f);
-    public static readonly Color HomeColour = new(0.3f, 0.33f, 0.4f);
-    public static readonly Color Gold = new(1f, 0.8f, 0.3f);
-
     public sealed record Screens(
         UiButton StartButton,
         UiButton PlayHome,
@@ -51,7 +45,7 @@ public static class TarvoRunnerScreens
         // Below the sign the middle stays clear: the doll stands there.
         var alive = Panel(hud.Transform, "AlivePanel", UiFactory.TopLeft, new Vector2(200, 20), new Vector2(230, 64));
         var caption = UiFactory.Label(alive.Transform, "Caption", "ALIVE", UiFactory.Left, new Vector2(20, 0), new Vector2(110, 50), 28, TextAlign.Left);
-        caption.Color = Gold;
+        caption.Color = ChallengeStyle.TitleGold;
         caption.RaycastTarget = false;
         manager.playerNomberText = UiFactory.Label(alive.Transform, "playerNomberText", "56", UiFactory.Right, new Vector2(-20, 0), new Vector2(100, 54), 42, TextAlign.Right);
         manager.playerNomberText.Bold = true;
@@ -74,15 +68,15 @@ public static class TarvoRunnerScreens
         tidy.runningOnly.Add(hint.Object);
         tidy.runningOnly.Add(manager.timeText.Object);
 
-        var playHome = UiFactory.Button(hud.Transform, "PlayHome", "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
+        var playHome = PlayHomeButton.Create(hud.Transform, new Vector2(24, 96));
         playHome.OnClick.AddListener(player.loadFirstSene);
 
-        var title = UiFactory.Panel(hud.Transform, "Title", UiFactory.Center, new Vector2(0, -60), new Vector2(620, 110), new Color(0.1f, 0.11f, 0.16f, 1f));
+        var title = UiFactory.Panel(hud.Transform, "Title", UiFactory.Center, new Vector2(0, -60), new Vector2(620, 110), ChallengeStyle.TitleCard);
         title.RaycastTarget = false;
         title.BorderWidth = 3;
-        title.BorderColor = Gold;
+        title.BorderColor = ChallengeStyle.TitleGold;
         var titleCaption = UiFactory.Label(title.Transform, "Caption", "BEAT THE CLOCK", UiFactory.Top, new Vector2(0, 10), new Vector2(580, 26), 20);
-        titleCaption.Color = Gold;
+        titleCaption.Color = ChallengeStyle.TitleGold;
         titleCaption.RaycastTarget = false;
         var titleText = UiFactory.Label(title.Transform, "Text", "RED LIGHT, GREEN LIGHT", UiFactory.Top, new Vector2(0, 40), new Vector2(600, 56), 40);
         titleText.Bold = true;
@@ -117,58 +111,43 @@ public static class TarvoRunnerScreens
 
     private static UiImage Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var panel = UiFactory.Panel(parent, name, anchor, position, size, Ink);
+        var panel = UiFactory.Panel(parent, name, anchor, position, size, ChallengeStyle.Ink);
         panel.RaycastTarget = false;
         return panel;
     }
 
     private static (SceneObject Backdrop, SceneObject Panel, UiButton Retry, UiButton Home) FailScreen(Transform canvas)
     {
-        var backdrop = UiFactory.Backdrop(canvas, "gameOver", new Color(0.25f, 0, 0, 0.55f));
+        var backdrop = ResultPanel.Shade(canvas, "gameOver", new Color(0.25f, 0, 0, 0.55f));
         backdrop.Object.SetActive(false);
-        var panel = UiFactory.Panel(canvas, "FailObject", UiFactory.Center, new Vector2(0, 20), new Vector2(580, 380), UiFactory.PanelColor);
-        panel.BorderWidth = 4;
-        panel.BorderColor = FailColour;
-        var title = UiFactory.Label(panel.Transform, "Title", "ELIMINATED", UiFactory.Top, new Vector2(0, 28), new Vector2(540, 60), 50);
-        title.Bold = true;
-        title.Color = new Color(1f, 0.4f, 0.4f);
+        var panel = ResultPanel.Card(canvas, "FailObject", 20, new Vector2(580, 380), ChallengeStyle.FailColour);
+        ResultPanel.Title(panel.Transform, "ELIMINATED", 28, 540, 50, ResultPanel.FailTitle);
         UiFactory.Label(panel.Transform, "Caption", "The guards caught you in the field while the doll was watching.", UiFactory.Top, new Vector2(0, 110), new Vector2(500, 90), 28);
-        var home = UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(230, 76), HomeColour);
-        var retry = UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(230, 76), FailColour);
+        var (home, retry) = ResultPanel.Buttons(panel.Transform, "Retry", "RETRY", 230, ChallengeStyle.FailColour);
         panel.Object.SetActive(false);
         return (backdrop.Object, panel.Object, retry, home);
     }
 
     private static (SceneObject Backdrop, SceneObject Panel, UiButton Retry, UiButton Home, UiText Next, SceneObject Ring1, SceneObject Ring2) WinScreen(Transform canvas)
     {
-        var backdrop = UiFactory.Backdrop(canvas, "YouWin", new Color(0, 0, 0, 0.5f));
+        var backdrop = ResultPanel.Shade(canvas, "YouWin", new Color(0, 0, 0, 0.5f));
         // Two soft rings of light turning behind the panel.
-        var ring1 = UiFactory.Panel(backdrop.Transform, "FRFARA1", UiFactory.Center, new Vector2(0, 20), new Vector2(720, 720), new Color(1f, 0.85f, 0.2f, 0.1f), 120);
-        ring1.RaycastTarget = false;
-        var ring2 = UiFactory.Panel(backdrop.Transform, "FARFARA2", UiFactory.Center, new Vector2(0, 20), new Vector2(620, 620), new Color(1f, 0.92f, 0.45f, 0.12f), 100);
-        ring2.RaycastTarget = false;
+        var (ring1, ring2) = ResultPanel.Rings(backdrop.Transform, "FRFARA1", "FARFARA2", 20, 720, 120, 100);
         var banner = UiFactory.Label(backdrop.Transform, "Banner", "YOU MADE IT!", UiFactory.Top, new Vector2(0, 40), new Vector2(800, 80), 60);
         banner.Bold = true;
-        banner.Color = Gold;
+        banner.Color = ChallengeStyle.TitleGold;
         banner.Shadow = Color.Black;
         banner.RaycastTarget = false;
         backdrop.Object.SetActive(false);
 
-        var panel = UiFactory.Panel(canvas, "winObject", UiFactory.Center, new Vector2(0, 40), new Vector2(560, 420), UiFactory.PanelColor);
-        panel.BorderWidth = 4;
-        panel.BorderColor = WinColour;
-        var title = UiFactory.Label(panel.Transform, "Title", "YOU WIN", UiFactory.Top, new Vector2(0, 24), new Vector2(520, 60), 50);
-        title.Bold = true;
-        title.Color = new Color(0.45f, 0.95f, 0.55f);
+        var panel = ResultPanel.Card(canvas, "winObject", 40, new Vector2(560, 420), ChallengeStyle.WinColour);
+        ResultPanel.Title(panel.Transform, "YOU WIN", 24, 520, 50, ResultPanel.WinTitle);
         UiFactory.Label(panel.Transform, "NextCaption", "LEVEL", UiFactory.Top, new Vector2(0, 96), new Vector2(300, 34), 24);
         var next = UiFactory.Label(panel.Transform, "NextLevelText", "1", UiFactory.Top, new Vector2(0, 128), new Vector2(200, 70), 64);
         next.Bold = true;
-        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{PlayerMovement.WinCoins} coins", UiFactory.Top, new Vector2(0, 208), new Vector2(400, 44), 34);
-        reward.Color = new Color(1f, 0.82f, 0.2f);
-        reward.Bold = true;
-        var home = UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(230, 76), HomeColour);
-        var retry = UiFactory.Button(panel.Transform, "Retry", "PLAY AGAIN", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(230, 76), WinColour);
+        ResultPanel.Reward(panel.Transform, $"+{PlayerMovement.WinCoins} coins", 208, 400);
+        var (home, retry) = ResultPanel.Buttons(panel.Transform, "Retry", "PLAY AGAIN", 230, ChallengeStyle.WinColour);
         panel.Object.SetActive(false);
-        return (backdrop.Object, panel.Object, retry, home, next, ring1.Object, ring2.Object);
+        return (backdrop.Object, panel.Object, retry, home, next, ring1, ring2);
     }
 }

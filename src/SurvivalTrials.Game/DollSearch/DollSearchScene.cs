@@ -10,7 +10,6 @@ using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
 using SurvivalTrials.Game.Menu;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.DollSearch;
 
@@ -68,8 +67,8 @@ public static class DollSearchScene
         sounds.sounds = SoundTable();
 
         Field(host);
-        var finish = Finish(host);
-        var ui = Interface(host, finish);
+        Finish(host);
+        var ui = Interface(host);
 
         var doll = DollBuilder.Build(host, "Doll", scale: DollScale);
         doll.Transform.Position = new Vector3(0, 0, DollZ);
@@ -95,21 +94,12 @@ public static class DollSearchScene
             }
         }
 
-        var cam = host.CreateObject("Main Camera");
-        cam.Tag = "MainCamera";
-        var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
-        camera.Far = 300;
-        camera.Background = Color.FromHex("#9CCBEF");
-        cam.Transform.Position = player.Transform.Position + CameraOffset;
-        cam.Transform.EulerAngles = new Vector3(CameraPitch, 0, 0);
-        cam.AddComponent<camfollow>().speed = 4f;
+        var camera = SceneCamera.Create(host, 55f, 300, SceneCamera.FieldSky);
+        camera.Transform.Position = player.Transform.Position + CameraOffset;
+        camera.Transform.EulerAngles = new Vector3(CameraPitch, 0, 0);
+        camera.Object.AddComponent<camfollow>().speed = 4f;
 
-        var sun = host.CreateObject("Sun");
-        var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 1.05f;
-        light.Ambient = new Color(0.32f, 0.33f, 0.4f);
-        sun.Transform.EulerAngles = new Vector3(50, -35, 0);
+        SceneSun.Add(host, SceneSun.LowBehind, 1.05f, new Color(0.32f, 0.33f, 0.4f));
 
         // Paused only while the player is in the match: once shot or home the end panels have their own buttons.
         var pause = PausePanel.Add(host, canPause: () => ui.Manager.startcount && player.GmRun && !player.die && !player.win, goHome: ui.Manager.BackToHome, buttonPosition: PauseButtonAt);
@@ -203,27 +193,27 @@ public static class DollSearchScene
 
     private static void Field(GameHost host)
     {
-        Block(host, "Ground", new Vector3(0, -0.5f, 0), new Vector3(HalfWidth * 2 + 1, 1, 90), Sand).CastsShadow = false;
-        Block(host, "StartLine", new Vector3(0, 0.01f, StartZ + 1.5f), new Vector3(HalfWidth * 2, 0.02f, 0.3f), LineWhite);
-        Block(host, "WallL", new Vector3(-HalfWidth - 0.5f, 3.5f, 0), new Vector3(1, 7, 90), WallColour);
-        Block(host, "WallR", new Vector3(HalfWidth + 0.5f, 3.5f, 0), new Vector3(1, 7, 90), WallColour);
-        Block(host, "WallEnd", new Vector3(0, 4.5f, 44), new Vector3(HalfWidth * 2 + 2, 9, 1), WallColour);
-        Block(host, "BandL", new Vector3(-HalfWidth + 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
-        Block(host, "BandR", new Vector3(HalfWidth - 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
-        Block(host, "Trunk", new Vector3(9, 3, DollZ + 2.5f), new Vector3(0.7f, 3, 0.7f), Color.FromHex("#6B4A2B"), PrimitiveShape.Cylinder);
-        Block(host, "Crown", new Vector3(9, 7.2f, DollZ + 2.5f), new Vector3(5, 4, 5), Color.FromHex("#3F7F3A"), PrimitiveShape.Sphere);
+        SceneBlocks.Block(host, "Ground", null, new Vector3(0, -0.5f, 0), new Vector3(HalfWidth * 2 + 1, 1, 90), Sand).CastsShadow = false;
+        SceneBlocks.Block(host, "StartLine", null, new Vector3(0, 0.01f, StartZ + 1.5f), new Vector3(HalfWidth * 2, 0.02f, 0.3f), LineWhite);
+        SceneBlocks.Block(host, "WallL", null, new Vector3(-HalfWidth - 0.5f, 3.5f, 0), new Vector3(1, 7, 90), WallColour);
+        SceneBlocks.Block(host, "WallR", null, new Vector3(HalfWidth + 0.5f, 3.5f, 0), new Vector3(1, 7, 90), WallColour);
+        SceneBlocks.Block(host, "WallEnd", null, new Vector3(0, 4.5f, 44), new Vector3(HalfWidth * 2 + 2, 9, 1), WallColour);
+        SceneBlocks.Block(host, "BandL", null, new Vector3(-HalfWidth + 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
+        SceneBlocks.Block(host, "BandR", null, new Vector3(HalfWidth - 0.05f, 1, 0), new Vector3(0.1f, 2, 90), WallBand);
+        SceneBlocks.Block(host, "Trunk", null, new Vector3(9, 3, DollZ + 2.5f), new Vector3(0.7f, 3, 0.7f), Color.FromHex("#6B4A2B"), PrimitiveShape.Cylinder);
+        SceneBlocks.Block(host, "Crown", null, new Vector3(9, 7.2f, DollZ + 2.5f), new Vector3(5, 4, 5), Color.FromHex("#3F7F3A"), PrimitiveShape.Sphere);
     }
 
     /// <summary>The finish: a red line with two posts, and the volume tagged "win" the runners touch.</summary>
-    private static Transform Finish(GameHost host)
+    private static void Finish(GameHost host)
     {
-        var line = Block(host, "FinishLine", new Vector3(0, 0.01f, FinishZ), new Vector3(HalfWidth * 2, 0.02f, 0.5f), FinishRed);
+        var line = SceneBlocks.Block(host, "FinishLine", null, new Vector3(0, 0.01f, FinishZ), new Vector3(HalfWidth * 2, 0.02f, 0.5f), FinishRed);
         line.Material.Emission = FinishRed.Scaled(0.35f);
         for (var side = -1; side <= 1; side += 2)
         {
-            Block(host, side < 0 ? "PostL" : "PostR", new Vector3(side * (HalfWidth - 0.6f), 2, FinishZ), new Vector3(0.3f, 4, 0.3f), LineWhite);
+            SceneBlocks.Block(host, side < 0 ? "PostL" : "PostR", null, new Vector3(side * (HalfWidth - 0.6f), 2, FinishZ), new Vector3(0.3f, 4, 0.3f), LineWhite);
         }
-        Block(host, "FinishBar", new Vector3(0, 4, FinishZ), new Vector3(HalfWidth * 2 - 1, 0.4f, 0.3f), FinishRed);
+        SceneBlocks.Block(host, "FinishBar", null, new Vector3(0, 4, FinishZ), new Vector3(HalfWidth * 2 - 1, 0.4f, 0.3f), FinishRed);
 
         var finish = host.CreateObject("Finish");
         finish.Tag = PlayerController.FinishTag;
@@ -231,20 +221,16 @@ public static class DollSearchScene
         var trigger = finish.AddComponent<BoxCollider>();
         trigger.Size = new Vector3(HalfWidth * 2, 3, 1f);
         trigger.IsTrigger = true;
-        return finish.Transform;
     }
 
-    private static MeshRenderer Block(GameHost host, string name, Vector3 at, Vector3 size, Color colour, PrimitiveShape shape = PrimitiveShape.Box) =>
-        SniperSceneKit.Block(host, name, null, at, size, colour, shape);
-
-    private static Screens Interface(GameHost host, Transform finish)
+    private static Screens Interface(GameHost host)
     {
         var canvas = UiFactory.Canvas(host, "Canvas", sortOrder: 10);
         var manager = canvas.Object.AddComponent<UiManager>();
 
         // Play panel: the clock, the light sign, the stick and a way home.
         var play = UiFactory.Screen(canvas.Transform, "GameplayPanel");
-        var clock = UiFactory.Panel(play.Transform, "Clock", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(170, 96), SniperSceneKit.Ink);
+        var clock = UiFactory.Panel(play.Transform, "Clock", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(170, 96), ChallengeStyle.Ink);
         clock.RaycastTarget = false;
         var caption = UiFactory.Label(clock.Transform, "Caption", "TIME LEFT", UiFactory.Top, new Vector2(0, 6), new Vector2(160, 24), 18);
         caption.Color = MenuStyle.SoftText;
@@ -267,7 +253,7 @@ public static class DollSearchScene
         hint.Shadow = new Color(0, 0, 0, 0.7f);
         hint.RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();
-        var home = UiFactory.Button(play.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 20), new Vector2(140, 52), SniperSceneKit.HomeColour, fontSize: 26);
+        var home = PlayHomeButton.Create(play.Transform, new Vector2(24, 20));
         home.OnClick.AddListener(manager.BackToHome);
         // The arrows steer the runner here: they must not walk a focus to HOME for a stray Enter to press.
         home.KeysReachIt = false;
@@ -275,14 +261,14 @@ public static class DollSearchScene
         play.Object.SetActive(false);
 
         var start = StartPanel(canvas.Transform, manager);
-        (manager.losepanel, manager.loseline, var retry) = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", UiManager.CaughtMoving, SniperSceneKit.FailColour, "RETRY", manager);
-        (manager.winpanel, _, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", SniperSceneKit.WinColour, "PLAY AGAIN", manager);
+        (manager.losepanel, manager.loseline, var retry) = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", UiManager.CaughtMoving, ChallengeStyle.FailColour, "RETRY", manager);
+        (manager.winpanel, _, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", ChallengeStyle.WinColour, "PLAY AGAIN", manager);
 
         var blood = host.CreateObject("BloodEffect");
         blood.AddComponent<EffectTemplate>().kind = EffectKind.Blood;
         blood.SetActive(false);
         manager.bloodeefect = blood;
-        manager.wineffet = WinEffect(host, finish);
+        manager.wineffet = WinEffect(host);
         return new Screens(manager, start, stick, retry, again);
     }
 
@@ -302,16 +288,16 @@ public static class DollSearchScene
     private static UiButton StartPanel(Transform canvas, UiManager manager)
     {
         var layer = UiFactory.Backdrop(canvas, "StartPanel", new Color(0, 0, 0, 0.35f));
-        var panel = UiFactory.Panel(layer.Transform, "Card", UiFactory.Center, new Vector2(0, 10), new Vector2(700, 430), SniperSceneKit.TitleCard, 24);
+        var panel = UiFactory.Panel(layer.Transform, "Card", UiFactory.Center, new Vector2(0, 10), new Vector2(700, 430), ChallengeStyle.TitleCard, 24);
         panel.BorderWidth = 3;
-        panel.BorderColor = SniperSceneKit.TitleGold;
+        panel.BorderColor = ChallengeStyle.TitleGold;
         var caption = UiFactory.Label(panel.Transform, "Caption", "TODAY'S CHALLENGE", UiFactory.Top, new Vector2(0, 20), new Vector2(640, 26), 20);
-        caption.Color = SniperSceneKit.TitleGold;
+        caption.Color = ChallengeStyle.TitleGold;
         UiFactory.Label(panel.Transform, "Title", "DOLL SEARCH", UiFactory.Top, new Vector2(0, 50), new Vector2(640, 64), 52).Bold = true;
         MenuStyle.Body(panel.Transform, "Rules",
             "\u25B6 GO: run while the doll sings with her back to you.\n\u25A0 STOP: let go when she turns and searches. Whoever moves is shot.\nCross the line within 65 seconds.",
             UiFactory.Top, new Vector2(0, 130), new Vector2(640, 150), 24);
-        var start = UiFactory.Button(panel.Transform, "StartButton", "START", UiFactory.Bottom, new Vector2(0, -30), new Vector2(280, 80), SniperSceneKit.WinColour, 36);
+        var start = UiFactory.Button(panel.Transform, "StartButton", "START", UiFactory.Bottom, new Vector2(0, -30), new Vector2(280, 80), ChallengeStyle.WinColour, 36);
         start.OnClick.AddListener(manager.btnstart);
         manager.startpanel = layer.Object;
         return start;
@@ -327,16 +313,15 @@ public static class DollSearchScene
         heading.Bold = true;
         heading.Color = colour.Scaled(1.3f) with { A = 1 };
         var text = MenuStyle.Body(panel.Transform, "Line", line, UiFactory.Top, new Vector2(0, 110), new Vector2(520, 90), 26);
-        var home = UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(230, 76), SniperSceneKit.HomeColour);
+        var (home, retry) = ResultPanel.Buttons(panel.Transform, "Retry", again, 230, colour);
         home.OnClick.AddListener(manager.BackToHome);
-        var retry = UiFactory.Button(panel.Transform, "Retry", again, UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(230, 76), colour);
         retry.OnClick.AddListener(manager.btn_retry);
         layer.Object.SetActive(false);
         return (layer.Object, text, retry);
     }
 
     /// <summary>Confetti along the finish line, shown (and so played) when the player wins.</summary>
-    private static SceneObject WinEffect(GameHost host, Transform finish)
+    private static SceneObject WinEffect(GameHost host)
     {
         var effect = host.CreateObject("WinEffect");
         effect.Transform.Position = new Vector3(0, 0, FinishZ);

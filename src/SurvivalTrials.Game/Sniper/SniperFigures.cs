@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
 
@@ -56,8 +57,8 @@ public static class SniperFigures
     {
         var head = humanoid.Head;
         var bare = host.CreateObject("Bare", head);
-        var cap = SniperSceneKit.Block(host, "Cap", head, new Vector3(0, 0.3f, 0.02f), new Vector3(0.29f, 0.06f, 0.3f), new Color(0.85f, 0.2f, 0.25f), PrimitiveShape.Cylinder);
-        var band = SniperSceneKit.Block(host, "Headband", head, new Vector3(0, 0.24f, 0), new Vector3(0.27f, 0.045f, 0.27f), new Color(1f, 0.85f, 0.2f));
+        var cap = SceneBlocks.Block(host, "Cap", head, new Vector3(0, 0.3f, 0.02f), new Vector3(0.29f, 0.06f, 0.3f), new Color(0.85f, 0.2f, 0.25f), PrimitiveShape.Cylinder);
+        var band = SceneBlocks.Block(host, "Headband", head, new Vector3(0, 0.24f, 0), new Vector3(0.27f, 0.045f, 0.27f), new Color(1f, 0.85f, 0.2f));
         return new List<SceneObject> { bare, cap.Object, band.Object };
     }
 }

@@ -24,21 +24,6 @@ public static class SniperSceneKit
     /// <summary>Degrees of turn per pixel of drag at the scope.</summary>
     public const float ScopeSensitivity = 0.05f;
 
-    public static readonly Color Ink = new(0.07f, 0.08f, 0.12f, 0.86f);
-    public static readonly Color WinColour = new(0.12f, 0.7f, 0.36f);
-    public static readonly Color FailColour = new(0.86f, 0.18f, 0.2f);
-
-    /// <summary>The title card is opaque: see-through, it read like one more state panel.</summary>
-    public static readonly Color TitleCard = new(0.1f, 0.11f, 0.16f, 1f);
-    public static readonly Color HomeColour = new(0.3f, 0.33f, 0.4f);
-    public static readonly Color TitleGold = new(1f, 0.8f, 0.3f);
-
-    /// <summary>Centre of the start button below the screen's middle, in reference pixels.</summary>
-    public const float StartButtonY = 232;
-
-    /// <summary>Top of the title card in the strip of sky above a crowd.</summary>
-    public const float TitleHighTop = 96;
-
     /// <summary>The result screens and in-play panels, for the scene's manager.</summary>
     public sealed class Screens
     {
@@ -70,43 +55,26 @@ public static class SniperSceneKit
         var sun = host.CreateObject("Sun");
         sun.AddComponent<DirectionalLight>();
         sun.Transform.EulerAngles = new Vector3(55, 35, 0);
-        return Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
-    }
-
-    /// <summary>A box of a colour, with its own material.</summary>
-    public static MeshRenderer Block(GameHost host, string name, Transform? parent, Vector3 position, Vector3 size, Color colour, PrimitiveShape shape = PrimitiveShape.Box)
-    {
-        var obj = host.CreateObject(name, parent);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = size;
-        var mesh = obj.AddComponent<MeshRenderer>();
-        mesh.Shape = shape;
-        mesh.Material = new Material(colour);
-        return mesh;
+        return SceneBlocks.Block(host, "Ground", null, groundCentre - new Vector3(0, groundSize.Y / 2, 0), groundSize, ground);
     }
 
     /// <summary>The camera of the post, with the rifle model held at the lower right of the view.</summary>
     public static (Camera Camera, SceneObject Rifle) Post(GameHost host, Vector3 position, Vector3 euler)
     {
-        var obj = host.CreateObject("Main Camera");
-        obj.Tag = "MainCamera";
-        obj.Transform.Position = position;
-        obj.Transform.EulerAngles = euler;
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = PostFieldOfView;
-        cam.Far = 400;
-        cam.Background = new Color(0.62f, 0.78f, 0.93f);
+        var cam = SceneCamera.Create(host, PostFieldOfView, 400, SceneCamera.PaleSky);
+        cam.Transform.Position = position;
+        cam.Transform.EulerAngles = euler;
 
-        var rifle = host.CreateObject("Sniper", obj.Transform);
+        var rifle = host.CreateObject("Sniper", cam.Transform);
         rifle.Transform.LocalPosition = new Vector3(0.4f, -0.4f, 0.8f);
         rifle.Transform.LocalEulerAngles = new Vector3(1, -3, 0);
         var dark = new Color(0.14f, 0.15f, 0.17f);
         var wood = new Color(0.45f, 0.29f, 0.15f);
-        Block(host, "Stock", rifle.Transform, new Vector3(0, -0.03f, -0.2f), new Vector3(0.05f, 0.08f, 0.34f), wood);
-        Block(host, "Grip", rifle.Transform, new Vector3(0, -0.09f, -0.08f), new Vector3(0.04f, 0.09f, 0.05f), wood);
-        Block(host, "Barrel", rifle.Transform, new Vector3(0, 0.0f, 0.34f), new Vector3(0.024f, 0.38f, 0.024f), dark, PrimitiveShape.Cylinder)
+        SceneBlocks.Block(host, "Stock", rifle.Transform, new Vector3(0, -0.03f, -0.2f), new Vector3(0.05f, 0.08f, 0.34f), wood);
+        SceneBlocks.Block(host, "Grip", rifle.Transform, new Vector3(0, -0.09f, -0.08f), new Vector3(0.04f, 0.09f, 0.05f), wood);
+        SceneBlocks.Block(host, "Barrel", rifle.Transform, new Vector3(0, 0.0f, 0.34f), new Vector3(0.024f, 0.38f, 0.024f), dark, PrimitiveShape.Cylinder)
             .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        Block(host, "ScopeTube", rifle.Transform, new Vector3(0, 0.06f, -0.02f), new Vector3(0.034f, 0.09f, 0.034f), dark, PrimitiveShape.Cylinder)
+        SceneBlocks.Block(host, "ScopeTube", rifle.Transform, new Vector3(0, 0.06f, -0.02f), new Vector3(0.034f, 0.09f, 0.034f), dark, PrimitiveShape.Cylinder)
             .Transform.LocalEulerAngles = new Vector3(90, 0, 0);
         return (cam, rifle);
     }
@@ -120,18 +88,11 @@ public static class SniperSceneKit
         return new Vector3(pitch, yaw, 0);
     }
 
-    public static AudioSource Sound(GameHost host, string name, AudioClip clip)
-    {
-        var source = host.CreateObject(name).AddComponent<AudioSource>();
-        source.Clip = clip;
-        return source;
-    }
-
     /// <summary>
     /// The interface of a sniper scene: a touch area under everything, the scope overlay, the day and
     /// coin panels, a hint, the start button and the two result menus (hidden).
     /// </summary>
-    public static Screens Interface(GameHost host, string title, string hint, float titleTop = TitleHighTop)
+    public static Screens Interface(GameHost host, string title, string hint, float titleTop = ChallengeStyle.TitleHighTop)
     {
         // The touch area sits lowest so that every button above it still takes its clicks.
         var touchCanvas = UiFactory.Canvas(host, "TouchCanvas", sortOrder: 0);
@@ -152,11 +113,11 @@ public static class SniperSceneKit
         day.Bold = true;
         day.RaycastTarget = false;
         var dayPanel = day.Object.AddComponent<UiImage>();
-        dayPanel.Color = Ink;
+        dayPanel.Color = ChallengeStyle.Ink;
         dayPanel.CornerRadius = 18;
         dayPanel.RaycastTarget = false;
 
-        var cashPanel = UiFactory.Panel(hud.Transform, "cashPanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), Ink);
+        var cashPanel = UiFactory.Panel(hud.Transform, "cashPanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), ChallengeStyle.Ink);
         cashPanel.RaycastTarget = false;
         var coin = UiFactory.Panel(cashPanel.Transform, "Coin", UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), new Color(1f, 0.78f, 0.15f), 20);
         coin.RaycastTarget = false;
@@ -166,26 +127,26 @@ public static class SniperSceneKit
         cashText.Bold = true;
 
         // Wide enough for the longest hint (the glass bridge's) at this size.
-        var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), Ink);
+        var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), ChallengeStyle.Ink);
         sor.RaycastTarget = false;
         UiFactory.FillLabel(sor.Transform, "Hint", hint, 23).RaycastTarget = false;
         sor.Object.AddComponent<KeepAboveBanner>();
 
-        var home = UiFactory.Button(hud.Transform, SniperHomeButton.ObjectName, "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
-        home.Object.AddComponent<SniperHomeButton>().button = home;
+        var home = PlayHomeButton.Create(hud.Transform, new Vector2(24, 96));
+        home.Object.AddComponent<PlayHomeButton>().button = home;
 
         // Before the start the field must stay readable (the light, the doll, the tags of the losers
         // drawn already): the button sits low, under the crowd, and the title card where the scene has open ground.
-        var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, StartButtonY), new Vector2(320, 72), fontSize: 34);
+        var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, ChallengeStyle.StartButtonY), new Vector2(320, 72), fontSize: 34);
         start.Object.AddComponent<KeepAboveBanner>();
         start.FocusFirst = true;
-        var titlePanel = UiFactory.Panel(hud.Transform, "Title", UiFactory.Top, new Vector2(0, titleTop), new Vector2(600, 80), TitleCard);
+        var titlePanel = UiFactory.Panel(hud.Transform, "Title", UiFactory.Top, new Vector2(0, titleTop), new Vector2(600, 80), ChallengeStyle.TitleCard);
         titlePanel.RaycastTarget = false;
         // A gold-edged card with a caption, so that nobody takes the challenge's name for the light.
         titlePanel.BorderWidth = 3;
-        titlePanel.BorderColor = TitleGold;
+        titlePanel.BorderColor = ChallengeStyle.TitleGold;
         var caption = UiFactory.Label(titlePanel.Transform, "Caption", "TODAY'S CHALLENGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
-        caption.Color = TitleGold;
+        caption.Color = ChallengeStyle.TitleGold;
         caption.RaycastTarget = false;
         var name = UiFactory.Label(titlePanel.Transform, "Text", title, UiFactory.Top, new Vector2(0, 28), new Vector2(580, 46), 34);
         name.Bold = true;
@@ -378,46 +339,30 @@ public static class SniperSceneKit
 
     private static (SceneObject Menu, SceneObject Panel, UiText NextLevel, SceneObject Win1, SceneObject Win2) WinScreen(Transform canvas)
     {
-        var menu = UiFactory.Backdrop(canvas, "SuccesMenu", new Color(0, 0, 0, 0.55f));
-        // Two soft rings of light behind the panel.
-        var win1 = UiFactory.Panel(menu.Transform, "Win1", UiFactory.Center, new Vector2(0, 30), new Vector2(700, 700), new Color(1f, 0.85f, 0.2f, 0.1f), 350);
-        win1.RaycastTarget = false;
-        var win2 = UiFactory.Panel(menu.Transform, "Win2", UiFactory.Center, new Vector2(0, 30), new Vector2(600, 600), new Color(1f, 0.92f, 0.45f, 0.12f), 300);
-        win2.RaycastTarget = false;
+        var menu = ResultPanel.Shade(canvas, "SuccesMenu", new Color(0, 0, 0, 0.55f));
+        var (win1, win2) = ResultPanel.Rings(menu.Transform, "Win1", "Win2", 30, 700, 350, 300);
         menu.Object.SetActive(false);
 
-        var panel = UiFactory.Panel(canvas, "SuccesPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 470), UiFactory.PanelColor);
-        panel.BorderWidth = 4;
-        panel.BorderColor = WinColour;
-        var title = UiFactory.Label(panel.Transform, "Title", "DAY CLEARED", UiFactory.Top, new Vector2(0, 28), new Vector2(520, 60), 46);
-        title.Bold = true;
-        title.Color = new Color(0.45f, 0.95f, 0.55f);
+        var panel = ResultPanel.Card(canvas, "SuccesPanl", 30, new Vector2(560, 470), ChallengeStyle.WinColour);
+        ResultPanel.Title(panel.Transform, "DAY CLEARED", 28, 520, 46, ResultPanel.WinTitle);
         UiFactory.Label(panel.Transform, "Caption", "Every loser is down.", UiFactory.Top, new Vector2(0, 96), new Vector2(520, 36), 26);
         UiFactory.Label(panel.Transform, "NextCaption", "NEXT DAY", UiFactory.Top, new Vector2(0, 146), new Vector2(300, 34), 24);
         var next = UiFactory.Label(panel.Transform, "NextLevelText", "2", UiFactory.Top, new Vector2(0, 178), new Vector2(200, 70), 64);
         next.Bold = true;
-        var reward = UiFactory.Label(panel.Transform, "Reward", $"+{SniperResults.WinCoins} coins", UiFactory.Top, new Vector2(0, 258), new Vector2(400, 44), 34);
-        reward.Color = new Color(1f, 0.82f, 0.2f);
-        reward.Bold = true;
-        UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
-        UiFactory.Button(panel.Transform, "Next", "NEXT", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), WinColour).FocusFirst = true;
+        ResultPanel.Reward(panel.Transform, $"+{SniperResults.WinCoins} coins", 258, 400);
+        ResultPanel.Buttons(panel.Transform, "Next", "NEXT", 220, ChallengeStyle.WinColour).Main.FocusFirst = true;
         panel.Object.SetActive(false);
-        return (menu.Object, panel.Object, next, win1.Object, win2.Object);
+        return (menu.Object, panel.Object, next, win1, win2);
     }
 
     private static (SceneObject Menu, SceneObject Panel) FailScreen(Transform canvas)
     {
-        var menu = UiFactory.Backdrop(canvas, "FailedMenu", new Color(0.25f, 0, 0, 0.55f));
+        var menu = ResultPanel.Shade(canvas, "FailedMenu", new Color(0.25f, 0, 0, 0.55f));
         menu.Object.SetActive(false);
-        var panel = UiFactory.Panel(canvas, "FailedPanl", UiFactory.Center, new Vector2(0, 30), new Vector2(560, 400), UiFactory.PanelColor);
-        panel.BorderWidth = 4;
-        panel.BorderColor = FailColour;
-        var title = UiFactory.Label(panel.Transform, "Title", "WRONG TARGET", UiFactory.Top, new Vector2(0, 28), new Vector2(520, 60), 46);
-        title.Bold = true;
-        title.Color = new Color(1f, 0.4f, 0.4f);
+        var panel = ResultPanel.Card(canvas, "FailedPanl", 30, new Vector2(560, 400), ChallengeStyle.FailColour);
+        ResultPanel.Title(panel.Transform, "WRONG TARGET", 28, 520, 46, ResultPanel.FailTitle);
         UiFactory.Label(panel.Transform, "Caption", "You shot someone who was not marked.", UiFactory.Top, new Vector2(0, 110), new Vector2(500, 80), 28);
-        UiFactory.Button(panel.Transform, "Home", "HOME", UiFactory.BottomLeft, new Vector2(36, -30), new Vector2(220, 76), new Color(0.3f, 0.33f, 0.4f));
-        UiFactory.Button(panel.Transform, "Retry", "RETRY", UiFactory.BottomRight, new Vector2(-36, -30), new Vector2(220, 76), FailColour).FocusFirst = true;
+        ResultPanel.Buttons(panel.Transform, "Retry", "RETRY", 220, ChallengeStyle.FailColour).Main.FocusFirst = true;
         panel.Object.SetActive(false);
         return (menu.Object, panel.Object);
     }

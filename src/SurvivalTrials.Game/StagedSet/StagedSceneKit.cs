@@ -9,7 +9,6 @@ using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
 using SurvivalTrials.Game.Menu;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.StagedSet;
 
@@ -23,12 +22,8 @@ public static class StagedSceneKit
     public const string WinPanelName = "levelWinPanel";
     public const string FailPanelName = "levelFailPanel";
     public const string StartButtonName = "StartButton";
-    public const string PlayHomeName = "PlayHome";
+    public const string PlayHomeName = PlayHomeButton.ObjectName;
     public const string LevelLoaderName = "LevelLoader";
-
-    public static readonly Color Ink = SniperSceneKit.Ink;
-    public static readonly Color WinColour = SniperSceneKit.WinColour;
-    public static readonly Color FailColour = SniperSceneKit.FailColour;
 
     /// <summary>The pieces of a stage's frame, for its builder to wire to its own components.</summary>
     public sealed class Stage
@@ -67,18 +62,18 @@ public static class StagedSceneKit
         var level = InfoPanel(panel1.Transform, "LevelPanel", "LEVEL", UiFactory.TopLeft, new Vector2(24, 20));
         var cash = CoinPanel(panel1.Transform);
         var who = InfoPanel(panel1.Transform, "CharacterPanel", "PLAYER", UiFactory.Top, new Vector2(0, 20));
-        var sor = UiFactory.Panel(panel1.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), Ink);
+        var sor = UiFactory.Panel(panel1.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), ChallengeStyle.Ink);
         sor.RaycastTarget = false;
         UiFactory.FillLabel(sor.Transform, "Text", hint, 24).RaycastTarget = false;
         // The banner shown from the character selection stays up in the stage: the hint and start rise over it.
         sor.Object.AddComponent<KeepAboveBanner>();
 
         var panel2 = UiFactory.Screen(hud.Transform, "gameplayPanel2");
-        var home = UiFactory.Button(panel2.Transform, PlayHomeName, "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), SniperSceneKit.HomeColour, fontSize: 26);
-        var start = UiFactory.Button(panel2.Transform, StartButtonName, "TAP TO START", UiFactory.Center, new Vector2(0, SniperSceneKit.StartButtonY), new Vector2(320, 72), fontSize: 34);
+        var home = PlayHomeButton.Create(panel2.Transform, new Vector2(24, 96));
+        var start = UiFactory.Button(panel2.Transform, StartButtonName, "TAP TO START", UiFactory.Center, new Vector2(0, ChallengeStyle.StartButtonY), new Vector2(320, 72), fontSize: 34);
         start.Object.AddComponent<KeepAboveBanner>();
         var card = TitleCard(panel2.Transform, title);
-        var whistle = SniperSceneKit.Sound(host, "Whistle", ChallengeSounds.Instance.Whistle);
+        var whistle = SceneSounds.Sound(host, "Whistle", ChallengeSounds.Instance.Whistle);
         start.OnClick.AddListener(() =>
         {
             start.Object.SetActive(false);
@@ -116,8 +111,8 @@ public static class StagedSceneKit
         results.Replay = lost.Retry;
         results.Home = win.Home;
         results.LoadScene = next;
-        results.winAudio = SniperSceneKit.Sound(host, "WinSound", ChallengeSounds.Instance.Coin);
-        results.failAudio = SniperSceneKit.Sound(host, "FailSound", ChallengeSounds.Instance.Fall);
+        results.winAudio = SceneSounds.Sound(host, "WinSound", ChallengeSounds.Instance.Coin);
+        results.failAudio = SceneSounds.Sound(host, "FailSound", ChallengeSounds.Instance.Fall);
         lost.Home.OnClick.AddListener(results.GoHome);
         home.OnClick.AddListener(results.GoHome);
 
@@ -159,40 +154,13 @@ public static class StagedSceneKit
         return (figure, indicator);
     }
 
-    /// <summary>A solid box of a colour (bodies land on it).</summary>
-    public static MeshRenderer Solid(GameHost host, string name, Transform? parent, Vector3 position, Vector3 size, Color colour)
-    {
-        var mesh = SniperSceneKit.Block(host, name, parent, position, size, colour);
-        mesh.Object.AddComponent<BoxCollider>().Size = Vector3.One;
-        return mesh;
-    }
-
-    public static void Sun(GameHost host)
-    {
-        var sun = host.CreateObject("Sun");
-        sun.AddComponent<DirectionalLight>();
-        sun.Transform.EulerAngles = new Vector3(55, 35, 0);
-    }
-
+    /// <summary>A camera of a stage under the pale sky, looking at <paramref name="lookAt"/>.</summary>
     public static Camera Camera(GameHost host, Vector3 position, Vector3 lookAt, float fieldOfView = 60f, Transform? parent = null)
     {
-        var obj = host.CreateObject("Main Camera", parent);
-        obj.Tag = Gamemanager.MainCameraTag;
-        obj.Transform.Position = position;
-        obj.Transform.LookAt(lookAt);
-        var cam = obj.AddComponent<Camera>();
-        cam.FieldOfView = fieldOfView;
-        cam.Far = 400;
-        cam.Background = new Color(0.62f, 0.78f, 0.93f);
+        var cam = SceneCamera.Create(host, fieldOfView, 400, SceneCamera.PaleSky, parent);
+        cam.Transform.Position = position;
+        cam.Transform.LookAt(lookAt);
         return cam;
-    }
-
-    public static AudioSource Sound(GameHost host, string name, AudioClip clip, Transform? parent = null, bool loop = false)
-    {
-        var source = host.CreateObject(name, parent).AddComponent<AudioSource>();
-        source.Clip = clip;
-        source.Loop = loop;
-        return source;
     }
 
     /// <summary>The scene's bot for an autoplay run, or null when a player plays.</summary>
@@ -209,7 +177,7 @@ public static class StagedSceneKit
 
     private static UiText InfoPanel(Transform parent, string name, string caption, Vector2 anchor, Vector2 position)
     {
-        var panel = UiFactory.Panel(parent, name, anchor, position, new Vector2(200, 64), Ink);
+        var panel = UiFactory.Panel(parent, name, anchor, position, new Vector2(200, 64), ChallengeStyle.Ink);
         panel.RaycastTarget = false;
         var cap = UiFactory.Label(panel.Transform, "Caption", caption, UiFactory.Left, new Vector2(16, 0), new Vector2(100, 40), 22, TextAlign.Left);
         cap.Color = MenuStyle.SoftText;
@@ -222,7 +190,7 @@ public static class StagedSceneKit
 
     private static UiText CoinPanel(Transform parent)
     {
-        var cashPanel = UiFactory.Panel(parent, "cashPanel", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), Ink);
+        var cashPanel = UiFactory.Panel(parent, "cashPanel", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), ChallengeStyle.Ink);
         cashPanel.RaycastTarget = false;
         var coin = UiFactory.Panel(cashPanel.Transform, "Coin", UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), new Color(1f, 0.78f, 0.15f), 20);
         coin.RaycastTarget = false;
@@ -236,12 +204,12 @@ public static class StagedSceneKit
 
     private static SceneObject TitleCard(Transform parent, string title)
     {
-        var card = UiFactory.Panel(parent, "Title", UiFactory.Top, new Vector2(0, SniperSceneKit.TitleHighTop), new Vector2(600, 80), SniperSceneKit.TitleCard);
+        var card = UiFactory.Panel(parent, "Title", UiFactory.Top, new Vector2(0, ChallengeStyle.TitleHighTop), new Vector2(600, 80), ChallengeStyle.TitleCard);
         card.RaycastTarget = false;
         card.BorderWidth = 3;
-        card.BorderColor = SniperSceneKit.TitleGold;
+        card.BorderColor = ChallengeStyle.TitleGold;
         var caption = UiFactory.Label(card.Transform, "Caption", "THIS STAGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
-        caption.Color = SniperSceneKit.TitleGold;
+        caption.Color = ChallengeStyle.TitleGold;
         caption.RaycastTarget = false;
         var name = UiFactory.Label(card.Transform, "Text", title, UiFactory.Top, new Vector2(0, 28), new Vector2(580, 46), 34);
         name.Bold = true;
@@ -253,54 +221,39 @@ public static class StagedSceneKit
 
     private static WinParts WinPanel(Transform canvas, SceneObject loader)
     {
-        var layer = UiFactory.Backdrop(canvas, WinPanelName, new Color(0, 0, 0, 0.55f));
-        var win1 = UiFactory.Panel(layer.Transform, "Win1", UiFactory.Center, new Vector2(0, 30), new Vector2(700, 700), new Color(1f, 0.85f, 0.2f, 0.1f), 350);
-        win1.RaycastTarget = false;
-        var win2 = UiFactory.Panel(layer.Transform, "Win2", UiFactory.Center, new Vector2(0, 30), new Vector2(600, 600), new Color(1f, 0.92f, 0.45f, 0.12f), 300);
-        win2.RaycastTarget = false;
-        var panel = ResultCard(layer.Transform, WinColour);
-        var title = UiFactory.Label(panel, "Title", "STAGE CLEARED", UiFactory.Top, new Vector2(0, 28), new Vector2(600, 60), 46);
-        title.Bold = true;
-        title.Color = new Color(0.45f, 0.95f, 0.55f);
+        var layer = ResultPanel.Shade(canvas, WinPanelName, new Color(0, 0, 0, 0.55f));
+        var (win1, win2) = ResultPanel.Rings(layer.Transform, "Win1", "Win2", 30, 700, 350, 300);
+        var panel = ResultCard(layer.Transform, ChallengeStyle.WinColour);
+        ResultPanel.Title(panel, "STAGE CLEARED", 28, 600, 46, ResultPanel.WinTitle);
         UiFactory.Label(panel, "NextCaption", "YOUR LEVEL", UiFactory.Top, new Vector2(0, 104), new Vector2(300, 34), 24).Color = MenuStyle.SoftText;
         var next = UiFactory.Label(panel, "NextLevelText", "2", UiFactory.Top, new Vector2(0, 138), new Vector2(200, 70), 64);
         next.Bold = true;
-        var reward = UiFactory.Label(panel, "Reward", $"+{canvasmanager.WinCoins} coins", UiFactory.Top, new Vector2(0, 218), new Vector2(620, 44), 34);
-        reward.Color = new Color(1f, 0.82f, 0.2f);
-        reward.Bold = true;
-        var (home, nextButton) = ResultButtons(panel, loader, "NEXT", "Next", WinColour);
+        var reward = ResultPanel.Reward(panel, $"+{canvasmanager.WinCoins} coins", 218, 620);
+        var (home, nextButton) = ResultButtons(panel, loader, "NEXT", "Next", ChallengeStyle.WinColour);
         layer.Object.SetActive(false);
-        return new WinParts(layer.Object, win1.Object, win2.Object, next, reward, nextButton, home);
+        return new WinParts(layer.Object, win1, win2, next, reward, nextButton, home);
     }
 
     private static (SceneObject Panel, UiText Status, UiButton Retry, UiButton Home) FailPanel(Transform canvas, SceneObject loader)
     {
-        var layer = UiFactory.Backdrop(canvas, FailPanelName, new Color(0.2f, 0, 0, 0.5f));
-        var panel = ResultCard(layer.Transform, FailColour);
-        var title = UiFactory.Label(panel, "Title", "ELIMINATED", UiFactory.Top, new Vector2(0, 28), new Vector2(600, 60), 46);
-        title.Bold = true;
-        title.Color = new Color(1f, 0.4f, 0.4f);
+        var layer = ResultPanel.Shade(canvas, FailPanelName, new Color(0.2f, 0, 0, 0.5f));
+        var panel = ResultCard(layer.Transform, ChallengeStyle.FailColour);
+        ResultPanel.Title(panel, "ELIMINATED", 28, 600, 46, ResultPanel.FailTitle);
         MenuStyle.Body(panel, "Caption", "You are out of this stage. Try again from the cookie challenge.", UiFactory.Top, new Vector2(0, 110), new Vector2(560, 90), 28);
         var status = UiFactory.Label(panel, "Status", "", UiFactory.Top, new Vector2(0, 218), new Vector2(620, 44), 28);
-        status.Color = new Color(1f, 0.82f, 0.2f);
-        var (home, retry) = ResultButtons(panel, loader, "RETRY", "Retry", FailColour);
+        status.Color = ResultPanel.RewardGold;
+        var (home, retry) = ResultButtons(panel, loader, "RETRY", "Retry", ChallengeStyle.FailColour);
         layer.Object.SetActive(false);
         return (layer.Object, status, retry, home);
     }
 
-    private static Transform ResultCard(Transform layer, Color edge)
-    {
-        var panel = UiFactory.Panel(layer, "Panel", UiFactory.Center, new Vector2(0, 30), new Vector2(680, 420), UiFactory.PanelColor);
-        panel.BorderWidth = 4;
-        panel.BorderColor = edge;
-        return panel.Transform;
-    }
+    private static Transform ResultCard(Transform layer, Color edge) => ResultPanel.Card(layer, "Panel", 30, new Vector2(680, 420), edge).Transform;
 
     /// <summary>HOME, MENU and the way on. MENU switches on the level loader, which opens the main menu.</summary>
     private static (UiButton Home, UiButton Main) ResultButtons(Transform panel, SceneObject loader, string mainText, string mainName, Color mainColour)
     {
-        var home = UiFactory.Button(panel, "Home", "HOME", UiFactory.BottomLeft, new Vector2(30, -30), new Vector2(190, 76), SniperSceneKit.HomeColour);
-        var menu = UiFactory.Button(panel, "Menu", "MENU", UiFactory.Bottom, new Vector2(0, -30), new Vector2(190, 76), SniperSceneKit.HomeColour);
+        var home = UiFactory.Button(panel, "Home", "HOME", UiFactory.BottomLeft, new Vector2(30, -30), new Vector2(190, 76), ChallengeStyle.HomeColour);
+        var menu = UiFactory.Button(panel, "Menu", "MENU", UiFactory.Bottom, new Vector2(0, -30), new Vector2(190, 76), ChallengeStyle.HomeColour);
         menu.OnClick.AddListener(() =>
         {
             SoundManager.Play("button");

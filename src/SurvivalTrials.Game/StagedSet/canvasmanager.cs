@@ -3,8 +3,9 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.ChallengeKit;
+using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Menu;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.StagedSet;
 
@@ -60,7 +61,8 @@ public sealed class canvasmanager : Component
             MinMue.Play();
         }
         levelshowNo = Host.Settings.GetInt(SettingsKeys.Lv, 1);
-        cash = SniperResults.ReadCoins(Host);
+        GameData.Bind(Host.Settings);
+        cash = GameData.Coins;
         cashText.Text = cash.ToString(CultureInfo.InvariantCulture);
         levelText.Text = Host.Settings.GetInt(SettingsKeys.Lv, 0).ToString(CultureInfo.InvariantCulture);
         Replay.OnClick.RemoveAllListeners();
@@ -74,7 +76,7 @@ public sealed class canvasmanager : Component
 
     protected override void OnFrame()
     {
-        SniperResults.Spin(Win1, Win2, Host.Clock.DeltaTime);
+        ResultPanel.SpinRings(Win1, Win2, Host.Clock.DeltaTime);
     }
 
     public void Win(float delay)
@@ -105,8 +107,8 @@ public sealed class canvasmanager : Component
         levelshowNo += 1;
         NextLevelText.Text = levelshowNo.ToString(CultureInfo.InvariantCulture);
         Host.Settings.SetInt(SettingsKeys.Lv, levelshowNo);
-        var balance = SniperResults.ReadCoins(Host) + WinCoins;
-        SniperResults.SetCoins(Host, balance);
+        GameData.Coins += WinCoins;
+        var balance = GameData.Coins;
         winCoinsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} coins   ({1} in all)", WinCoins, balance);
         Host.Settings.Save();
         Gamemanager.Instance?.winObject.SetActive(true);
@@ -123,7 +125,7 @@ public sealed class canvasmanager : Component
         gameplayPanel2.SetActive(false);
         levelFailPanel.SetActive(true);
         failStatusText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}   -   {1} coins, none won",
-            Host.Settings.GetInt(SettingsKeys.Lv, 0), SniperResults.ReadCoins(Host));
+            Host.Settings.GetInt(SettingsKeys.Lv, 0), GameData.Coins);
         Gamemanager.Instance?.FailObject.SetActive(true);
         failAudio?.Play();
         if (Host.Ads.IsInterstitialAvailable())

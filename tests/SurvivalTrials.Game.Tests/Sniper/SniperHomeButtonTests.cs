@@ -10,7 +10,7 @@ using SurvivalTrials.Game.Sniper.Scope;
 namespace SurvivalTrials.Game.Tests.Sniper;
 
 /// <summary>The ways home during play (the home button, the pause panel's HOME): they lead to the main menu without the press also firing the rifle.</summary>
-public class SniperHomeButtonTests
+public class PlayHomeButtonTests
 {
     public static TheoryData<string, bool> Cases => new()
     {
@@ -44,7 +44,7 @@ public class SniperHomeButtonTests
         }
         else
         {
-            var home = host.FindObject(SniperHomeButton.ObjectName)!.GetComponent<UiRect>()!;
+            var home = host.FindObject(PlayHomeButton.ObjectName)!.GetComponent<UiRect>()!;
             input.Pointer = home.ScreenRect.Center;
             host.Tick(1f / 60f);
             input.SetButton(true);

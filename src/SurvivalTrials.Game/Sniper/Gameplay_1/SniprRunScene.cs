@@ -31,8 +31,8 @@ public static class SniprRunScene
 
         var screens = SniperSceneKit.Interface(host, "RED LIGHT, GREEN LIGHT", "Hold to aim   -   drag to turn   -   let go to shoot", TitleTop);
         var manager = host.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
-        manager.DollSoundAS = SniperSceneKit.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);
+        manager.AS = SceneSounds.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
+        manager.DollSoundAS = SceneSounds.Sound(host, "DollSong", ChallengeSounds.Instance.DollSong);
         SniperSceneKit.WireManager(manager, screens);
         LightPanels(screens, manager);
 
@@ -150,7 +150,7 @@ public static class SniprRunScene
 
     private static MeshRenderer FinishLine(GameHost host)
     {
-        var line = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(50, 0.06f, 3f), new Color(1, 0, 0, 1));
+        var line = SceneBlocks.Block(host, "FinishLine", null, new Vector3(0, 0.03f, FinishZ), new Vector3(50, 0.06f, 3f), new Color(1, 0, 0, 1));
         line.Material.Emission = new Color(0.25f, 0.25f, 0.25f);
         var trigger = host.CreateObject("Finish");
         trigger.Tag = CharactesrController.FinishTag;
@@ -164,19 +164,19 @@ public static class SniprRunScene
     private static void Walls(GameHost host)
     {
         var wall = new Color(0.55f, 0.75f, 0.85f);
-        SniperSceneKit.Block(host, "WallL", null, new Vector3(-26, 4, -35), new Vector3(1, 8, 110), wall);
-        SniperSceneKit.Block(host, "WallR", null, new Vector3(26, 4, -35), new Vector3(1, 8, 110), wall);
-        SniperSceneKit.Block(host, "WallBack", null, new Vector3(0, 6, -92), new Vector3(54, 12, 1), wall);
-        SniperSceneKit.Block(host, "StartLine", null, new Vector3(0, 0.02f, 2.5f), new Vector3(44, 0.04f, 0.4f), Color.White);
-        var tree = SniperSceneKit.Block(host, "Tree", null, new Vector3(9, 4, DollZ - 3), new Vector3(1, 8, 1), new Color(0.35f, 0.22f, 0.12f), PrimitiveShape.Cylinder);
+        SceneBlocks.Block(host, "WallL", null, new Vector3(-26, 4, -35), new Vector3(1, 8, 110), wall);
+        SceneBlocks.Block(host, "WallR", null, new Vector3(26, 4, -35), new Vector3(1, 8, 110), wall);
+        SceneBlocks.Block(host, "WallBack", null, new Vector3(0, 6, -92), new Vector3(54, 12, 1), wall);
+        SceneBlocks.Block(host, "StartLine", null, new Vector3(0, 0.02f, 2.5f), new Vector3(44, 0.04f, 0.4f), Color.White);
+        var tree = SceneBlocks.Block(host, "Tree", null, new Vector3(9, 4, DollZ - 3), new Vector3(1, 8, 1), new Color(0.35f, 0.22f, 0.12f), PrimitiveShape.Cylinder);
         tree.Transform.LocalScale = new Vector3(1.2f, 4f, 1.2f);
-        SniperSceneKit.Block(host, "Crown", null, new Vector3(9, 9.5f, DollZ - 3), new Vector3(6, 5, 6), new Color(0.2f, 0.45f, 0.2f), PrimitiveShape.Sphere);
+        SceneBlocks.Block(host, "Crown", null, new Vector3(9, 9.5f, DollZ - 3), new Vector3(6, 5, 6), new Color(0.2f, 0.45f, 0.2f), PrimitiveShape.Sphere);
     }
 
     /// <summary>The light sign, and the window that counts the losers of a red phase.</summary>
     private static void LightPanels(SniperSceneKit.Screens screens, GameManager manager)
     {
-        var signPanel = UiFactory.Panel(screens.Hud.Transform, "LightSign", UiFactory.Top, new Vector2(0, 20), new Vector2(560, 64), SniperSceneKit.Ink);
+        var signPanel = UiFactory.Panel(screens.Hud.Transform, "LightSign", UiFactory.Top, new Vector2(0, 20), new Vector2(560, 64), ChallengeStyle.Ink);
         signPanel.RaycastTarget = false;
         var signText = UiFactory.FillLabel(signPanel.Transform, "Text", "", 30);
         signText.Bold = true;
@@ -185,7 +185,7 @@ public static class SniprRunScene
         sign.panel = signPanel;
         sign.text = signText;
 
-        var window = UiFactory.Panel(screens.Hud.Transform, "RemainingWindow", UiFactory.Top, new Vector2(0, 96), new Vector2(420, 60), SniperSceneKit.Ink);
+        var window = UiFactory.Panel(screens.Hud.Transform, "RemainingWindow", UiFactory.Top, new Vector2(0, 96), new Vector2(420, 60), ChallengeStyle.Ink);
         window.RaycastTarget = false;
         UiFactory.Label(window.Transform, "TotalCaption", "Losers", UiFactory.Left, new Vector2(20, 0), new Vector2(110, 50), 26, TextAlign.Left);
         manager.LosersTotal = UiFactory.Label(window.Transform, "LosersTotal", "0", UiFactory.Left, new Vector2(120, 0), new Vector2(60, 50), 34, TextAlign.Left);

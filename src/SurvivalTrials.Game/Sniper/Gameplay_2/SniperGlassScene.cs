@@ -46,7 +46,7 @@ public static class SniperGlassScene
 
         var managerObj = host.CreateObject("GameManager_2");
         var manager = managerObj.AddComponent<GameManager_2>();
-        manager.AsS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
+        manager.AsS = SceneSounds.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         SniperSceneKit.WireManager(manager, screens);
 
         Platforms(host, manager);
@@ -87,7 +87,7 @@ public static class SniperGlassScene
     private static void Platforms(GameHost host, GameManager_2 manager)
     {
         var stone = new Color(0.6f, 0.58f, 0.55f);
-        var start = SniperSceneKit.Block(host, "StartPlatform", null, new Vector3(0, BridgeY / 2, -6), new Vector3(8, BridgeY, 24), stone);
+        var start = SceneBlocks.Block(host, "StartPlatform", null, new Vector3(0, BridgeY / 2, -6), new Vector3(8, BridgeY, 24), stone);
         start.Object.AddComponent<BoxCollider>();
         var edge = host.CreateObject("JumpingEdge");
         edge.Transform.Position = new Vector3(0, BridgeY, 5.2f);
@@ -95,7 +95,7 @@ public static class SniperGlassScene
 
         var finishZ = FirstStepZ + StepCount * StepSpacing + 5;
         var finishTop = BridgeY - 1;
-        var finish = SniperSceneKit.Block(host, "Finish", null, new Vector3(0, finishTop / 2, finishZ + 4), new Vector3(10, finishTop, 10), new Color(0.85f, 0.75f, 0.3f));
+        var finish = SceneBlocks.Block(host, "Finish", null, new Vector3(0, finishTop / 2, finishZ + 4), new Vector3(10, finishTop, 10), new Color(0.85f, 0.75f, 0.3f));
         finish.Object.Tag = RacerController.FinishTag;
         finish.Object.AddComponent<BoxCollider>();
         var final = host.CreateObject("finalPos");
@@ -106,9 +106,9 @@ public static class SniperGlassScene
         var steel = new Color(0.25f, 0.27f, 0.3f);
         var length = StepCount * StepSpacing + 4;
         var midZ = FirstStepZ + (StepCount - 1) * StepSpacing / 2;
-        SniperSceneKit.Block(host, "RailL", null, new Vector3(-3.2f, BridgeY - 0.2f, midZ), new Vector3(0.25f, 0.25f, length), steel);
-        SniperSceneKit.Block(host, "RailR", null, new Vector3(3.2f, BridgeY - 0.2f, midZ), new Vector3(0.25f, 0.25f, length), steel);
-        SniperSceneKit.Block(host, "RailM", null, new Vector3(0, BridgeY - 0.2f, midZ), new Vector3(0.2f, 0.2f, length), steel);
+        SceneBlocks.Block(host, "RailL", null, new Vector3(-3.2f, BridgeY - 0.2f, midZ), new Vector3(0.25f, 0.25f, length), steel);
+        SceneBlocks.Block(host, "RailR", null, new Vector3(3.2f, BridgeY - 0.2f, midZ), new Vector3(0.25f, 0.25f, length), steel);
+        SceneBlocks.Block(host, "RailM", null, new Vector3(0, BridgeY - 0.2f, midZ), new Vector3(0.2f, 0.2f, length), steel);
     }
 
     private static Transform Steps(GameHost host, GameManager_2 manager)
@@ -120,7 +120,7 @@ public static class SniperGlassScene
             step.Transform.Position = new Vector3(0, BridgeY, FirstStepZ + i * StepSpacing);
             for (var side = 0; side < 2; side++)
             {
-                var panel = SniperSceneKit.Block(host, side == 0 ? "Left" : "Right", step.Transform,
+                var panel = SceneBlocks.Block(host, side == 0 ? "Left" : "Right", step.Transform,
                     new Vector3(side == 0 ? -PanelOffsetX : PanelOffsetX, -0.1f, 0), new Vector3(2.6f, 0.2f, 2.6f), GlassLook);
                 panel.Material.Emission = new Color(0.05f, 0.08f, 0.1f);
                 panel.Object.Tag = RacerController.GlassTag;

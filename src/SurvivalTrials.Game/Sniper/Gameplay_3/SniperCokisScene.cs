@@ -32,7 +32,7 @@ public static class SniperCokisScene
 
         var managerObj = host.CreateObject("GameManager_3");
         var manager = managerObj.AddComponent<GameManager_3>();
-        manager.AS = SniperSceneKit.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
+        manager.AS = SceneSounds.Sound(host, "Shot", ChallengeSounds.Instance.Gunshot);
         SniperSceneKit.WireManager(manager, screens);
 
         var pickerObj = host.CreateObject("PickLosers");
@@ -98,13 +98,13 @@ public static class SniperCokisScene
             _ => null,
         };
         var chest = figure.Humanoid.BodyRenderer!.Object.Transform;
-        return SniperSceneKit.Block(host, "Bib", chest, new Vector3(0, 0.3f, 0.12f), new Vector3(0.24f, 0.22f, 0.02f), Color.White);
+        return SceneBlocks.Block(host, "Bib", chest, new Vector3(0, 0.3f, 0.12f), new Vector3(0.24f, 0.22f, 0.02f), Color.White);
     }
 
     // Across the top, as the red light's count: shot, marked and still to pick.
     private static void LosersLeft(SniperSceneKit.Screens screens, GameManager_3 manager)
     {
-        var window = UiFactory.Panel(screens.Hud.Transform, "LosersLeft", UiFactory.Top, new Vector2(0, 24), new Vector2(580, 60), SniperSceneKit.Ink);
+        var window = UiFactory.Panel(screens.Hud.Transform, "LosersLeft", UiFactory.Top, new Vector2(0, 24), new Vector2(580, 60), ChallengeStyle.Ink);
         window.RaycastTarget = false;
         // On the manager, not on the window it hides and shows.
         var left = manager.Object.AddComponent<LosersLeftWindow>();
@@ -127,10 +127,10 @@ public static class SniperCokisScene
     private static void Yard(GameHost host)
     {
         var fence = new Color(0.85f, 0.85f, 0.8f);
-        SniperSceneKit.Block(host, "FenceBack", null, new Vector3(0, 1.5f, -34), new Vector3(44, 3, 0.4f), fence);
-        SniperSceneKit.Block(host, "FenceL", null, new Vector3(-22, 1.5f, -16), new Vector3(0.4f, 3, 36), fence);
-        SniperSceneKit.Block(host, "FenceR", null, new Vector3(22, 1.5f, -16), new Vector3(0.4f, 3, 36), fence);
-        SniperSceneKit.Block(host, "Circle", null, new Vector3(0, 0.02f, -14), new Vector3(26, 0.04f, 26), new Color(0.75f, 0.68f, 0.45f), PrimitiveShape.Cylinder)
+        SceneBlocks.Block(host, "FenceBack", null, new Vector3(0, 1.5f, -34), new Vector3(44, 3, 0.4f), fence);
+        SceneBlocks.Block(host, "FenceL", null, new Vector3(-22, 1.5f, -16), new Vector3(0.4f, 3, 36), fence);
+        SceneBlocks.Block(host, "FenceR", null, new Vector3(22, 1.5f, -16), new Vector3(0.4f, 3, 36), fence);
+        SceneBlocks.Block(host, "Circle", null, new Vector3(0, 0.02f, -14), new Vector3(26, 0.04f, 26), new Color(0.75f, 0.68f, 0.45f), PrimitiveShape.Cylinder)
             .Transform.LocalScale = new Vector3(26, 0.02f, 26);
     }
 }

@@ -8,7 +8,6 @@ using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.StagedSet.Candy;
 
@@ -36,8 +35,8 @@ public static class CookesScene
 
     public static void Build(GameHost host)
     {
-        StagedSceneKit.Sun(host);
-        StagedSceneKit.Solid(host, "Floor", null, new Vector3(0, -4.5f, 0), new Vector3(40, 1, 40), new Color(0.42f, 0.3f, 0.38f));
+        SceneSun.Add(host, SceneSun.HighFront);
+        SceneBlocks.Solid(host, "Floor", null, new Vector3(0, -4.5f, 0), new Vector3(40, 1, 40), new Color(0.42f, 0.3f, 0.38f));
         Frame(host);
         var stage = StagedSceneKit.Build(host, Gamemanager.stages.candy, "CANDY CARVING",
             "Hold the mouse button and drag over the candy around the shape  -  never touch the shape", SceneNames.StagedRedLight,
@@ -49,7 +48,7 @@ public static class CookesScene
         {
             ShapeOf(host, shapes.Transform, name, inside);
         }
-        var lid = SniperSceneKit.Block(host, "Lid", null, new Vector3(0, CandyY + 0.2f, 0), new Vector3(CandyRadius * 2.4f, 0.3f, CandyRadius * 2.4f), new Color(0.75f, 0.2f, 0.3f), PrimitiveShape.Cylinder);
+        var lid = SceneBlocks.Block(host, "Lid", null, new Vector3(0, CandyY + 0.2f, 0), new Vector3(CandyRadius * 2.4f, 0.3f, CandyRadius * 2.4f), new Color(0.75f, 0.2f, 0.3f), PrimitiveShape.Cylinder);
         lid.Transform.LocalScale = new Vector3(CandyRadius * 2.3f, 0.15f, CandyRadius * 2.3f);
 
         var (figure, _) = StagedSceneKit.Player(host, "Player");
@@ -78,8 +77,8 @@ public static class CookesScene
         pop.Transform.EulerAngles = new Vector3(-90, 0, 0);
         pop.Object.SetActive(false);
         guard.popEffect = pop.Object;
-        guard.audio = StagedSceneKit.Sound(host, "Warning", ChallengeSounds.Instance.Whistle);
-        var music = StagedSceneKit.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        guard.audio = SceneSounds.Sound(host, "Warning", ChallengeSounds.Instance.Whistle);
+        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
         music.Volume = 0.4f;
         guard.bgAudio = music;
         stage.Results.MinMue = music;
@@ -137,7 +136,7 @@ public static class CookesScene
 
     private static void Piece(GameHost host, Transform parent, Vector3 at, bool isShape)
     {
-        var mesh = SniperSceneKit.Block(host, isShape ? "in" : "out", parent, at, new Vector3(Cell * 0.94f, PieceThickness, Cell * 0.94f), isShape ? Stamp : Candy);
+        var mesh = SceneBlocks.Block(host, isShape ? "in" : "out", parent, at, new Vector3(Cell * 0.94f, PieceThickness, Cell * 0.94f), isShape ? Stamp : Candy);
         mesh.CastsShadow = false;
         var piece = mesh.Object;
         piece.Tag = isShape ? Gamemanager.InsideTag : Gamemanager.ExtraTag;
@@ -154,15 +153,15 @@ public static class CookesScene
     {
         var tin = new Color(0.6f, 0.62f, 0.66f);
         var w = CandyRadius * 2 + 0.8f;
-        StagedSceneKit.Solid(host, "FrameNear", null, new Vector3(0, CandyY - 0.12f, -CandyRadius - 0.25f), new Vector3(w, 0.12f, 0.5f), tin);
-        StagedSceneKit.Solid(host, "FrameFar", null, new Vector3(0, CandyY - 0.12f, CandyRadius + 0.25f), new Vector3(w, 0.12f, 0.5f), tin);
-        StagedSceneKit.Solid(host, "FrameLeft", null, new Vector3(-CandyRadius - 0.25f, CandyY - 0.12f, 0), new Vector3(0.5f, 0.12f, w), tin);
-        StagedSceneKit.Solid(host, "FrameRight", null, new Vector3(CandyRadius + 0.25f, CandyY - 0.12f, 0), new Vector3(0.5f, 0.12f, w), tin);
+        SceneBlocks.Solid(host, "FrameNear", null, new Vector3(0, CandyY - 0.12f, -CandyRadius - 0.25f), new Vector3(w, 0.12f, 0.5f), tin);
+        SceneBlocks.Solid(host, "FrameFar", null, new Vector3(0, CandyY - 0.12f, CandyRadius + 0.25f), new Vector3(w, 0.12f, 0.5f), tin);
+        SceneBlocks.Solid(host, "FrameLeft", null, new Vector3(-CandyRadius - 0.25f, CandyY - 0.12f, 0), new Vector3(0.5f, 0.12f, w), tin);
+        SceneBlocks.Solid(host, "FrameRight", null, new Vector3(CandyRadius + 0.25f, CandyY - 0.12f, 0), new Vector3(0.5f, 0.12f, w), tin);
         for (var k = 0; k < 4; k++)
         {
             var x = (k % 2 == 0 ? -1 : 1) * (CandyRadius + 0.25f);
             var z = (k < 2 ? -1 : 1) * (CandyRadius + 0.25f);
-            SniperSceneKit.Block(host, $"Leg {k + 1}", null, new Vector3(x, (CandyY - 4f) / 2, z), new Vector3(0.2f, CandyY + 4f, 0.2f), tin);
+            SceneBlocks.Block(host, $"Leg {k + 1}", null, new Vector3(x, (CandyY - 4f) / 2, z), new Vector3(0.2f, CandyY + 4f, 0.2f), tin);
         }
     }
 

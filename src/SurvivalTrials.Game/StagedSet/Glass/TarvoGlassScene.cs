@@ -6,7 +6,6 @@ using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Effects;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.StagedSet.Glass;
 
@@ -26,19 +25,19 @@ public static class TarvoGlassScene
 
     public static void Build(GameHost host)
     {
-        StagedSceneKit.Sun(host);
+        SceneSun.Add(host, SceneSun.HighFront);
         var finalZ = RowZ(Rows);
-        StagedSceneKit.Solid(host, "Ground", null, new Vector3(0, -0.5f, finalZ / 2), new Vector3(60, 1, finalZ + 60), new Color(0.3f, 0.32f, 0.4f));
+        SceneBlocks.Solid(host, "Ground", null, new Vector3(0, -0.5f, finalZ / 2), new Vector3(60, 1, finalZ + 60), new Color(0.3f, 0.32f, 0.4f));
         var stage = StagedSceneKit.Build(host, Gamemanager.stages.glass, "GLASS BRIDGE",
             "Watch the lit path, then jump with LEFT / RIGHT (or A / D, arrow keys)", SceneNames.TugOfWar,
             new Vector3(0, glassPlayer.PlatformY + 0.2f, finalZ + 6));
 
         var steel = new Color(0.42f, 0.44f, 0.5f);
-        StagedSceneKit.Solid(host, "StartPlatform", null, new Vector3(0, glassPlayer.PanelY - 0.5f, -3), new Vector3(7, 1, 8), steel);
-        StagedSceneKit.Solid(host, "FinalPlatform", null, new Vector3(0, glassPlayer.PlatformY - 0.5f, finalZ + 6), new Vector3(9, 1, 9), new Color(0.35f, 0.6f, 0.4f));
+        SceneBlocks.Solid(host, "StartPlatform", null, new Vector3(0, glassPlayer.PanelY - 0.5f, -3), new Vector3(7, 1, 8), steel);
+        SceneBlocks.Solid(host, "FinalPlatform", null, new Vector3(0, glassPlayer.PlatformY - 0.5f, finalZ + 6), new Vector3(9, 1, 9), new Color(0.35f, 0.6f, 0.4f));
         for (var side = -1; side <= 1; side += 2)
         {
-            SniperSceneKit.Block(host, side < 0 ? "RailL" : "RailR", null, new Vector3(3.1f * side, glassPlayer.PanelY - 0.25f, finalZ / 2), new Vector3(0.25f, 0.25f, finalZ + 2), steel);
+            SceneBlocks.Block(host, side < 0 ? "RailL" : "RailR", null, new Vector3(3.1f * side, glassPlayer.PanelY - 0.25f, finalZ / 2), new Vector3(0.25f, 0.25f, finalZ + 2), steel);
         }
 
         var bridge = host.CreateObject("Bridge");
@@ -58,7 +57,7 @@ public static class TarvoGlassScene
 
         var you = Player(host, stage, control);
         stage.StartButton.OnClick.AddListener(control.StartGame);
-        var music = StagedSceneKit.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
         music.Volume = 0.4f;
         stage.Results.MinMue = music;
 
@@ -82,7 +81,7 @@ public static class TarvoGlassScene
 
     private static void Panel(GameHost host, Transform row, string name, float x, float z)
     {
-        var mesh = SniperSceneKit.Block(host, name, row, new Vector3(x, glassPlayer.PanelY - 0.06f, z), new Vector3(2.6f, 0.12f, 3f), Glass);
+        var mesh = SceneBlocks.Block(host, name, row, new Vector3(x, glassPlayer.PanelY - 0.06f, z), new Vector3(2.6f, 0.12f, 3f), Glass);
         var panel = mesh.Object;
         panel.Tag = glassCntrl.BreakTag;
         // The volume reaches a little above the glass, so that landing feet enter it.
@@ -103,8 +102,8 @@ public static class TarvoGlassScene
         you.anim = figure.Controller!;
         you.indicator = indicator;
         you.GlassCntrl = control;
-        you.audio = StagedSceneKit.Sound(host, "GlassBreak", ChallengeSounds.Instance.GlassBreak, figure.Transform);
-        you.Jumpaudio = StagedSceneKit.Sound(host, "JumpSound", ChallengeSounds.Instance.Footstep, figure.Transform);
+        you.audio = SceneSounds.Sound(host, "GlassBreak", ChallengeSounds.Instance.GlassBreak, figure.Transform);
+        you.Jumpaudio = SceneSounds.Sound(host, "JumpSound", ChallengeSounds.Instance.Footstep, figure.Transform);
         var pop = ParticlePresets.Create(host, EffectKind.Confetti, figure.Transform, new Vector3(0, 1, 0));
         pop.PlayOnEnable = true;
         pop.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);

@@ -8,7 +8,6 @@ using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.StagedSet.Pull;
 
@@ -31,11 +30,11 @@ public static class TugOfWarScene
 
     public static void Build(GameHost host)
     {
-        StagedSceneKit.Sun(host);
+        SceneSun.Add(host, SceneSun.HighFront);
         var stone = new Color(0.55f, 0.5f, 0.46f);
         var playerFloor = Floor(host, "PlayerFloor", -1, stone);
         var enemyFloor = Floor(host, "EnemyFloor", 1, stone);
-        StagedSceneKit.Solid(host, "PitFloor", null, new Vector3(0, -16, 0), new Vector3(40, 1, 20), new Color(0.12f, 0.12f, 0.15f));
+        SceneBlocks.Solid(host, "PitFloor", null, new Vector3(0, -16, 0), new Vector3(40, 1, 20), new Color(0.12f, 0.12f, 0.15f));
         var stage = StagedSceneKit.Build(host, Gamemanager.stages.pull, "TUG OF WAR",
             "Tap the mouse button or the space bar as fast as you can to pull", SceneNames.Cookes, new Vector3(-5, 0.5f, 0));
 
@@ -54,7 +53,7 @@ public static class TugOfWarScene
         pull.rope = Rope(host, assembly.Transform);
         End(host, assembly.Transform, "PlayerEnd", pullControl.PlayerTag, -MarkerDistance, new Color(0.2f, 0.5f, 0.95f));
         End(host, assembly.Transform, "EnemyEnd", pullControl.EnemyTag, MarkerDistance, new Color(0.9f, 0.3f, 0.25f));
-        var marker = SniperSceneKit.Block(host, "RopeMarker", assembly.Transform, new Vector3(0, RopeY - 0.35f, 0), new Vector3(0.18f, 0.7f, 0.05f), new Color(1f, 0.15f, 0.15f));
+        var marker = SceneBlocks.Block(host, "RopeMarker", assembly.Transform, new Vector3(0, RopeY - 0.35f, 0), new Vector3(0.18f, 0.7f, 0.05f), new Color(1f, 0.15f, 0.15f));
         marker.Material.Emission = new Color(0.4f, 0.05f, 0.05f);
 
         pull.playerRb = Team(host, assembly.Transform, playerSide: true);
@@ -64,15 +63,15 @@ public static class TugOfWarScene
         doors.pull = pull;
         doors.playerFloor = playerFloor;
         doors.enemyFloor = enemyFloor;
-        pull.yellingAudio = StagedSceneKit.Sound(host, "Yelling", ChallengeSounds.Instance.Crowd, loop: true);
-        pull.heaveAudio = StagedSceneKit.Sound(host, "Heave", ChallengeSounds.Instance.Footstep);
+        pull.yellingAudio = SceneSounds.Sound(host, "Yelling", ChallengeSounds.Instance.Crowd, loop: true);
+        pull.heaveAudio = SceneSounds.Sound(host, "Heave", ChallengeSounds.Instance.Footstep);
 
         // The middle, for the eye: a post on each side of the gap with a white band.
         for (var side = -1; side <= 1; side += 2)
         {
-            SniperSceneKit.Block(host, side < 0 ? "CentrePostNear" : "CentrePostFar", null, new Vector3(0, 0.5f, 2.2f * side), new Vector3(0.12f, 3.2f, 0.12f), Color.White, PrimitiveShape.Cylinder);
+            SceneBlocks.Block(host, side < 0 ? "CentrePostNear" : "CentrePostFar", null, new Vector3(0, 0.5f, 2.2f * side), new Vector3(0.12f, 3.2f, 0.12f), Color.White, PrimitiveShape.Cylinder);
         }
-        var music = StagedSceneKit.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
         music.Volume = 0.35f;
         stage.Results.MinMue = music;
 
@@ -95,7 +94,7 @@ public static class TugOfWarScene
         var warn = pull.Object.AddComponent<RopeSlipSign>();
         warn.pull = pull;
         warn.sign = panel.Object;
-        warn.slipSound = StagedSceneKit.Sound(host, "Slip", ChallengeSounds.Instance.Fall);
+        warn.slipSound = SceneSounds.Sound(host, "Slip", ChallengeSounds.Instance.Fall);
     }
 
     /// <summary>A team's floor: a door hinged along its front edge that swings down once its controller is on.</summary>
@@ -104,7 +103,7 @@ public static class TugOfWarScene
         const float depth = 8f;
         var hinge = host.CreateObject(name);
         hinge.Transform.Position = new Vector3(side * (GapHalf + 8), 0, -depth / 2);
-        var slab = StagedSceneKit.Solid(host, "Slab", hinge.Transform, new Vector3(0, -0.5f, depth / 2), new Vector3(16, 1, depth), colour);
+        var slab = SceneBlocks.Solid(host, "Slab", hinge.Transform, new Vector3(0, -0.5f, depth / 2), new Vector3(16, 1, depth), colour);
         // The door's collider must follow it as it swings.
         slab.Object.AddComponent<Rigidbody>().IsKinematic = true;
         var anim = hinge.AddComponent<AnimController>();
@@ -123,7 +122,7 @@ public static class TugOfWarScene
         var bodies = new Rigidbody[segments];
         for (var i = 0; i < segments; i++)
         {
-            var mesh = SniperSceneKit.Block(host, $"Rope {i + 1}", assembly, new Vector3(from + length * (i + 0.5f), RopeY, 0), new Vector3(0.09f, length * 0.5f, 0.09f), new Color(0.78f, 0.64f, 0.4f), PrimitiveShape.Cylinder);
+            var mesh = SceneBlocks.Block(host, $"Rope {i + 1}", assembly, new Vector3(from + length * (i + 0.5f), RopeY, 0), new Vector3(0.09f, length * 0.5f, 0.09f), new Color(0.78f, 0.64f, 0.4f), PrimitiveShape.Cylinder);
             mesh.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
             mesh.Object.AddComponent<BoxCollider>().Size = new Vector3(1, 2, 1);
             var body = mesh.Object.AddComponent<Rigidbody>();
@@ -137,7 +136,7 @@ public static class TugOfWarScene
 
     private static void End(GameHost host, Transform assembly, string name, string tag, float x, Color colour)
     {
-        var knot = SniperSceneKit.Block(host, name, assembly, new Vector3(x, RopeY, 0), new Vector3(0.22f, 0.22f, 0.22f), colour, PrimitiveShape.Sphere);
+        var knot = SceneBlocks.Block(host, name, assembly, new Vector3(x, RopeY, 0), new Vector3(0.22f, 0.22f, 0.22f), colour, PrimitiveShape.Sphere);
         knot.Object.Tag = tag;
         knot.Object.AddComponent<SphereCollider>();
         knot.Object.AddComponent<Rigidbody>().IsKinematic = true;
@@ -178,10 +177,10 @@ public static class TugOfWarScene
 
     private static AnimController Lever(GameHost host)
     {
-        var post = SniperSceneKit.Block(host, "LeverPost", null, new Vector3(GapHalf + 2.5f, 0.6f, 3.2f), new Vector3(0.5f, 1.2f, 0.5f), new Color(0.3f, 0.3f, 0.34f));
+        var post = SceneBlocks.Block(host, "LeverPost", null, new Vector3(GapHalf + 2.5f, 0.6f, 3.2f), new Vector3(0.5f, 1.2f, 0.5f), new Color(0.3f, 0.3f, 0.34f));
         var pivot = host.CreateObject("Lever");
         pivot.Transform.Position = post.Transform.Position + new Vector3(0, 0.6f, 0);
-        SniperSceneKit.Block(host, "Handle", pivot.Transform, new Vector3(0, 0.6f, 0), new Vector3(0.1f, 1.2f, 0.1f), new Color(0.85f, 0.15f, 0.15f));
+        SceneBlocks.Block(host, "Handle", pivot.Transform, new Vector3(0, 0.6f, 0), new Vector3(0.1f, 1.2f, 0.1f), new Color(0.85f, 0.15f, 0.15f));
         var anim = pivot.AddComponent<AnimController>();
         anim.Graph = CharacterGraphs.Lever;
         anim.Enabled = false;

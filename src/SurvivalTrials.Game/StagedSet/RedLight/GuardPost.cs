@@ -18,7 +18,7 @@ public static class GuardPost
         figure.Controller!.SetFloat(AnimParams.Blend, 0.6f);
         var guard = figure.Object.AddComponent<soilder>();
         guard.bulletParticle = ParticlePresets.Create(host, EffectKind.MuzzleFlash, figure.Muzzle);
-        guard.audio = StagedSceneKit.Sound(host, "Gunshot", ChallengeSounds.Instance.Gunshot, figure.Transform);
+        guard.audio = SceneSounds.Sound(host, "Gunshot", ChallengeSounds.Instance.Gunshot, figure.Transform);
         return guard;
     }
 }

@@ -9,7 +9,6 @@ using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Effects;
-using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.StagedSet.RedLight;
 
@@ -26,9 +25,9 @@ public static class RedLightGuardsScene
 
     public static void Build(GameHost host)
     {
-        StagedSceneKit.Sun(host);
+        SceneSun.Add(host, SceneSun.HighFront);
         var sand = new Color(0.84f, 0.72f, 0.5f);
-        StagedSceneKit.Solid(host, "Ground", null, new Vector3(0, -0.5f, 30), new Vector3(44, 1, 90), sand);
+        SceneBlocks.Solid(host, "Ground", null, new Vector3(0, -0.5f, 30), new Vector3(44, 1, 90), sand);
         Walls(host);
         var nav = host.CreateObject("NavArea");
         nav.Transform.Position = new Vector3(0, 0, 30);
@@ -38,7 +37,7 @@ public static class RedLightGuardsScene
             "Hold the mouse button to run  -  let go before the doll turns round", SceneNames.TarvoGlass, new Vector3(0, 0.5f, FinishZ + 3));
         var manager = stage.Manager;
 
-        var finish = SniperSceneKit.Block(host, "FinishLine", null, new Vector3(0, 0.02f, FinishZ), new Vector3(FieldWidth, 0.04f, 1.2f), new Color(0.95f, 0.95f, 0.95f));
+        var finish = SceneBlocks.Block(host, "FinishLine", null, new Vector3(0, 0.02f, FinishZ), new Vector3(FieldWidth, 0.04f, 1.2f), new Color(0.95f, 0.95f, 0.95f));
         finish.Material.Emission = new Color(0.2f, 0.2f, 0.2f);
         var trigger = host.CreateObject("Finish");
         trigger.Tag = player.FinishTag;
@@ -47,7 +46,7 @@ public static class RedLightGuardsScene
         box.Size = new Vector3(FieldWidth + 10, 3, 0.6f);
         box.IsTrigger = true;
 
-        var music = StagedSceneKit.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
         music.Volume = 0.5f;
         stage.Results.MinMue = music;
 
@@ -107,7 +106,7 @@ public static class RedLightGuardsScene
         you.indicator = indicator;
         you.alert = Word(host, figure.Transform, "alert", "CAUGHT!", new Color(1f, 0.25f, 0.25f));
         you.alert.SetActive(false);
-        you.audio = StagedSceneKit.Sound(host, "Footsteps", ChallengeSounds.Instance.Footstep, figure.Transform, loop: true);
+        you.audio = SceneSounds.Sound(host, "Footsteps", ChallengeSounds.Instance.Footstep, figure.Transform, loop: true);
         var pop = ParticlePresets.Create(host, EffectKind.Confetti, figure.Transform, new Vector3(0, 1f, 0));
         pop.PlayOnEnable = true;
         pop.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
@@ -175,17 +174,17 @@ public static class RedLightGuardsScene
     private static void Walls(GameHost host)
     {
         var wall = new Color(0.55f, 0.75f, 0.85f);
-        SniperSceneKit.Block(host, "WallL", null, new Vector3(-FieldWidth / 2 - 2, 4, 30), new Vector3(1, 8, 90), wall);
-        SniperSceneKit.Block(host, "WallR", null, new Vector3(FieldWidth / 2 + 2, 4, 30), new Vector3(1, 8, 90), wall);
-        SniperSceneKit.Block(host, "WallBack", null, new Vector3(0, 8, DollZ + 6), new Vector3(FieldWidth + 6, 16, 1), wall);
-        SniperSceneKit.Block(host, "StartLine", null, new Vector3(0, 0.02f, 1.2f), new Vector3(FieldWidth, 0.04f, 0.4f), Color.White);
-        SniperSceneKit.Block(host, "Tree", null, new Vector3(7, 4, DollZ + 2), new Vector3(1.2f, 4f, 1.2f), new Color(0.35f, 0.22f, 0.12f), PrimitiveShape.Cylinder);
-        SniperSceneKit.Block(host, "Crown", null, new Vector3(7, 9.5f, DollZ + 2), new Vector3(6, 5, 6), new Color(0.2f, 0.45f, 0.2f), PrimitiveShape.Sphere);
+        SceneBlocks.Block(host, "WallL", null, new Vector3(-FieldWidth / 2 - 2, 4, 30), new Vector3(1, 8, 90), wall);
+        SceneBlocks.Block(host, "WallR", null, new Vector3(FieldWidth / 2 + 2, 4, 30), new Vector3(1, 8, 90), wall);
+        SceneBlocks.Block(host, "WallBack", null, new Vector3(0, 8, DollZ + 6), new Vector3(FieldWidth + 6, 16, 1), wall);
+        SceneBlocks.Block(host, "StartLine", null, new Vector3(0, 0.02f, 1.2f), new Vector3(FieldWidth, 0.04f, 0.4f), Color.White);
+        SceneBlocks.Block(host, "Tree", null, new Vector3(7, 4, DollZ + 2), new Vector3(1.2f, 4f, 1.2f), new Color(0.35f, 0.22f, 0.12f), PrimitiveShape.Cylinder);
+        SceneBlocks.Block(host, "Crown", null, new Vector3(7, 9.5f, DollZ + 2), new Vector3(6, 5, 6), new Color(0.2f, 0.45f, 0.2f), PrimitiveShape.Sphere);
     }
 
     private static void Sign(StagedSceneKit.Stage stage, Detector detector)
     {
-        var panel = UiFactory.Panel(stage.Controls, "WatchSign", UiFactory.Top, new Vector2(0, 96), new Vector2(560, 60), StagedSceneKit.Ink);
+        var panel = UiFactory.Panel(stage.Controls, "WatchSign", UiFactory.Top, new Vector2(0, 96), new Vector2(560, 60), ChallengeStyle.Ink);
         panel.RaycastTarget = false;
         var text = UiFactory.FillLabel(panel.Transform, "Text", "", 28);
         text.Bold = true;
