@@ -41,13 +41,10 @@ public sealed class SoundManager : Component
     protected override void OnCreate()
     {
         StartRoutine(waitToplayGame());
-        if (!Host.Services.Claim(this))
+        if (!OneCopy.ClaimAcrossLoads(this))
         {
-            Host.Destroy(Object);
             StopAllRoutines();
-            return;
         }
-        Host.KeepAcrossLoads(Object);
     }
 
     protected override void OnStart()
