@@ -50,7 +50,7 @@ public static class RedLightGuardsScene
         music.Volume = 0.5f;
         stage.Results.MinMue = music;
 
-        var detector = Doll(host, stage);
+        var detector = Doll(host);
         var you = Player(host, music);
         Runners(host, manager);
 
@@ -67,14 +67,13 @@ public static class RedLightGuardsScene
         }
     }
 
-    private static Detector Doll(GameHost host, StagedSceneKit.Stage stage)
+    private static Detector Doll(GameHost host)
     {
         var doll = DollBuilder.Build(host);
         doll.Transform.Position = new Vector3(0, 0, DollZ);
         var detector = doll.Object.AddComponent<Detector>();
         detector.dollHead = doll.Head;
-        detector.audio = doll.Object.AddComponent<AudioSource>();
-        detector.audio.Clip = ChallengeSounds.Instance.DollTurn;
+        detector.audio = SceneSounds.On(doll.Object, ChallengeSounds.Instance.DollTurn);
 
         var board = host.CreateObject("Countdown");
         board.Transform.Position = new Vector3(0, 8.2f, DollZ);
