@@ -33,13 +33,8 @@ public static class TarvoRunnerScreens
         manager.levelText.Bold = true;
         manager.levelText.RaycastTarget = false;
 
-        var cashPanel = Panel(hud.Transform, "cashpanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64));
-        var coin = UiFactory.Panel(cashPanel.Transform, "Coin", UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), new Color(1f, 0.78f, 0.15f), 20);
-        coin.RaycastTarget = false;
-        coin.BorderWidth = 3;
-        coin.BorderColor = new Color(0.7f, 0.5f, 0.05f);
-        manager.cashText = UiFactory.Label(cashPanel.Transform, "cashText", "0", UiFactory.Right, new Vector2(-16, 0), new Vector2(130, 50), 34, TextAlign.Right);
-        manager.cashText.Bold = true;
+        var (cashPanel, cashText) = HudPanels.Coins(hud.Transform, "cashpanl");
+        manager.cashText = cashText;
         manager.cashText.RaycastTarget = false;
 
         // Below the sign the middle stays clear: the doll stands there.

@@ -117,14 +117,7 @@ public static class SniperSceneKit
         dayPanel.CornerRadius = 18;
         dayPanel.RaycastTarget = false;
 
-        var cashPanel = UiFactory.Panel(hud.Transform, "cashPanl", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), ChallengeStyle.Ink);
-        cashPanel.RaycastTarget = false;
-        var coin = UiFactory.Panel(cashPanel.Transform, "Coin", UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), new Color(1f, 0.78f, 0.15f), 20);
-        coin.RaycastTarget = false;
-        coin.BorderWidth = 3;
-        coin.BorderColor = new Color(0.7f, 0.5f, 0.05f);
-        var cashText = UiFactory.Label(cashPanel.Transform, "cashText", "0", UiFactory.Right, new Vector2(-16, 0), new Vector2(130, 50), 34, TextAlign.Right);
-        cashText.Bold = true;
+        var (cashPanel, cashText) = HudPanels.Coins(hud.Transform, "cashPanl");
 
         // Wide enough for the longest hint (the glass bridge's) at this size.
         var sor = UiFactory.Panel(hud.Transform, "SorPanl", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1000, 56), ChallengeStyle.Ink);
@@ -140,17 +133,7 @@ public static class SniperSceneKit
         var start = UiFactory.Button(hud.Transform, "StartButton", "TAP TO START", UiFactory.Center, new Vector2(0, ChallengeStyle.StartButtonY), new Vector2(320, 72), fontSize: 34);
         start.Object.AddComponent<KeepAboveBanner>();
         start.FocusFirst = true;
-        var titlePanel = UiFactory.Panel(hud.Transform, "Title", UiFactory.Top, new Vector2(0, titleTop), new Vector2(600, 80), ChallengeStyle.TitleCard);
-        titlePanel.RaycastTarget = false;
-        // A gold-edged card with a caption, so that nobody takes the challenge's name for the light.
-        titlePanel.BorderWidth = 3;
-        titlePanel.BorderColor = ChallengeStyle.TitleGold;
-        var caption = UiFactory.Label(titlePanel.Transform, "Caption", "TODAY'S CHALLENGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
-        caption.Color = ChallengeStyle.TitleGold;
-        caption.RaycastTarget = false;
-        var name = UiFactory.Label(titlePanel.Transform, "Text", title, UiFactory.Top, new Vector2(0, 28), new Vector2(580, 46), 34);
-        name.Bold = true;
-        name.RaycastTarget = false;
+        var titlePanel = HudPanels.TitleCard(hud.Transform, "TODAY'S CHALLENGE", title, titleTop);
         start.OnClick.AddListener(() =>
         {
             start.Object.SetActive(false);

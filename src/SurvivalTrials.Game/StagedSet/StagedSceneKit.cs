@@ -190,32 +190,13 @@ public static class StagedSceneKit
 
     private static UiText CoinPanel(Transform parent)
     {
-        var cashPanel = UiFactory.Panel(parent, "cashPanel", UiFactory.TopRight, new Vector2(-24, 20), new Vector2(200, 64), ChallengeStyle.Ink);
-        cashPanel.RaycastTarget = false;
-        var coin = UiFactory.Panel(cashPanel.Transform, "Coin", UiFactory.Left, new Vector2(14, 0), new Vector2(40, 40), new Color(1f, 0.78f, 0.15f), 20);
-        coin.RaycastTarget = false;
-        coin.BorderWidth = 3;
-        coin.BorderColor = new Color(0.7f, 0.5f, 0.05f);
-        var cashText = UiFactory.Label(cashPanel.Transform, "cashText", "0", UiFactory.Right, new Vector2(-16, 0), new Vector2(130, 50), 34, TextAlign.Right);
-        cashText.Bold = true;
+        var cashText = HudPanels.Coins(parent, "cashPanel").Count;
         cashText.RaycastTarget = false;
         return cashText;
     }
 
-    private static SceneObject TitleCard(Transform parent, string title)
-    {
-        var card = UiFactory.Panel(parent, "Title", UiFactory.Top, new Vector2(0, ChallengeStyle.TitleHighTop), new Vector2(600, 80), ChallengeStyle.TitleCard);
-        card.RaycastTarget = false;
-        card.BorderWidth = 3;
-        card.BorderColor = ChallengeStyle.TitleGold;
-        var caption = UiFactory.Label(card.Transform, "Caption", "THIS STAGE", UiFactory.Top, new Vector2(0, 6), new Vector2(560, 22), 18);
-        caption.Color = ChallengeStyle.TitleGold;
-        caption.RaycastTarget = false;
-        var name = UiFactory.Label(card.Transform, "Text", title, UiFactory.Top, new Vector2(0, 28), new Vector2(580, 46), 34);
-        name.Bold = true;
-        name.RaycastTarget = false;
-        return card.Object;
-    }
+    private static SceneObject TitleCard(Transform parent, string title) =>
+        HudPanels.TitleCard(parent, "THIS STAGE", title, ChallengeStyle.TitleHighTop).Object;
 
     private sealed record WinParts(SceneObject Panel, SceneObject Win1, SceneObject Win2, UiText NextLevel, UiText Coins, UiButton Next, UiButton Home);
 
