@@ -9,8 +9,8 @@ namespace SurvivalTrials.Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>The scenes in build order; the indices are fixed by <see cref="Scenes.BuildIndices"/>.</summary>
-    public static BuildList CreateBuildList() => Scenes.GameBuildList.Create();
+    /// <summary>The scenes in build order; the indices are fixed by <see cref="AppFlow.BuildIndices"/>.</summary>
+    public static BuildList CreateBuildList() => AppFlow.GameBuildList.Create();
 
     /// <summary>Makes a host for the game with the given options and loads the first scene (or <paramref name="startScene"/>).</summary>
     public static GameHost Start(GameHostOptions options, string? startScene = null)

@@ -3,7 +3,6 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Characters;
-using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.CountdownRunner;
 

@@ -7,8 +7,8 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Economy;
-using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.CountdownRunner;
 

@@ -10,7 +10,7 @@ using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Economy;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.CountdownRunner;
 

@@ -5,7 +5,6 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Autoplay;
-using SurvivalTrials.Game.Scenes.CountdownRunner;
 
 namespace SurvivalTrials.Game.CountdownRunner;
 

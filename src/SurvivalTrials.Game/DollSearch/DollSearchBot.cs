@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.Autoplay;
 
 namespace SurvivalTrials.Game.DollSearch;
 
@@ -50,7 +51,7 @@ public sealed class DollSearchBot : Component
     private IEnumerator Play()
     {
         yield return Wait.Seconds(0.5f);
-        yield return Click(startButton);
+        yield return BotInput.Click(input, startButton, RestPoint);
         while (!player.die && !player.win)
         {
             var go = plan == Plan.MoveOnRed || (!doll.animcor && doll.mytimer > LetGoBefore);
@@ -112,16 +113,5 @@ public sealed class DollSearchBot : Component
         input.SetButton(false);
         input.Pointer = RestPoint;
         _holding = false;
-    }
-
-    private IEnumerator Click(UiButton button)
-    {
-        input.Pointer = button.GetComponent<UiRect>()?.ScreenRect.Center ?? RestPoint;
-        yield return null;
-        input.SetButton(true);
-        yield return null;
-        yield return null;
-        input.SetButton(false);
-        yield return null;
     }
 }

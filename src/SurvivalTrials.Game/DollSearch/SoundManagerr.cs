@@ -31,12 +31,10 @@ public sealed class SoundManagerr : Component
 
     protected override void OnCreate()
     {
-        if (!Host.Services.Claim(this))
+        if (!OneCopy.ClaimAcrossLoads(this))
         {
-            Host.Destroy(Object);
             return;
         }
-        Host.KeepAcrossLoads(Object);
         foreach (var s in sounds)
         {
             var source = Object.AddComponent<AudioSource>();

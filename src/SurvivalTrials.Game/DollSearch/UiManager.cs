@@ -3,7 +3,7 @@ using System.Globalization;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.DollSearch;
 

@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.Economy;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.Economy;
 

@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.Economy;
 

@@ -5,127 +5,98 @@ using SurvivalTrials.Engine.Rendering;
 namespace SurvivalTrials.Game.Effects;
 
 /// <summary>
-/// The game's look for each particle effect: one place that sets an emitter up as blood, glass shards,
+/// The game's look for each particle effect: one table that sets an emitter up as blood, glass shards,
 /// confetti, a muzzle flash or hit sparks.
 /// </summary>
 public static class ParticlePresets
 {
-    private static readonly Color[] BloodColors =
+    /// <summary>
+    /// Every tuning value of one effect. The defaults are what an effect leaves alone, so that applying a
+    /// second preset leaves nothing of the first.
+    /// </summary>
+    private sealed record Look(int Capacity, int BurstCount, float Speed, float Spread, float Lifetime, float Size, Vector3 Gravity, Color[] Palette)
     {
-        new(0.55f, 0.02f, 0.04f), new(0.72f, 0.05f, 0.06f), new(0.4f, 0.01f, 0.02f),
-    };
+        public float SpeedJitter { get; init; } = 0.5f;
+        public float LifetimeJitter { get; init; } = 0.3f;
+        public Vector3 EmitExtents { get; init; }
+        public float EndSize { get; init; } = 0.4f;
+        public float Drag { get; init; }
+        public float Spin { get; init; }
+        public bool FadeOut { get; init; }
+        public bool Glow { get; init; }
+        public PrimitiveShape Shape { get; init; } = PrimitiveShape.Box;
+    }
 
-    private static readonly Color[] GlassColors =
+    private static readonly Dictionary<EffectKind, Look> Looks = new()
     {
-        new(0.78f, 0.92f, 1f, 0.75f), new(0.62f, 0.85f, 0.95f, 0.7f), new(0.95f, 0.98f, 1f, 0.85f),
-    };
-
-    private static readonly Color[] ConfettiColors =
-    {
-        new(0.95f, 0.2f, 0.45f), new(0.15f, 0.75f, 0.95f), new(1f, 0.85f, 0.1f),
-        new(0.3f, 0.85f, 0.35f), new(0.65f, 0.35f, 0.95f),
-    };
-
-    private static readonly Color[] FlashColors =
-    {
-        new(1f, 0.95f, 0.7f), new(1f, 0.78f, 0.3f),
-    };
-
-    private static readonly Color[] SparkColors =
-    {
-        new(1f, 0.9f, 0.45f), new(1f, 0.6f, 0.15f), Color.White,
+        [EffectKind.Blood] = new(64, 40, Speed: 3.5f, Spread: 0.6f, Lifetime: 0.9f, Size: 0.07f, new Vector3(0, -9.8f, 0),
+            new Color[] { new(0.55f, 0.02f, 0.04f), new(0.72f, 0.05f, 0.06f), new(0.4f, 0.01f, 0.02f) })
+        {
+            Shape = PrimitiveShape.Sphere,
+        },
+        [EffectKind.GlassShards] = new(96, 70, Speed: 2.5f, Spread: 1f, Lifetime: 1.6f, Size: 0.12f, new Vector3(0, -14f, 0),
+            new Color[] { new(0.78f, 0.92f, 1f, 0.75f), new(0.62f, 0.85f, 0.95f, 0.7f), new(0.95f, 0.98f, 1f, 0.85f) })
+        {
+            EmitExtents = new Vector3(0.5f, 0.05f, 0.5f),
+            EndSize = 0.8f,
+            Spin = 540f,
+        },
+        [EffectKind.Confetti] = new(160, 120, Speed: 7f, Spread: 0.45f, Lifetime: 3f, Size: 0.1f, new Vector3(0, -3f, 0),
+            new Color[] { new(0.95f, 0.2f, 0.45f), new(0.15f, 0.75f, 0.95f), new(1f, 0.85f, 0.1f), new(0.3f, 0.85f, 0.35f), new(0.65f, 0.35f, 0.95f) })
+        {
+            EndSize = 1f,
+            Drag = 1.8f,
+            Spin = 360f,
+            FadeOut = true,
+            Shape = PrimitiveShape.Quad,
+        },
+        [EffectKind.MuzzleFlash] = new(24, 14, Speed: 5f, Spread: 0.18f, Lifetime: 0.08f, Size: 0.14f, Vector3.Zero,
+            new Color[] { new(1f, 0.95f, 0.7f), new(1f, 0.78f, 0.3f) })
+        {
+            SpeedJitter = 0.7f,
+            LifetimeJitter = 0.5f,
+            EndSize = 0.2f,
+            Glow = true,
+            FadeOut = true,
+            Shape = PrimitiveShape.Sphere,
+        },
+        [EffectKind.HitSparks] = new(48, 28, Speed: 6f, Spread: 0.75f, Lifetime: 0.35f, Size: 0.04f, new Vector3(0, -6f, 0),
+            new Color[] { new(1f, 0.9f, 0.45f), new(1f, 0.6f, 0.15f), Color.White })
+        {
+            EndSize = 0.1f,
+            Drag = 2f,
+            Glow = true,
+        },
     };
 
     /// <summary>Sets every tuning value of <paramref name="emitter"/> for the effect (it keeps its transform).</summary>
     public static void Apply(ParticleEmitter emitter, EffectKind kind)
     {
         ArgumentNullException.ThrowIfNull(emitter);
-        // Start from the same defaults each time, so that applying a second preset leaves nothing of the first.
+        if (!Looks.TryGetValue(kind, out var look))
+        {
+            throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such effect.");
+        }
         emitter.StreamRate = 0;
         emitter.StreamDuration = 0;
-        emitter.EmitExtents = Vector3.Zero;
-        emitter.SpeedJitter = 0.5f;
-        emitter.LifetimeJitter = 0.3f;
-        emitter.EndSize = 0.4f;
-        emitter.Drag = 0;
-        emitter.Spin = 0;
-        emitter.FadeOut = false;
-        emitter.Glow = false;
-        emitter.Shape = PrimitiveShape.Box;
-        switch (kind)
-        {
-            case EffectKind.Blood:
-                emitter.Capacity = 64;
-                emitter.BurstCount = 40;
-                emitter.Speed = 3.5f;
-                emitter.Spread = 0.6f;
-                emitter.Lifetime = 0.9f;
-                emitter.Size = 0.07f;
-                emitter.Gravity = new Vector3(0, -9.8f, 0);
-                emitter.Shape = PrimitiveShape.Sphere;
-                emitter.Palette = (Color[])BloodColors.Clone();
-                break;
-            case EffectKind.GlassShards:
-                emitter.Capacity = 96;
-                emitter.BurstCount = 70;
-                emitter.Speed = 2.5f;
-                emitter.Spread = 1f;
-                emitter.EmitExtents = new Vector3(0.5f, 0.05f, 0.5f);
-                emitter.Lifetime = 1.6f;
-                emitter.Size = 0.12f;
-                emitter.EndSize = 0.8f;
-                emitter.Gravity = new Vector3(0, -14f, 0);
-                emitter.Spin = 540f;
-                emitter.Shape = PrimitiveShape.Box;
-                emitter.Palette = (Color[])GlassColors.Clone();
-                break;
-            case EffectKind.Confetti:
-                emitter.Capacity = 160;
-                emitter.BurstCount = 120;
-                emitter.Speed = 7f;
-                emitter.Spread = 0.45f;
-                emitter.Lifetime = 3f;
-                emitter.Size = 0.1f;
-                emitter.EndSize = 1f;
-                emitter.Gravity = new Vector3(0, -3f, 0);
-                emitter.Drag = 1.8f;
-                emitter.Spin = 360f;
-                emitter.FadeOut = true;
-                emitter.Shape = PrimitiveShape.Quad;
-                emitter.Palette = (Color[])ConfettiColors.Clone();
-                break;
-            case EffectKind.MuzzleFlash:
-                emitter.Capacity = 24;
-                emitter.BurstCount = 14;
-                emitter.Speed = 5f;
-                emitter.Spread = 0.18f;
-                emitter.SpeedJitter = 0.7f;
-                emitter.Lifetime = 0.08f;
-                emitter.LifetimeJitter = 0.5f;
-                emitter.Size = 0.14f;
-                emitter.EndSize = 0.2f;
-                emitter.Gravity = Vector3.Zero;
-                emitter.Glow = true;
-                emitter.FadeOut = true;
-                emitter.Shape = PrimitiveShape.Sphere;
-                emitter.Palette = (Color[])FlashColors.Clone();
-                break;
-            case EffectKind.HitSparks:
-                emitter.Capacity = 48;
-                emitter.BurstCount = 28;
-                emitter.Speed = 6f;
-                emitter.Spread = 0.75f;
-                emitter.Lifetime = 0.35f;
-                emitter.Size = 0.04f;
-                emitter.EndSize = 0.1f;
-                emitter.Gravity = new Vector3(0, -6f, 0);
-                emitter.Drag = 2f;
-                emitter.Glow = true;
-                emitter.Palette = (Color[])SparkColors.Clone();
-                break;
-            default:
-                throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such effect.");
-        }
+        emitter.Capacity = look.Capacity;
+        emitter.BurstCount = look.BurstCount;
+        emitter.Speed = look.Speed;
+        emitter.SpeedJitter = look.SpeedJitter;
+        emitter.Spread = look.Spread;
+        emitter.EmitExtents = look.EmitExtents;
+        emitter.Lifetime = look.Lifetime;
+        emitter.LifetimeJitter = look.LifetimeJitter;
+        emitter.Size = look.Size;
+        emitter.EndSize = look.EndSize;
+        emitter.Gravity = look.Gravity;
+        emitter.Drag = look.Drag;
+        emitter.Spin = look.Spin;
+        emitter.FadeOut = look.FadeOut;
+        emitter.Glow = look.Glow;
+        emitter.Shape = look.Shape;
+        // Each emitter gets its own palette, so that tinting one effect leaves the table alone.
+        emitter.Palette = (Color[])look.Palette.Clone();
     }
 
     /// <summary>Makes an object carrying the effect, under <paramref name="parent"/> or at the root; it plays when told.</summary>

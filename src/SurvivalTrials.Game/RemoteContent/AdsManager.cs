@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
 using static SurvivalTrials.Game.RemoteContent.EnumManger;
 
 namespace SurvivalTrials.Game.RemoteContent;
@@ -68,13 +69,7 @@ public sealed class AdsManager : Component
     protected override void OnCreate()
     {
         // A second copy checking next to the first would double every request and every set-up.
-        if (!Host.Services.Claim(this))
-        {
-            _standingDown = true;
-            Host.Destroy(Object);
-            return;
-        }
-        Host.KeepAcrossLoads(Object);
+        _standingDown = !OneCopy.ClaimAcrossLoads(this);
     }
 
     protected override void OnStart()

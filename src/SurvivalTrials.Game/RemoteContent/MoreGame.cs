@@ -42,13 +42,7 @@ public sealed class MoreGame : Component
 
     protected override void OnCreate()
     {
-        if (!Host.Services.Claim(this))
-        {
-            _standingDown = true;
-            Host.Destroy(Object);
-            return;
-        }
-        Host.KeepAcrossLoads(Object);
+        _standingDown = !OneCopy.ClaimAcrossLoads(this);
     }
 
     protected override void OnStart()

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Menu;
 using static SurvivalTrials.Game.RemoteContent.EnumManger;
 
 namespace SurvivalTrials.Game.RemoteContent;
@@ -55,12 +56,7 @@ public sealed class NewUpdatesPopupUI : Component
 
     protected override void OnCreate()
     {
-        if (!Host.Services.Claim(this))
-        {
-            _standingDown = true;
-            Host.Destroy(Object);
-            return;
-        }
+        _standingDown = !OneCopy.Claim(this);
     }
 
     protected override void OnStart()

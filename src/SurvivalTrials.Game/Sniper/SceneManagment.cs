@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.Sniper;
 

@@ -2,6 +2,8 @@ using System.Collections;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.ChallengeKit;
+using SurvivalTrials.Game.Economy;
 
 namespace SurvivalTrials.Game.Sniper;
 
@@ -37,7 +39,8 @@ public abstract class SniperManager : Component
     protected void ReadDayAndCoins()
     {
         levelshowNo = SniperResults.ReadDay(Host);
-        cash = SniperResults.ReadCoins(Host);
+        GameData.Bind(Host.Settings);
+        cash = GameData.Coins;
         SniperResults.SetText(cashText, cash);
         Day.Text = SniperResults.DayLabel(levelshowNo);
     }
@@ -56,7 +59,7 @@ public abstract class SniperManager : Component
         }
     }
 
-    protected void SpinWinDecor() => SniperResults.Spin(Win1, Win2, Host.Clock.DeltaTime);
+    protected void SpinWinDecor() => ResultPanel.SpinRings(Win1, Win2, Host.Clock.DeltaTime);
 
     protected void HidePlayPanels()
     {

@@ -7,13 +7,11 @@ using SurvivalTrials.Game.Economy;
 
 namespace SurvivalTrials.Game.Sniper;
 
-/// <summary>The bookkeeping the three sniper scenes share: the day counter, the win's pay and the spinning win decor.</summary>
+/// <summary>The bookkeeping the three sniper scenes share: the day counter, the win's pay and the advertisements.</summary>
 public static class SniperResults
 {
     public const int WinCoins = 25;
     public const float MenuDelaySeconds = 1.5f;
-    public const float Win1DegreesPerSecond = 15f;
-    public const float Win2DegreesPerSecond = -19f;
 
     /// <summary>The "Music" switch also governs the rifle's shot in two of the scenes.</summary>
     public static bool IsMusicOn(GameHost host) => host.Settings.GetInt(SettingsKeys.Music, 1) == 1;
@@ -33,24 +31,6 @@ public static class SniperResults
         // A folder that cannot be written is logged by the save; the win screen still follows.
         host.SaveSettings();
         return day;
-    }
-
-    public static int ReadCoins(GameHost host)
-    {
-        GameData.Bind(host.Settings);
-        return GameData.Coins;
-    }
-
-    public static void SetCoins(GameHost host, int coins)
-    {
-        GameData.Bind(host.Settings);
-        GameData.Coins = coins;
-    }
-
-    public static void Spin(SceneObject win1, SceneObject win2, float dt)
-    {
-        win1.Transform.Rotate(new Vector3(0, 0, Win1DegreesPerSecond * dt));
-        win2.Transform.Rotate(new Vector3(0, 0, Win2DegreesPerSecond * dt));
     }
 
     public static void ShowInterstitialIfReady(GameHost host, Action<string> closed)

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using SurvivalTrials.Game.Scenes.Bench;
+using SurvivalTrials.Game.Bench;
 
 namespace SurvivalTrials.Desktop.Tests.Bench;
 

@@ -1,6 +1,9 @@
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.Menu;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Tests.Support;
+
 
 namespace SurvivalTrials.Game.Tests.AppFlow;
 

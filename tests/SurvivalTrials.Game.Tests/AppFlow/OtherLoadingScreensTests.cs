@@ -2,8 +2,9 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.Menu;
 using SurvivalTrials.Game.RemoteContent;
-using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.AppFlow;

@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Menu;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Tests.Support;
 

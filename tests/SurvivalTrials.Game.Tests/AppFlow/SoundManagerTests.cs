@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.Menu;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.AppFlow;

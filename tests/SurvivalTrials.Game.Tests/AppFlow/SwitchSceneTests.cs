@@ -1,5 +1,7 @@
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Switch;
 using SurvivalTrials.Game.Tests.Support;
+
 
 namespace SurvivalTrials.Game.Tests.AppFlow;
 

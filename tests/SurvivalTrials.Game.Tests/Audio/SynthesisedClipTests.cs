@@ -1,5 +1,6 @@
 using SurvivalTrials.Engine.Audio;
-using SurvivalTrials.Game.Audio;
+using SurvivalTrials.Game.ChallengeKit;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.Tests.Audio;
 

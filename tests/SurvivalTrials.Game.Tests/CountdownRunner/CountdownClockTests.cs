@@ -1,7 +1,5 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
-using SurvivalTrials.Game.CountdownRunner;
-using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.Tests.CountdownRunner;
 

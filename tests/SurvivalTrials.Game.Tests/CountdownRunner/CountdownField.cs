@@ -9,7 +9,6 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.CountdownRunner;
-using SurvivalTrials.Game.StagedSet;
 using SurvivalTrials.Game.Tests.Sniper;
 
 namespace SurvivalTrials.Game.Tests.CountdownRunner;

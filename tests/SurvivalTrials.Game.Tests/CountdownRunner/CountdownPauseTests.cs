@@ -4,8 +4,8 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.CountdownRunner;
-using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Sniper;
 
 namespace SurvivalTrials.Game.Tests.CountdownRunner;

@@ -1,7 +1,6 @@
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game.DollSearch;
-using SurvivalTrials.Game.Scenes.DollSearch;
 
 namespace SurvivalTrials.Game.Tests.DollSearch;
 

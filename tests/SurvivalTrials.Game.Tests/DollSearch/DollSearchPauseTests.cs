@@ -1,7 +1,7 @@
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.ChallengeKit;
 
 namespace SurvivalTrials.Game.Tests.DollSearch;
 

@@ -3,9 +3,8 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.DollSearch;
-using SurvivalTrials.Game.Scenes;
-using SurvivalTrials.Game.Scenes.DollSearch;
 
 namespace SurvivalTrials.Game.Tests.DollSearch;
 

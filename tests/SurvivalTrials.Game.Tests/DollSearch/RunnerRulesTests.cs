@@ -1,7 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game.DollSearch;
-using SurvivalTrials.Game.Scenes.DollSearch;
 
 namespace SurvivalTrials.Game.Tests.DollSearch;
 

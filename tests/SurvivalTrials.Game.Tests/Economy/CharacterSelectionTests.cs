@@ -1,6 +1,9 @@
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
+using SurvivalTrials.Game.Menu;
+using SurvivalTrials.Game.Shop;
+using SurvivalTrials.Game.Switch;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Economy;

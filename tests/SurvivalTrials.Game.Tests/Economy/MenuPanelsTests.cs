@@ -2,6 +2,7 @@ using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Tests.Support;
 
+
 namespace SurvivalTrials.Game.Tests.Economy;
 
 public class MenuPanelsTests

@@ -1,8 +1,11 @@
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
 using SurvivalTrials.Game.Economy;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Menu;
+using SurvivalTrials.Game.Shop;
+using SurvivalTrials.Game.Switch;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Economy;

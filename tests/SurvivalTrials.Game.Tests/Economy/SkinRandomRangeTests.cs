@@ -1,7 +1,7 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Scenes;
-using SurvivalTrials.Game.Economy;
+using SurvivalTrials.Game.Sniper.Gameplay_3;
 
 namespace SurvivalTrials.Game.Tests.Economy;
 

@@ -2,6 +2,8 @@ using System.Net;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Tests.Net;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.Menu;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Tests.Support;
 

@@ -1,5 +1,6 @@
 using SurvivalTrials.Game.RemoteContent;
 
+
 namespace SurvivalTrials.Game.Tests.RemoteContent;
 
 public class GameConfigTests

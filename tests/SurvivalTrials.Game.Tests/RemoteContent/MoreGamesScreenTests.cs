@@ -1,6 +1,5 @@
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
-using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Support;
 using static SurvivalTrials.Game.RemoteContent.EnumManger;
 

@@ -76,7 +76,7 @@ public sealed class RemoteDocumentRobustnessTests : IDisposable
         Assert.Equal(0, _server.HitsUnder("/icons/"));
         Assert.Equal(1, game.LogLines.Count("[MoreGameData] Error:"));
         // The screen still shows the built-in games.
-        Assert.Equal(builtIn.Data.Count, game.Find("MoreGamePanel").GetComponent<Game.Scenes.MoreGamesPages>()!.ShownPages);
+        Assert.Equal(builtIn.Data.Count, game.Find("MoreGamePanel").GetComponent<Game.RemoteContent.MoreGamesPages>()!.ShownPages);
     }
 
     [Theory]

@@ -1,9 +1,7 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Characters;
-using SurvivalTrials.Game.Scenes;
-using SurvivalTrials.Game.Scenes.Bench;
+using SurvivalTrials.Game.Bench;
 
 namespace SurvivalTrials.Game.Tests.Scenes;
 

@@ -1,6 +1,6 @@
 using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
-using SurvivalTrials.Game.Scenes;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;

@@ -1,8 +1,9 @@
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Boot;
 using SurvivalTrials.Game.RemoteContent;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Shop;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;

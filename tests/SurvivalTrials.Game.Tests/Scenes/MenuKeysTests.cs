@@ -1,8 +1,10 @@
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Economy;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.Menu;
+using SurvivalTrials.Game.Shop;
+using SurvivalTrials.Game.Switch;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;

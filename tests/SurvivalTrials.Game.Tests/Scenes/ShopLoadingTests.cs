@@ -4,8 +4,8 @@ using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Scenes;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Economy;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.Shop;
 using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.Scenes;

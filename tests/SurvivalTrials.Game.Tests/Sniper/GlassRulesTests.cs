@@ -3,7 +3,6 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
-using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 
 namespace SurvivalTrials.Game.Tests.Sniper;
@@ -66,7 +65,7 @@ public class GlassRulesTests
         public required GameHost Host;
         public required GameManager_2 Manager;
         public required List<RandomGlass> Steps;
-        public required SurvivalTrials.Game.Scenes.Sniper.SniperSceneKit.Screens Screens;
+        public required SurvivalTrials.Game.Sniper.SniperSceneKit.Screens Screens;
     }
 
     private static Bridge MakeBridge(int steps, int seed, SurvivalTrials.Engine.Input.ScriptedInput? input = null)

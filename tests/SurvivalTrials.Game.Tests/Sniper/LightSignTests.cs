@@ -2,6 +2,7 @@ using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 
+
 namespace SurvivalTrials.Game.Tests.Sniper;
 
 public class LightSignTests

@@ -1,6 +1,5 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
-using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
 
 namespace SurvivalTrials.Game.Tests.Sniper;

@@ -4,7 +4,6 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes.Sniper;
 using SurvivalTrials.Game.Sniper;
 
 namespace SurvivalTrials.Game.Tests.Sniper;

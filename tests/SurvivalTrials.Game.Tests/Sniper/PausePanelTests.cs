@@ -4,7 +4,7 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Scope;
 

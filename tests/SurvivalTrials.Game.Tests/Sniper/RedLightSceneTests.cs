@@ -1,6 +1,6 @@
 using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Audio;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;

@@ -5,7 +5,6 @@ using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Scope;
 

@@ -5,7 +5,6 @@ using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.Scenes.Sniper;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Scope;

@@ -4,7 +4,6 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_1;
 using SurvivalTrials.Game.Sniper.Gameplay_3;
 using SurvivalTrials.Game.Sniper.Scope;
@@ -86,7 +85,7 @@ public class SniperScopeTests
         Assert.True(rifle.IsScopeUp);
         input.SetButton(false);
         host.Tick(1f / 60f);
-        Assert.Equal(heard, host.Audio.History.Contains(SurvivalTrials.Game.Audio.ChallengeSounds.Instance.Gunshot.Name));
+        Assert.Equal(heard, host.Audio.History.Contains(SurvivalTrials.Game.ChallengeKit.ChallengeSounds.Instance.Gunshot.Name));
     }
 
     [Fact]

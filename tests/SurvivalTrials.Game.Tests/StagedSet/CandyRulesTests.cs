@@ -4,8 +4,8 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
-using SurvivalTrials.Game.Scenes.Staged;
 using SurvivalTrials.Game.StagedSet;
+using SurvivalTrials.Game.StagedSet.Candy;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
 

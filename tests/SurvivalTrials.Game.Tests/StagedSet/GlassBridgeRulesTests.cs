@@ -4,8 +4,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes.Staged;
-using SurvivalTrials.Game.StagedSet;
+using SurvivalTrials.Game.StagedSet.Glass;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
 

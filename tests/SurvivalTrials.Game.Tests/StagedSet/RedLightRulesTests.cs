@@ -2,8 +2,8 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
-using SurvivalTrials.Game.Scenes.Staged;
 using SurvivalTrials.Game.StagedSet;
+using SurvivalTrials.Game.StagedSet.RedLight;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
 

@@ -2,7 +2,6 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.Scenes.Staged;
 using SurvivalTrials.Game.StagedSet;
 using SurvivalTrials.Game.Tests.Sniper;
 

@@ -1,6 +1,6 @@
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes.Staged;
+using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
 

@@ -2,8 +2,8 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes;
-using SurvivalTrials.Game.Scenes.Staged;
+using SurvivalTrials.Game.ChallengeKit;
+using SurvivalTrials.Game.StagedSet;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes.Staged;
-using SurvivalTrials.Game.StagedSet;
+using SurvivalTrials.Game.StagedSet.Pull;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
 

@@ -4,8 +4,7 @@ using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Scenes;
-using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Audio;
+using SurvivalTrials.Game.Menu;
 
 namespace SurvivalTrials.Game.Tests.Support;
 

@@ -1,7 +1,7 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Scenes;
 using SurvivalTrials.Engine.Ui;
-using SurvivalTrials.Game.Economy;
+using SurvivalTrials.Game.Shop;
 
 namespace SurvivalTrials.Game.Tests.Support;
 

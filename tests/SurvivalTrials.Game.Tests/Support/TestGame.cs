@@ -6,7 +6,6 @@ using SurvivalTrials.Engine.Tests.Support;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
-using SurvivalTrials.Game.Scenes;
 
 namespace SurvivalTrials.Game.Tests.Support;
 

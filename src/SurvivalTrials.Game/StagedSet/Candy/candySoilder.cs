@@ -6,7 +6,7 @@ using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.Candy;
 
 /// <summary>
 /// The candy stage's guard and clock: draws the shape to carve, counts the time and the pieces still

@@ -3,7 +3,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.Glass;
 
 /// <summary>
 /// The glass bridge: draws which panel of each row holds, lights that one green row after row, and opens

@@ -8,7 +8,7 @@ using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.Glass;
 
 /// <summary>
 /// The player on the glass bridge: jumps one row forward onto the left or right panel, with the camera rig

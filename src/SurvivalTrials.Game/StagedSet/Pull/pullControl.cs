@@ -5,7 +5,7 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Game.Characters;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.Pull;
 
 /// <summary>
 /// The tug of war, on the trigger volume over the gap: every tap drags the rope and both teams one frame's

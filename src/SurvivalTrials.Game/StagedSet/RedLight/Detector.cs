@@ -3,8 +3,9 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Game.Characters;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.RedLight;
 
 /// <summary>
 /// The doll of the staged red light: the countdown, the moments it turns its head, and the watching

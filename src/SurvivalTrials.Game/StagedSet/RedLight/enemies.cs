@@ -7,7 +7,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Characters;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.RedLight;
 
 /// <summary>
 /// A computer runner of the staged red light: walks to its own goal point while the doll looks away,

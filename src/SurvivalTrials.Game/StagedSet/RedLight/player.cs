@@ -5,7 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.Characters;
 
-namespace SurvivalTrials.Game.StagedSet;
+namespace SurvivalTrials.Game.StagedSet.RedLight;
 
 /// <summary>
 /// The player of the staged red light: runs straight ahead while the pointer is held, is caught if it

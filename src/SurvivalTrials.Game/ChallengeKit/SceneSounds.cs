@@ -1,0 +1,25 @@
+using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
+
+namespace SurvivalTrials.Game.ChallengeKit;
+
+/// <summary>The audio sources of the challenge scenes.</summary>
+public static class SceneSounds
+{
+    /// <summary>A sound on an object of its own.</summary>
+    public static AudioSource Sound(GameHost host, string name, AudioClip clip, Transform? parent = null, bool loop = false)
+    {
+        var source = host.CreateObject(name, parent).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        return source;
+    }
+
+    /// <summary>A sound on an object that already stands in the scene (a contestant's steps, a guard's shot).</summary>
+    public static AudioSource On(SceneObject owner, AudioClip clip)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        return source;
+    }
+}

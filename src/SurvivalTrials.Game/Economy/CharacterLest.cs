@@ -1,7 +1,0 @@
-namespace SurvivalTrials.Game.Economy;
-
-/// <summary>The character list in display order; entry i describes model i.</summary>
-public sealed class CharacterLest
-{
-    public List<Character> Characters = new();
-}

@@ -1,9 +1,0 @@
-using SurvivalTrials.Game.AppFlow;
-
-namespace SurvivalTrials.Game.Sniper;
-
-/// <summary>The home button a sniper scene shows during play: Esc leads home from the field.</summary>
-public sealed class SniperHomeButton : BackKeyButton
-{
-    public const string ObjectName = "PlayHome";
-}
