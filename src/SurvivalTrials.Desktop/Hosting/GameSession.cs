@@ -119,6 +119,7 @@ public sealed class GameSession : IDisposable
             Settings = settings,
             Input = input,
             DataFolder = dataFolder,
+            DownloadCacheFolder = DataFolderLayout.DownloadsPath(dataFolder),
             Seed = seed,
             Headless = launch.Headless,
             // Scheduled clicks answer the questions a player would, so such a run is not left unattended.
