@@ -6,6 +6,7 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game;
+using SurvivalTrials.Game.RemoteContent;
 
 namespace SurvivalTrials.Desktop.Hosting;
 
@@ -112,7 +113,8 @@ public sealed class GameSession : IDisposable
         ApplyPresets(settings, launch.PresetSettings, log);
         LogStoredSettings(settings, log);
 
-        var content = EmbeddedContent.Choose(launch.ContentUrl, launch.Offline, EmbeddedContent.ShippedFolder(), log);
+        var server = EmbeddedContent.ChosenServer(launch.ContentUrl, launch.Offline ? null : GameConfig.ShippedFile.contentUrl, log);
+        var content = EmbeddedContent.Choose(server, launch.Offline, EmbeddedContent.ShippedFolder(), log);
         var options = new GameHostOptions
         {
             Log = log,
