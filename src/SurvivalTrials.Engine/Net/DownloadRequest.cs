@@ -86,8 +86,11 @@ public sealed class DownloadRequest : IPendingOperation
 
     internal bool IsFinished => _finished;
 
-    /// <summary>Something about the kept copy to log on the main thread (set aside, not stored); null when all went as usual.</summary>
+    /// <summary>Why the kept copy was set aside, to log on the main thread; null when it was fine or there was none.</summary>
     internal string? CacheNote { get; set; }
+
+    /// <summary>Why the answer could not be kept for the next run; null when it was kept or not meant to be.</summary>
+    internal string? KeepFailure { get; set; }
 
     internal void Complete(int code, byte[] body, Picture? picture, bool fromKeptCopy = false)
     {

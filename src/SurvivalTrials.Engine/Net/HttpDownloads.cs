@@ -36,6 +36,7 @@ public sealed class HttpDownloads : IEngineSystem
     private long _bodyBytesReceived;
     private int _answers;
     private int _keptCopiesUsed;
+    private bool _keepFailureLogged;
 
     public HttpDownloads(GameHost? host = null)
     {
@@ -118,6 +119,12 @@ public sealed class HttpDownloads : IEngineSystem
         if (request.CacheNote is { } note)
         {
             _host.Log.Info(note);
+        }
+        // A folder that cannot be written fails every answer the same way: once a run is enough.
+        if (request.KeepFailure is { } failure && !_keepFailureLogged)
+        {
+            _keepFailureLogged = true;
+            _host.Log.Warning($"{failure}; downloads are not kept for the next run");
         }
         if (request.FromKeptCopy)
         {
@@ -275,7 +282,7 @@ public sealed class HttpDownloads : IEngineSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            request.CacheNote = $"Could not keep a copy of {request.RequestedUrl} in '{cache.Folder}': {e.Message}";
+            request.KeepFailure = $"Could not keep a copy of {request.RequestedUrl} in '{cache.Folder}': {e.Message}";
         }
     }
 

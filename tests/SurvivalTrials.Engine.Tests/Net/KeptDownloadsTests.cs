@@ -4,6 +4,7 @@ using System.Text;
 using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Net;
 using SurvivalTrials.Engine.Rendering;
+using SurvivalTrials.Engine.Tests.Support;
 
 namespace SurvivalTrials.Engine.Tests.Net;
 
@@ -184,6 +185,23 @@ public sealed class KeptDownloadsTests : IDisposable
 
         Assert.Equal(kept, File.ReadAllBytes(cache.BodyPath(_server.Url("doc.json"))));
         Assert.True(Fetch("doc.json").FromKeptCopy);
+    }
+
+    [ReadOnlyFolderFact]
+    public void A_folder_that_cannot_be_written_costs_only_the_copies_and_is_logged_once()
+    {
+        using var locked = new ReadOnlyFolder();
+        var (host, log) = NewRun(o => o.DownloadCacheFolder = locked.Path);
+        var document = host.Http.Get(_server.Url("doc.json"));
+        var picture = host.Http.GetPicture(_server.Url("pic.png"));
+        host.TickUntilDone(document);
+        host.TickUntilDone(picture);
+
+        Assert.True(document.Succeeded, document.Error);
+        Assert.True(picture.Succeeded, picture.Error);
+        Assert.Equal("{\"version\":1}", document.Text);
+        Assert.Equal(1, log.Count("downloads are not kept for the next run"));
+        Assert.Empty(Directory.GetFiles(locked.Path));
     }
 
     [Fact]
