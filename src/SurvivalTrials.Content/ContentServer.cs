@@ -121,7 +121,8 @@ public sealed class ContentServer : IDisposable
         if (!response.HasStarted)
         {
             response.StatusCode = status;
-            if (status != StatusCodes.Status200OK)
+            // A 304 has no body and names no length: a cache would take a length of 0 for the file's.
+            if (status is not (StatusCodes.Status200OK or StatusCodes.Status304NotModified))
             {
                 response.ContentLength = 0;
             }
@@ -138,10 +139,15 @@ public sealed class ContentServer : IDisposable
         try
         {
             await using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 81920, useAsync: true);
+            var (etag, lastModified) = ContentCaching.ValidatorsOf(file, stream);
+            ContentCaching.Apply(response.Headers, etag, lastModified);
+            if (ContentCaching.IsNotModified(context.Request, etag, lastModified))
+            {
+                return StatusCodes.Status304NotModified;
+            }
             response.StatusCode = StatusCodes.Status200OK;
             response.ContentType = ContentPaths.ContentType(file);
             response.ContentLength = stream.Length;
-            response.Headers.CacheControl = "no-store";
             if (HttpMethods.IsGet(context.Request.Method))
             {
                 await stream.CopyToAsync(response.Body, context.RequestAborted);
@@ -154,6 +160,11 @@ public sealed class ContentServer : IDisposable
             if (response.HasStarted)
             {
                 context.Abort();
+            }
+            else
+            {
+                // No cache may keep an error under the file's validators.
+                response.Headers.Clear();
             }
             return StatusCodes.Status500InternalServerError;
         }

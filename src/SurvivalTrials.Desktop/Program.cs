@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Hosting;
 using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Game.RemoteContent;
 
 namespace SurvivalTrials.Desktop;
 
@@ -18,6 +19,11 @@ public static class Program
         if (outcome.HelpRequested)
         {
             Console.Out.WriteLine(LaunchOptionsParser.Usage);
+            return ExitOk;
+        }
+        if (outcome.VersionRequested)
+        {
+            Console.Out.WriteLine($"Survival Trials {AppVersion.Text}");
             return ExitOk;
         }
         if (outcome.Error is not null)

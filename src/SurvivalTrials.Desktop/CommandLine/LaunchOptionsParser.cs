@@ -32,6 +32,7 @@ public static class LaunchOptionsParser
           --click X,Y@SECONDS    press the pointer at X,Y (pixels of a 1280x720 window) at that time (development; repeatable)
           --key NAME@SECONDS     press a key (Escape, Enter, Space, A...) at that time (development; repeatable)
           --set KEY=VALUE        store a setting before the first scene (development; numbers are stored as integers)
+          --version              print the game's version and exit
           -h, --help             show this text
         """;
 
@@ -92,6 +93,9 @@ public static class LaunchOptionsParser
                 {
                     case "--help":
                         return ParseOutcome.Help();
+                    case "--version":
+                        NoValue();
+                        return ParseOutcome.Version();
                     case "--headless":
                         NoValue();
                         o = o with { Headless = true };
@@ -212,15 +216,21 @@ public static class LaunchOptionsParser
         _ => throw new OptionException($"Option --ads needs always, never or flaky, not '{value}'."),
     };
 
-    private static string ParseContentUrl(string value)
+    private static string ParseContentUrl(string value) =>
+        TryContentBase(value, out var url) ? url : throw new OptionException($"Option --content needs an http or https address, not '{value}'.");
+
+    /// <summary>A content base address as the downloads use it (ending in "/"); false for anything but http or https.</summary>
+    public static bool TryContentBase(string value, out string url)
     {
+        url = "";
         // Only plain web addresses: the content base must never point at files or other schemes.
         if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
-            throw new OptionException($"Option --content needs an http or https address, not '{value}'.");
+            return false;
         }
         var text = uri.AbsoluteUri;
-        return text.EndsWith('/') ? text : text + "/";
+        url = text.EndsWith('/') ? text : text + "/";
+        return true;
     }
 
     private static KeyValuePair<string, string> ParseSetting(string value)

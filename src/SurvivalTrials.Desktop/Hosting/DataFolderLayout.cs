@@ -1,12 +1,16 @@
 namespace SurvivalTrials.Desktop.Hosting;
 
-/// <summary>Where the game keeps its files: settings.json, logs/game.log and the lock of the running game, game.lock.</summary>
+/// <summary>
+/// Where the game keeps its files: settings.json, logs/game.log, the lock of the running game, game.lock,
+/// and the downloaded documents and pictures kept for the next run, downloads/.
+/// </summary>
 public static class DataFolderLayout
 {
     public const string SettingsFileName = "settings.json";
     public const string LogFolderName = "logs";
     public const string LogFileName = "game.log";
     public const string LockFileName = "game.lock";
+    public const string DownloadsFolderName = "downloads";
 
     /// <summary>
     /// The user's data folder for the game: ~/.local/share/survival-trials on Linux (or under
@@ -32,4 +36,6 @@ public static class DataFolderLayout
     public static string LockPath(string folder) => Path.Combine(folder, LockFileName);
 
     public static string LogPath(string folder) => Path.Combine(folder, LogFolderName, LogFileName);
+
+    public static string DownloadsPath(string folder) => Path.Combine(folder, DownloadsFolderName);
 }

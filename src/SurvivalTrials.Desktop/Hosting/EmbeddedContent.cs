@@ -1,4 +1,5 @@
 using SurvivalTrials.Content;
+using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Engine.Diagnostics;
 
 namespace SurvivalTrials.Desktop.Hosting;
@@ -66,6 +67,25 @@ public sealed class EmbeddedContent : IDisposable
         }
         log.Info($"Serving the game's own content at {server.BaseUrl}");
         return new EmbeddedContent(server.BaseUrl, builtInOnly: false, server, log) { Requests = requests };
+    }
+
+    /// <summary>
+    /// The server to fetch from: the one named on the command line, else the settings file's
+    /// "contentUrl" (a web host or content delivery network), else none (the game serves its own).
+    /// </summary>
+    public static string? ChosenServer(string? fromCommandLine, string? fromSettings, Log log)
+    {
+        if (fromCommandLine is not null || string.IsNullOrWhiteSpace(fromSettings))
+        {
+            return fromCommandLine;
+        }
+        if (!LaunchOptionsParser.TryContentBase(fromSettings.Trim(), out var url))
+        {
+            log.Warning($"The game settings name \"{fromSettings}\" as contentUrl, which is not an http or https address; the game serves its own content.");
+            return null;
+        }
+        log.Info($"Fetching the network documents from {url} (contentUrl of the game settings)");
+        return url;
     }
 
     /// <summary>The content folder shipped beside the executable.</summary>

@@ -6,6 +6,7 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Game;
+using SurvivalTrials.Game.RemoteContent;
 
 namespace SurvivalTrials.Desktop.Hosting;
 
@@ -112,13 +113,15 @@ public sealed class GameSession : IDisposable
         ApplyPresets(settings, launch.PresetSettings, log);
         LogStoredSettings(settings, log);
 
-        var content = EmbeddedContent.Choose(launch.ContentUrl, launch.Offline, EmbeddedContent.ShippedFolder(), log);
+        var server = EmbeddedContent.ChosenServer(launch.ContentUrl, launch.Offline ? null : GameConfig.ShippedFile.contentUrl, log);
+        var content = EmbeddedContent.Choose(server, launch.Offline, EmbeddedContent.ShippedFolder(), log);
         var options = new GameHostOptions
         {
             Log = log,
             Settings = settings,
             Input = input,
             DataFolder = dataFolder,
+            DownloadCacheFolder = DataFolderLayout.DownloadsPath(dataFolder),
             Seed = seed,
             Headless = launch.Headless,
             // Scheduled clicks answer the questions a player would, so such a run is not left unattended.

@@ -115,7 +115,8 @@ public sealed unsafe class FontBake : IDisposable
         return atlas;
     }
 
-    private static byte[]? ReadResource(string fileName)
+    /// <summary>An embedded file of the executable by its file name; null when it is not there.</summary>
+    internal static byte[]? ReadResource(string fileName)
     {
         var assembly = Assembly.GetExecutingAssembly();
         var resource = assembly.GetManifestResourceNames().FirstOrDefault(n => n.EndsWith("." + fileName, StringComparison.Ordinal));

@@ -46,6 +46,7 @@ public static class WindowLoop
             return Program.ExitFailure;
         }
         startup?.Mark("window");
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(640, 360);
         // Esc belongs to the game (panels, the quit question), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -16,4 +16,7 @@ public sealed partial class GameHostOptions
 
     /// <summary>Where the game may keep files (settings, logs, caches); a temporary folder when null.</summary>
     public string? DataFolder { get; set; }
+
+    /// <summary>Where downloaded documents and pictures are kept between runs with their validators; null keeps none.</summary>
+    public string? DownloadCacheFolder { get; set; }
 }

@@ -23,6 +23,7 @@ public sealed class DownloadRequest : IPendingOperation
     private byte[] _body = [];
     private Picture? _picture;
     private string? _text;
+    private bool _fromKeptCopy;
 
     internal DownloadRequest(string url, string requestedUrl, DownloadKind kind)
     {
@@ -80,13 +81,23 @@ public sealed class DownloadRequest : IPendingOperation
     /// <summary>The decoded picture of a picture download that succeeded; null otherwise.</summary>
     public Picture? Picture => IsDone ? _picture : null;
 
+    /// <summary>The server answered 304 Not Modified and the body is the copy kept from an earlier answer.</summary>
+    public bool FromKeptCopy => IsDone && _fromKeptCopy;
+
     internal bool IsFinished => _finished;
 
-    internal void Complete(int code, byte[] body, Picture? picture)
+    /// <summary>Why the kept copy was set aside, to log on the main thread; null when it was fine or there was none.</summary>
+    internal string? CacheNote { get; set; }
+
+    /// <summary>Why the answer could not be kept for the next run; null when it was kept or not meant to be.</summary>
+    internal string? KeepFailure { get; set; }
+
+    internal void Complete(int code, byte[] body, Picture? picture, bool fromKeptCopy = false)
     {
         _responseCode = code;
         _body = body;
         _picture = picture;
+        _fromKeptCopy = fromKeptCopy;
         _failure = DownloadFailure.None;
         _error = "";
         _finished = true;
@@ -112,7 +123,7 @@ public sealed class DownloadRequest : IPendingOperation
     }
 
     public override string ToString() =>
-        !IsDone ? $"GET {Url} (pending)" : Succeeded ? $"GET {Url} -> {ResponseCode}" : $"GET {Url} -> {Error}";
+        !IsDone ? $"GET {Url} (pending)" : Succeeded ? $"GET {Url} -> {ResponseCode}{(FromKeptCopy ? " (kept copy)" : "")}" : $"GET {Url} -> {Error}";
 
     private static string DecodeText(byte[] body)
     {

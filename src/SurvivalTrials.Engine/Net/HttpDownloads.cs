@@ -9,6 +9,12 @@ namespace SurvivalTrials.Engine.Net;
 /// start of each frame. Every answer is bounded in time and size: a slow, endless or huge answer ends
 /// as a network error instead of a hang or running out of memory.
 /// </summary>
+/// <remarks>
+/// With a <see cref="DownloadCache"/> (the game's data folder), each answer is kept with its validators
+/// and the next request for the address asks with them; on 304 Not Modified the kept copy is the answer.
+/// Compressed answers (gzip, deflate, brotli) are accepted and the caps count the bytes after
+/// decompression. HTTP/2 is asked for and HTTP/1.1 taken when the server or platform offers no more.
+/// </remarks>
 // Downloads still running when the game closes keep the token after shutdown; cancelling is how they are released.
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Cancelled at shutdown; in-flight downloads may still read the token.")]
 public sealed class HttpDownloads : IEngineSystem
@@ -26,6 +32,11 @@ public sealed class HttpDownloads : IEngineSystem
     private readonly GameHost? _host;
     private readonly List<DownloadRequest> _pending = new();
     private readonly CancellationTokenSource _shutdown = new();
+    private readonly List<DownloadRequest> _published = new();
+    private long _bodyBytesReceived;
+    private int _answers;
+    private int _keptCopiesUsed;
+    private bool _keepFailureLogged;
 
     public HttpDownloads(GameHost? host = null)
     {
@@ -33,8 +44,21 @@ public sealed class HttpDownloads : IEngineSystem
         if (host is not null)
         {
             host.ShuttingDown += Cancel;
+            if (host.Options.DownloadCacheFolder is { } folder)
+            {
+                Cache = new DownloadCache(folder);
+            }
         }
     }
+
+    /// <summary>Where answers are kept between runs; null keeps nothing (every request asks in full).</summary>
+    public DownloadCache? Cache { get; set; }
+
+    /// <summary>Bytes of answer bodies received this run, after decompression (a 304 adds none).</summary>
+    public long BodyBytesReceived => Interlocked.Read(ref _bodyBytesReceived);
+
+    /// <summary>Answers of 304 Not Modified this run that were served from the kept copy.</summary>
+    public int KeptCopiesUsed => Volatile.Read(ref _keptCopiesUsed);
 
     /// <summary>The longest a request may take, headers and body together.</summary>
     public TimeSpan Timeout { get; set; } = DefaultTimeout;
@@ -59,9 +83,52 @@ public sealed class HttpDownloads : IEngineSystem
     /// <summary>Marks finished transfers as done (the host calls this at the start of each frame).</summary>
     public void PublishFinished()
     {
-        if (_pending.Count > 0)
+        if (_pending.Count == 0)
         {
-            _pending.RemoveAll(static r => r.Publish());
+            return;
+        }
+        foreach (var request in _pending)
+        {
+            if (request.Publish())
+            {
+                _published.Add(request);
+            }
+        }
+        if (_published.Count == 0)
+        {
+            return;
+        }
+        _pending.RemoveAll(static r => r.IsDone);
+        foreach (var request in _published)
+        {
+            Report(request);
+        }
+        _published.Clear();
+    }
+
+    private void Report(DownloadRequest request)
+    {
+        if (request.ResponseCode != 0)
+        {
+            _answers++;
+        }
+        if (_host is null)
+        {
+            return;
+        }
+        if (request.CacheNote is { } note)
+        {
+            _host.Log.Info(note);
+        }
+        // A folder that cannot be written fails every answer the same way: once a run is enough.
+        if (request.KeepFailure is { } failure && !_keepFailureLogged)
+        {
+            _keepFailureLogged = true;
+            _host.Log.Warning($"{failure}; downloads are not kept for the next run");
+        }
+        if (request.FromKeptCopy)
+        {
+            _host.Log.Debug($"GET {request.Url} -> 304: the kept copy is still current");
         }
     }
 
@@ -81,27 +148,52 @@ public sealed class HttpDownloads : IEngineSystem
             return request;
         }
         var limits = new Limits(Timeout, kind == DownloadKind.Picture ? PictureCap : DocumentCap, PictureMaxSide);
-        _ = Task.Run(() => RunAsync(request, uri, limits, _shutdown.Token));
+        var cache = Cache;
+        _ = Task.Run(() => RunAsync(request, uri, limits, cache, _shutdown.Token));
         return request;
     }
 
     private void Cancel()
     {
         _shutdown.Cancel();
+        if (_answers > 0 && _host is not null)
+        {
+            _host.Log.Debug($"Downloads this run: {_answers} answers, {KeptCopiesUsed} of them 304 with the kept copy used; {BodyBytesReceived} bytes of bodies received");
+        }
     }
 
     private readonly record struct Limits(TimeSpan Timeout, long ByteCap, int MaxSide);
 
-    private static async Task RunAsync(DownloadRequest request, Uri uri, Limits limits, CancellationToken shutdown)
+    private async Task RunAsync(DownloadRequest request, Uri uri, Limits limits, DownloadCache? cache, CancellationToken shutdown)
     {
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(shutdown);
         timer.CancelAfter(limits.Timeout);
         var token = timer.Token;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            var copy = ReadKeptCopy(request, cache, limits);
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri)
+            {
+                Version = HttpVersion.Version20,
+                VersionPolicy = HttpVersionPolicy.RequestVersionOrLower,
+            };
+            // The tag when there is one: a date alone could match a different file on another server.
+            if (copy?.ETag is { } etag)
+            {
+                message.Headers.TryAddWithoutValidation("If-None-Match", etag);
+            }
+            else if (copy?.LastModified is { } lastModified)
+            {
+                message.Headers.TryAddWithoutValidation("If-Modified-Since", lastModified);
+            }
             using var response = await SharedClient.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             var code = (int)response.StatusCode;
+            if (code == (int)HttpStatusCode.NotModified && copy is not null)
+            {
+                Interlocked.Increment(ref _keptCopiesUsed);
+                request.Complete(code, copy.Body, copy.Picture, fromKeptCopy: true);
+                return;
+            }
             // Only 2xx is an answer: a redirect left over after the redirect limit (a loop) is not one.
             var isError = code is < 200 or >= 300;
             var cap = isError ? ErrorBodyCap : limits.ByteCap;
@@ -112,6 +204,7 @@ public sealed class HttpDownloads : IEngineSystem
             }
             await using var stream = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             var body = await ReadCappedAsync(stream, cap, truncate: isError, token).ConfigureAwait(false);
+            Interlocked.Add(ref _bodyBytesReceived, body?.Length ?? cap);
             if (body is null)
             {
                 request.Fail(DownloadFailure.TooLarge, $"The answer is larger than {cap} bytes.", code);
@@ -130,9 +223,11 @@ public sealed class HttpDownloads : IEngineSystem
                     return;
                 }
                 picture!.Name = uri.AbsolutePath;
+                Keep(request, cache, response, body);
                 request.Complete(code, body, picture);
                 return;
             }
+            Keep(request, cache, response, body);
             request.Complete(code, body, null);
         }
         catch (OperationCanceledException) when (shutdown.IsCancellationRequested)
@@ -155,6 +250,39 @@ public sealed class HttpDownloads : IEngineSystem
         {
             // Whatever goes wrong, the request must still end, or a waiting routine would wait for ever.
             request.Fail(DownloadFailure.Connection, $"{e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private static KeptCopy? ReadKeptCopy(DownloadRequest request, DownloadCache? cache, Limits limits)
+    {
+        if (cache is null)
+        {
+            return null;
+        }
+        var copy = cache.Read(request.RequestedUrl, request.Kind, limits.ByteCap, limits.MaxSide, out var problem);
+        if (problem is not null)
+        {
+            request.CacheNote = $"The kept copy of {request.RequestedUrl} could not be used ({problem}); it was set aside as '{cache.SetAsidePath(request.RequestedUrl)}' and is fetched again";
+        }
+        return copy;
+    }
+
+    /// <summary>Keeps a full answer for the next run; a folder that cannot be written only costs the saving.</summary>
+    private static void Keep(DownloadRequest request, DownloadCache? cache, HttpResponseMessage response, byte[] body)
+    {
+        if (cache is null || response.StatusCode != HttpStatusCode.OK)
+        {
+            return;
+        }
+        var etag = response.Headers.TryGetValues("ETag", out var tags) ? tags.FirstOrDefault() : null;
+        var lastModified = response.Content.Headers.LastModified?.ToString("R", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            cache.Store(request.RequestedUrl, body, etag, lastModified);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            request.KeepFailure = $"Could not keep a copy of {request.RequestedUrl} in '{cache.Folder}': {e.Message}";
         }
     }
 
@@ -196,7 +324,8 @@ public sealed class HttpDownloads : IEngineSystem
         {
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
-            AutomaticDecompression = DecompressionMethods.None,
+            // Web caches and content delivery networks compress; the caps apply to what comes out.
+            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate | DecompressionMethods.Brotli,
             UseCookies = false,
             ConnectTimeout = DefaultTimeout,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),

@@ -29,6 +29,13 @@ public sealed class GameConfig
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <summary>
+    /// The base address every document and picture is fetched from: a web host or content delivery
+    /// network holding a copy of content/. Empty: the game serves its bundled content itself.
+    /// The --content option overrides it.
+    /// </summary>
+    public string contentUrl { get; set; } = "";
+
     public string privacyPolicyUrl { get; set; } = "";
     public string feedbackUrl { get; set; } = "";
 
@@ -85,6 +92,9 @@ public sealed class GameConfig
     /// </summary>
     public static JsonType Source(GameHost host, JsonType configured) =>
         host.Options.BuiltInContentOnly ? JsonType.Master : configured;
+
+    /// <summary>The settings of the file shipped beside the executable, read once per process.</summary>
+    public static GameConfig ShippedFile => Shipped.Value;
 
     /// <summary>The file shipped beside the executable.</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Config", FileName);

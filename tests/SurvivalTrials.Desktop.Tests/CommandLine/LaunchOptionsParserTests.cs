@@ -96,7 +96,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--set", "--click", "--key", "--help" })
+        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--set", "--click", "--key", "--version", "--help" })
         {
             Assert.Contains(option + " ", LaunchOptionsParser.Usage);
         }

@@ -56,7 +56,9 @@ public class HeadlessRunTests
     [InlineData(2, "Unknown option '--bogus'", "--bogus")]
     [InlineData(2, "there is no scene \"Nowhere\"", "--headless", "--scene", "Nowhere")]
     [InlineData(0, "--quit-after SECONDS", "--help")]
-    public void Exit_codes_and_messages_for_help_and_bad_options(int exitCode, string message, params string[] args)
+    [InlineData(0, "Survival Trials 1.0.0", "--version")]
+    [InlineData(2, "--version takes no value", "--version=2")]
+    public void Exit_codes_and_messages_for_help_the_version_and_bad_options(int exitCode, string message, params string[] args)
     {
         var result = GameProcess.Run(args);
         Assert.Equal(exitCode, result.ExitCode);

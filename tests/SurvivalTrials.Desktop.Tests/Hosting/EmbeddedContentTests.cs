@@ -56,6 +56,25 @@ public sealed class EmbeddedContentTests : IDisposable
         Assert.Empty(_lines.Lines);
     }
 
+    [Theory]
+    [InlineData("http://127.0.0.1:9000/", "https://cdn.example.org/content/", "http://127.0.0.1:9000/", null)]
+    [InlineData(null, "https://cdn.example.org/content", "https://cdn.example.org/content/", "contentUrl of the game settings")]
+    [InlineData(null, "", null, null)]
+    [InlineData(null, null, null, null)]
+    [InlineData(null, "file:///srv/content", null, "not an http or https address")]
+    public void The_command_line_wins_over_the_settings_file_which_wins_over_the_own_server(string? commandLine, string? settings, string? chosen, string? logged)
+    {
+        Assert.Equal(chosen, EmbeddedContent.ChosenServer(commandLine, settings, _log));
+        if (logged is null)
+        {
+            Assert.Empty(_lines.Lines);
+        }
+        else
+        {
+            Assert.Contains(logged, Assert.Single(_lines.Lines).Text);
+        }
+    }
+
     [Fact]
     public void A_port_that_cannot_be_had_gives_one_warning_and_the_built_in_content()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.IO.Compression;
 using System.Net;
 using System.Text;
 using SurvivalTrials.Engine.Net;
@@ -40,6 +41,17 @@ public sealed class HttpDownloadsTests : IDisposable
                 // Sends the client back here for ever: it gives up at its redirect limit with this 302 in hand.
                 response.StatusCode = 302;
                 response.RedirectLocation = "/loop";
+                break;
+            case "/not-modified":
+                // A 304 to a request that named no copy: there is nothing to use.
+                response.StatusCode = 304;
+                break;
+            case "/gzip.json" or "/br.json":
+                await WriteCompressed(response, Encoding.UTF8.GetBytes("{\"name\":\"Glass\",\"city\":\"Zürich\"}"), context.Request.Url.AbsolutePath);
+                break;
+            case "/gzip-bomb.json" or "/br-bomb.json":
+                // A few kilobytes on the wire, a megabyte once inflated.
+                await WriteCompressed(response, new byte[1024 * 1024], context.Request.Url.AbsolutePath);
                 break;
             case "/choices":
                 response.StatusCode = 300;
@@ -84,6 +96,18 @@ public sealed class HttpDownloadsTests : IDisposable
         }
     }
 
+    private static async Task WriteCompressed(HttpListenerResponse response, byte[] body, string path)
+    {
+        var packed = new MemoryStream();
+        var brotli = path.StartsWith("/br", StringComparison.Ordinal);
+        using (Stream compressor = brotli ? new BrotliStream(packed, CompressionLevel.Fastest, leaveOpen: true) : new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            compressor.Write(body);
+        }
+        response.Headers["Content-Encoding"] = brotli ? "br" : "gzip";
+        await LocalHttpServer.Write(response, packed.ToArray());
+    }
+
     private async Task SendHuge(HttpListenerResponse response, CancellationToken stop)
     {
         var block = new byte[64 * 1024];
@@ -123,6 +147,7 @@ public sealed class HttpDownloadsTests : IDisposable
     [InlineData("missing", 404)]
     [InlineData("loop", 302)]
     [InlineData("choices", 300)]
+    [InlineData("not-modified", 304)]
     public void A_status_outside_2xx_is_an_http_error_with_its_code(string path, int code)
     {
         var host = NewHost();
@@ -134,6 +159,33 @@ public sealed class HttpDownloadsTests : IDisposable
         Assert.False(request.Succeeded);
         Assert.Equal(code, request.ResponseCode);
         Assert.Contains(code.ToString(), request.Error);
+    }
+
+    [Theory]
+    [InlineData("gzip.json")]
+    [InlineData("br.json")]
+    public void A_compressed_answer_arrives_decompressed(string path)
+    {
+        var host = NewHost();
+        var request = host.Http.Get(_server.Url(path));
+        host.TickUntilDone(request);
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("{\"name\":\"Glass\",\"city\":\"Zürich\"}", request.Text);
+    }
+
+    [Theory]
+    [InlineData("gzip-bomb.json")]
+    [InlineData("br-bomb.json")]
+    public void The_cap_counts_the_bytes_after_decompression(string path)
+    {
+        var host = NewHost();
+        host.Http.DocumentCap = 64 * 1024;
+        var request = host.Http.Get(_server.Url(path));
+        host.TickUntilDone(request);
+
+        Assert.Equal(DownloadFailure.TooLarge, request.Failure);
+        Assert.Empty(request.Bytes);
     }
 
     [Fact]
