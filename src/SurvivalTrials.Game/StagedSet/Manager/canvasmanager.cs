@@ -107,7 +107,7 @@ public sealed class canvasmanager : Component
         var balance = SniperResults.ReadCoins(Host) + WinCoins;
         SniperResults.SetCoins(Host, balance);
         winCoinsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} coins   ({1} in all)", WinCoins, balance);
-        Host.Settings.Save();
+        Host.SaveSettings();
         Gamemanager.Instance?.winObject.SetActive(true);
         winAudio?.Play();
         if (Host.Ads.IsRewardedVideoAvailable())
