@@ -75,13 +75,13 @@ public sealed class AdsManagerTests : IDisposable
         }
     }
 
-    private GameConfig Config(string checkPath, string nativePicture = "promo/native.png")
+    private GameConfig Config(string checkPath, string nativePicture = "promo/native.png", string fullPicture = "promo/full.png")
     {
         var config = TestGame.OfflineConfig();
         config.adsUseMasterData = EnumManger.JsonType.Slive;
         config.adsJsonStartMode = EnumManger.JsonStartMode.LoadingJson;
         config.adsConfigUrl = checkPath.Length == 0 ? "" : _server.Url(checkPath);
-        config.ads.ImageUrl = _server.Url("promo/full.png");
+        config.ads.ImageUrl = _server.Url(fullPicture);
         config.ads.NativeImageUrl = _server.Url(nativePicture);
         return config;
     }
@@ -252,12 +252,16 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon()
+    public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon_and_an_error_line()
     {
         using var game = Boot(Config("ads-config.json", "promo/notpng.png"), answerSeconds: 5);
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.IsRequsitNative, what: "the native picture request");
         Assert.Same(manager.defaultAdsIcon, manager.AdsDATA.NativeImageADS);
+        var refused = game.LogLines.Lines.Where(l => l.Text.Contains(ErrorTag, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, l => Assert.Contains($"native promotion picture ({_server.Url("promo/notpng.png")})", l.Text));
 
         game.RunUntil(() => game.Scene == SceneNames.Main, 5);
         // The menu opens the native panel once the picture request is over, with the default icon in it.
@@ -268,6 +272,23 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(manager.AdsDATA.NativeTitle, native.Title!.Text);
         game.Click("NativeAdsPanal/OnAdsClicked");
         Assert.Equal(new[] { manager.AdsDATA.NativeAdsUrl }, game.Urls.Opened);
+    }
+
+    [Theory]
+    [InlineData("promo/notpng.png")]
+    [InlineData("promo/missing.png")]
+    public void A_full_screen_promotion_picture_that_cannot_be_had_is_refused_with_an_error_line_naming_it(string picture)
+    {
+        using var game = Boot(Config("ads-config.json", fullPicture: picture), answerSeconds: 5);
+        game.Host.Log.ExpectErrors = true;
+        var manager = AdsManager.instance!;
+
+        game.RunUntilReal(() => manager.FullScreenSetUps >= 1, what: "the full-screen promotion set-up");
+
+        Assert.Null(manager.AdsDATA.ImageADS);
+        var refused = game.LogLines.Lines.Where(l => l.Level == Engine.Diagnostics.LogLevel.Error).ToList();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, l => Assert.Contains($"[AdsDATA] Error:full-screen promotion picture ({_server.Url(picture)}): ", l.Text));
     }
 
     [Fact]
