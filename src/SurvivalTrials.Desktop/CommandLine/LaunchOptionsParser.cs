@@ -3,6 +3,8 @@ using System.Numerics;
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Input;
 
+using SurvivalTrials.Engine.Platform;
+
 namespace SurvivalTrials.Desktop.CommandLine;
 
 /// <summary>
@@ -214,12 +216,13 @@ public static class LaunchOptionsParser
 
     private static string ParseContentUrl(string value)
     {
-        // Only plain web addresses: the content base must never point at files or other schemes.
-        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        // Only plain web addresses: the content base must never point at files or other schemes, nor
+        // carry line breaks or other control characters into the requests and the log.
+        if (!WebAddress.TryParse(value, out var uri))
         {
             throw new OptionException($"Option --content needs an http or https address, not '{value}'.");
         }
-        var text = uri.AbsoluteUri;
+        var text = uri!.AbsoluteUri;
         return text.EndsWith('/') ? text : text + "/";
     }
 

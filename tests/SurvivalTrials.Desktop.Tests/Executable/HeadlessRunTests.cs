@@ -56,6 +56,7 @@ public class HeadlessRunTests
     [InlineData(2, "Unknown option '--bogus'", "--bogus")]
     [InlineData(2, "there is no scene \"Nowhere\"", "--headless", "--scene", "Nowhere")]
     [InlineData(0, "--quit-after SECONDS", "--help")]
+    [InlineData(2, "Option --content needs an http or https address", "--headless", "--content", "http://127.0.0.1:9/\r\nHost: elsewhere")]
     public void Exit_codes_and_messages_for_help_and_bad_options(int exitCode, string message, params string[] args)
     {
         var result = GameProcess.Run(args);
