@@ -154,6 +154,34 @@ public sealed class AdsManagerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Offline_every_retry_is_refused_in_silence_after_one_line_in_words_and_no_error()
+    {
+        var config = Config("ads-config.json");
+        config.moreGamesUseMasterData = EnumManger.JsonType.Slive;
+        config.updateUseMasterData = EnumManger.JsonType.Slive;
+        using var game = new TestGame(config);
+        // As --offline asks.
+        game.Host.Options.Offline = true;
+        game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
+        game.Boot();
+        var manager = AdsManager.instance!;
+
+        // A quarter of an hour of real time: the waits grow from 1 s to 30 s, a check after each.
+        for (var second = 0; second < 15 * 60; second++)
+        {
+            game.WallClock.Advance(1);
+            game.Host.Tick(TestGame.Frame);
+        }
+        game.RunUntil(() => game.Scene == SceneNames.Main, 5);
+        game.Run(2);
+
+        Assert.True(manager.ChecksSent > 30, $"only {manager.ChecksSent} checks");
+        Assert.Equal(1, game.LogLines.Count("[AdsDATA] The game is offline"));
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level >= Engine.Diagnostics.LogLevel.Warning);
+        Assert.All(game.LogLines.Lines.Where(l => l.Text.Contains("offline", StringComparison.Ordinal)), l => Assert.Equal(Engine.Diagnostics.LogLevel.Info, l.Level));
+    }
+
     [Theory]
     [InlineData("fail")]
     [InlineData("refused")]
