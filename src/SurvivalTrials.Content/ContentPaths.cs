@@ -64,16 +64,52 @@ public static class ContentPaths
         return path.StartsWith(root, comparison);
     }
 
-    /// <summary>A link inside the folder must not lead out of it.</summary>
+    /// <summary>
+    /// True when the file, with every link on its way followed (a linked folder as well as a linked file),
+    /// is really inside the folder, itself followed the same way.
+    /// </summary>
     public static bool StaysInside(string rootFull, string file)
     {
-        var info = new FileInfo(file);
-        if (info.LinkTarget is null)
+        var root = RealPath(Path.GetFullPath(rootFull));
+        var real = RealPath(Path.GetFullPath(file));
+        return root is not null && real is not null && IsInside(root, real);
+    }
+
+    /// <summary>Links a path may pass through before it counts as a loop.</summary>
+    private const int MaxLinks = 40;
+
+    /// <summary>The path with every link in it followed, part by part; null for a loop or a broken link.</summary>
+    public static string? RealPath(string fullPath)
+    {
+        var links = 0;
+        return Follow(fullPath, ref links);
+    }
+
+    private static string? Follow(string fullPath, ref int links)
+    {
+        var root = Path.GetPathRoot(fullPath) ?? "";
+        var real = root;
+        foreach (var part in fullPath[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
         {
-            return true;
+            var next = Path.Combine(real, part);
+            var target = new FileInfo(next).LinkTarget;
+            if (target is not null)
+            {
+                if (++links > MaxLinks)
+                {
+                    return null;
+                }
+                // A relative target is read from the folder holding the link, which is already real.
+                var resolved = Follow(Path.GetFullPath(target, real), ref links);
+                if (resolved is null)
+                {
+                    return null;
+                }
+                next = resolved;
+            }
+            real = next;
         }
-        var target = info.ResolveLinkTarget(returnFinalTarget: true);
-        return target is not null && IsInside(Path.GetFullPath(rootFull), Path.GetFullPath(target.FullName));
+        return real;
     }
 
     public static string ContentType(string path) => Path.GetExtension(path).ToLowerInvariant() switch

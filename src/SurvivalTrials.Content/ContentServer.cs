@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
+using SurvivalTrials.Engine.Diagnostics;
 
 namespace SurvivalTrials.Content;
 
@@ -129,7 +130,8 @@ public sealed class ContentServer : IDisposable
         }
         lock (_log)
         {
-            _log.WriteLine($"{request.Method} {target} -> {status}");
+            // What a client sent may hold terminal commands or line breaks: never written raw.
+            _log.WriteLine($"{LogText.Escape(request.Method)} {LogText.Escape(target)} -> {status}");
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SurvivalTrials.Desktop.CommandLine;
 using SurvivalTrials.Desktop.Hosting;
 using SurvivalTrials.Engine.Diagnostics;
@@ -15,6 +14,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var startup = StartupTimeline.FromProcessStart();
+        // Watched first of all: a stop signal during the start still ends the run normally, settings saved.
+        using var signals = new StopSignals();
         var outcome = LaunchOptionsParser.Parse(args);
         if (outcome.HelpRequested)
         {
@@ -33,32 +34,6 @@ public static class Program
             Console.Error.WriteLine("Run with --help to see the options.");
             return ExitBadOptions;
         }
-        return GameLauncher.Run(outcome.Options!, WatchForInterrupts, startup);
-    }
-
-    /// <summary>Ctrl+C and a terminate signal end the loop normally, so that the settings are still saved.</summary>
-    private static IDisposable WatchForInterrupts(StopConditions stop)
-    {
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Interrupt();
-        };
-        Console.CancelKeyPress += onCancel;
-        var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
-        {
-            ctx.Cancel = true;
-            stop.Interrupt();
-        });
-        return new Unsubscribe(() =>
-        {
-            Console.CancelKeyPress -= onCancel;
-            term.Dispose();
-        });
-    }
-
-    private sealed class Unsubscribe(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
+        return GameLauncher.Run(outcome.Options!, signals.StopOnSignal, startup);
     }
 }

@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using SurvivalTrials.Content;
+using SurvivalTrials.Engine.Tests.Support;
 
 namespace SurvivalTrials.ContentServer.Tests;
 
@@ -91,22 +92,55 @@ public sealed class ContentServerTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_root, "ads.json")));
     }
 
-    [Fact]
-    public void A_link_that_leads_out_of_the_folder_is_not_followed()
+    /// <summary>Links in the served folder, made for real: (link, what it points at, request, answer).</summary>
+    public static TheoryData<string, string, string, int> Links => new()
     {
-        var link = Path.Combine(_root, "link.txt");
-        try
+        { "link.txt", "{outer}/secret.txt", "/link.txt", 404 },
+        { "outdir", "{outer}", "/outdir/secret.txt", 404 },
+        { "updir", "..", "/updir/secret.txt", 404 },
+        { "hop", "outdir", "/hop/secret.txt", 404 },
+        { "inner", "{root}/pics", "/inner/icon%20one.png", 200 },
+        { "near", "pics", "/near/icon%20one.png", 200 },
+        { "loop", "loop", "/loop/x.json", 404 },
+    };
+
+    [UnixTheory]
+    [MemberData(nameof(Links))]
+    public void A_link_is_followed_only_while_it_stays_inside_the_folder(string name, string pointsAt, string target, int status)
+    {
+        File.CreateSymbolicLink(Path.Combine(_root, "outdir"), _outer.FullName);
+        var link = Path.Combine(_root, name);
+        if (!Path.Exists(link) && new FileInfo(link).LinkTarget is null)
         {
-            File.CreateSymbolicLink(link, Path.Combine(_outer.FullName, "secret.txt"));
+            File.CreateSymbolicLink(link, pointsAt.Replace("{outer}", _outer.FullName).Replace("{root}", _root));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Some systems do not let ordinary users make links; nothing to check there.
-            return;
-        }
-        var (status, body) = RawGet("/link.txt");
-        Assert.Equal(404, status);
+
+        var (answer, body) = RawGet(target);
+
+        Assert.Equal(status, answer);
         Assert.DoesNotContain("outside", body);
+    }
+
+    [Fact]
+    public void Request_paths_reach_the_log_with_terminal_commands_escaped()
+    {
+        var lines = new StringWriter();
+        using var server = new ContentServer(_root, port: 0, lines);
+        server.Start();
+        using (var client = new TcpClient())
+        {
+            client.Connect(IPAddress.Loopback, server.Port);
+            client.ReceiveTimeout = 5000;
+            using var stream = client.GetStream();
+            stream.Write(Encoding.ASCII.GetBytes($"GET /x\u001b[2J\u001b]0;owned\u0007.json HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n\r\n"));
+            using var reader = new StreamReader(stream);
+            reader.ReadToEnd();
+        }
+        server.Dispose();
+
+        var log = lines.ToString();
+        Assert.Contains("GET /x\\e[2J\\e]0;owned\\x07.json -> ", log);
+        Assert.DoesNotContain('\u001b', log);
     }
 
     [Theory]
@@ -135,6 +169,17 @@ public sealed class ContentServerTests : IDisposable
     {
         Assert.True(ServerOptions.TryParse(args, out var options, out _));
         Assert.Equal(new ServerOptions(port, root), options);
+    }
+
+    [Fact]
+    public void Help_is_an_answer_and_not_an_unknown_option()
+    {
+        Assert.True(ServerOptions.TryParse(["--help"], out var options, out _));
+        Assert.True(options.HelpRequested);
+        Assert.True(ServerOptions.TryParse(["-h"], out var shortForm, out _));
+        Assert.True(shortForm.HelpRequested);
+        Assert.Contains("--port N", ServerOptions.Usage);
+        Assert.Contains("--root FOLDER", ServerOptions.Usage);
     }
 
     [Theory]

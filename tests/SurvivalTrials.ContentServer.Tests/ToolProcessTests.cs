@@ -32,6 +32,24 @@ public sealed class ToolProcessTests : IDisposable
         return port;
     }
 
+    [Theory]
+    [InlineData("--help", 0, "Usage: SurvivalTrials.ContentServer [--port N] [--root FOLDER]")]
+    [InlineData("-h", 0, "--root FOLDER    the folder to serve")]
+    [InlineData("--bogus", 2, "Unknown option: --bogus")]
+    public async Task Help_prints_the_usage_and_an_unknown_option_is_refused(string arg, int exitCode, string expected)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "SurvivalTrials.ContentServer.dll"));
+        start.ArgumentList.Add(arg);
+        using var tool = Process.Start(start)!;
+        var output = tool.StandardOutput.ReadToEndAsync();
+        var errors = tool.StandardError.ReadToEndAsync();
+        Assert.True(tool.WaitForExit(60_000), "the tool did not end");
+
+        Assert.Equal(exitCode, tool.ExitCode);
+        Assert.Contains(expected, await output + await errors);
+    }
+
     [PosixSignalFact]
     public void Sigterm_stops_the_server_and_the_tool_ends_with_zero()
     {

@@ -1,11 +1,18 @@
 using System.Runtime.InteropServices;
 using SurvivalTrials.Content;
 using SurvivalTrials.ContentServer;
+using SurvivalTrials.Engine.Diagnostics;
 
 if (!ServerOptions.TryParse(args, out var options, out var error))
 {
-    Console.Error.WriteLine(error);
+    // The message quotes what was typed, which may hold terminal commands.
+    Console.Error.WriteLine(LogText.Escape(error));
     return 2;
+}
+if (options.HelpRequested)
+{
+    Console.WriteLine(ServerOptions.Usage);
+    return 0;
 }
 var root = options.Root
     ?? ContentFolder.InRepository(Environment.CurrentDirectory)

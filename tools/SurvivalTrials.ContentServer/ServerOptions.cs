@@ -3,9 +3,21 @@ using System.Globalization;
 namespace SurvivalTrials.ContentServer;
 
 /// <summary>The command line: --port N (default 8080) and --root FOLDER (default: the repository's content folder).</summary>
-public sealed record ServerOptions(int Port, string? Root)
+public sealed record ServerOptions(int Port, string? Root, bool HelpRequested = false)
 {
     public const int DefaultPort = 8080;
+
+    public const string Usage = """
+        Serves a folder of network documents to the game over HTTP, on 127.0.0.1 only.
+
+        Usage: SurvivalTrials.ContentServer [--port N] [--root FOLDER]
+
+          --port N         the port to listen on (default 8080)
+          --root FOLDER    the folder to serve (default: the repository's content folder)
+          --help, -h       show this text
+
+        Then start the game with --content http://127.0.0.1:N/
+        """;
 
     public static bool TryParse(string[] args, out ServerOptions options, out string error)
     {
@@ -16,6 +28,10 @@ public sealed record ServerOptions(int Port, string? Root)
         {
             switch (args[i])
             {
+                case "--help" or "-h":
+                    options = new ServerOptions(port, root, HelpRequested: true);
+                    error = "";
+                    return true;
                 case "--port" when i + 1 < args.Length:
                     if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out port) || port is < 1 or > 65535)
                     {
@@ -27,7 +43,7 @@ public sealed record ServerOptions(int Port, string? Root)
                     root = args[++i];
                     break;
                 default:
-                    error = $"Unknown option: {args[i]}. Use --port N and --root FOLDER.";
+                    error = $"Unknown option: {args[i]}. Use --port N and --root FOLDER (--help tells more).";
                     return false;
             }
         }

@@ -3,6 +3,8 @@ using System.Numerics;
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Input;
 
+using SurvivalTrials.Engine.Platform;
+
 namespace SurvivalTrials.Desktop.CommandLine;
 
 /// <summary>
@@ -223,12 +225,13 @@ public static class LaunchOptionsParser
     public static bool TryContentBase(string value, out string url)
     {
         url = "";
-        // Only plain web addresses: the content base must never point at files or other schemes.
-        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        // Only plain web addresses: the content base must never point at files or other schemes, nor
+        // carry line breaks or other control characters into the requests and the log.
+        if (!WebAddress.TryParse(value, out var uri))
         {
             return false;
         }
-        var text = uri.AbsoluteUri;
+        var text = uri!.AbsoluteUri;
         url = text.EndsWith('/') ? text : text + "/";
         return true;
     }

@@ -68,12 +68,9 @@ public static class GameLauncher
             return started;
         }
 
-        // Opening a window and baking its fonts take a while: the glyphs are rasterised and the game's
-        // first scene is built on workers meanwhile. The host is only touched by the loop once it is ready.
-        var fontBake = launch.Headless ? null : FontBake.Start();
-        var starting = launch.Headless ? StartNow(StartSession) : Task.Run(StartSession);
         GameSession? session = null;
-        GameSession Session() => session ??= starting.GetAwaiter().GetResult();
+        Task<GameSession>? starting = null;
+        GameSession Session() => session ??= starting!.GetAwaiter().GetResult();
 
         BenchHarness? bench = launch.BenchSeconds is { } benchSeconds ? new BenchHarness(startScene!, benchSeconds) : null;
         var stop = new StopConditions
@@ -83,7 +80,14 @@ public static class GameLauncher
                 : launch.Autoplay ? new AutoplayWatch(() => Session().Host).Record
                 : null,
         };
+        // Watched before the start: a stop signal during it ends the run cleanly once the game is up
+        // (the first frame sees it), so the settings and the --set values are still saved.
         using var interrupts = watchInterrupts?.Invoke(stop);
+
+        // Opening a window and baking its fonts take a while: the glyphs are rasterised and the game's
+        // first scene is built on workers meanwhile. The host is only touched by the loop once it is ready.
+        var fontBake = launch.Headless ? null : FontBake.Start();
+        starting = launch.Headless ? StartNow(StartSession) : Task.Run(StartSession);
         var exitCode = Program.ExitOk;
         try
         {
@@ -94,16 +98,16 @@ public static class GameLauncher
             }
             else
             {
-                exitCode = WindowLoop.Run(Session, fontBake!, launch, stop, startup);
+                exitCode = WindowLoop.Run(Session, fontBake!, claim.Log, launch, stop, startup);
             }
             if (stop.QuitAfterSeconds is { } limit && Session().Host.Clock.UnscaledTime >= limit - 1e-6)
             {
                 Session().Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Quitting after {limit:0.###} s of game time"));
             }
         }
-        catch (Exception e) when (session is null && e is IOException or UnauthorizedAccessException)
+        catch (GameStartException) when (session is null)
         {
-            Console.Error.WriteLine($"survival-trials: could not use the data folder: {e.Message}");
+            // Already logged, in the terminal and the log file.
             return Program.ExitFailure;
         }
         catch (Exception e) when (session is not null)

@@ -92,16 +92,21 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Makes the settings store in the claimed folder, then starts the game; the claim is the session's from here on.</summary>
+    /// <exception cref="GameStartException">The game could not be started (logged, the folder let go).</exception>
     public static GameSession Start(FolderClaim claim, LaunchOptions launch, int seed, string? startScene, IInputSource? input)
     {
         try
         {
             return StartIn(claim, launch, seed, startScene, input);
         }
-        catch
+        catch (Exception e)
         {
+            // Written while the log file is still open, so the reason is in it after the run.
+            claim.Log.Error(e is IOException or UnauthorizedAccessException
+                ? $"The game could not use the data folder: {e.Message}"
+                : $"The game could not start: {e}");
             claim.Dispose();
-            throw;
+            throw new GameStartException(e);
         }
     }
 
@@ -156,16 +161,35 @@ public sealed class GameSession : IDisposable
             return;
         }
         _disposed = true;
-        Host.Shutdown();
-        _content.Dispose();
-        Log.Info("Survival Trials closed");
-        if (_fileSink is not null)
+        // Each step runs whatever the one before it did, so the folder is always let go.
+        try
         {
-            Log.RemoveSink(_fileSink);
-            _fileSink.Dispose();
+            try
+            {
+                Host.Shutdown();
+            }
+            finally
+            {
+                _content.Dispose();
+            }
         }
-        // Last: the folder is ours until the final save and the log are done.
-        _folderLock.Dispose();
+        finally
+        {
+            try
+            {
+                Log.Info("Survival Trials closed");
+                if (_fileSink is not null)
+                {
+                    Log.RemoveSink(_fileSink);
+                    _fileSink.Dispose();
+                }
+            }
+            finally
+            {
+                // Last: the folder is ours until the final save and the log are done.
+                _folderLock.Dispose();
+            }
+        }
     }
 
     private static FileLogSink? OpenFileLog(string dataFolder, Log log)

@@ -29,7 +29,8 @@ public static class WindowLoop
 
     /// <param name="session">The game, which may still be getting ready on a worker: asked for once the window is open.</param>
     /// <param name="fontBake">The fonts being baked on a worker.</param>
-    public static int Run(Func<GameSession> session, Task<FontBake> fontBake, LaunchOptions launch, StopConditions stop, StartupTimeline? startup = null)
+    /// <param name="log">The run's log, ready before the game is: raylib's own messages go to it.</param>
+    public static int Run(Func<GameSession> session, Task<FontBake> fontBake, Log log, LaunchOptions launch, StopConditions stop, StartupTimeline? startup = null)
     {
         if (!DisplayAvailable())
         {
@@ -37,6 +38,7 @@ public static class WindowLoop
             session().Log.Error("There is no display to open a window on (DISPLAY is not set). Use --headless to play without one, or run under xvfb-run.");
             return Program.ExitFailure;
         }
+        RaylibLogRoute.RouteTo(log);
         Raylib.SetTraceLogLevel(launch.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -75,7 +77,6 @@ public static class WindowLoop
             }
             startup?.Mark("fonts");
             var host = session().Host;
-            var log = session().Log;
             foreach (var problem in problems)
             {
                 log.Warning(problem);

@@ -22,5 +22,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer.WriteLine($"{stamp} [{ConsoleLogSink.Prefix(level)}] {RichText.Strip(text)}");
     }
 
-    public void Dispose() => _writer.Dispose();
+    /// <summary>Closes the file. Lines that could not be written (a full disk) are dropped, never thrown.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last lines the disk refused are lost; the file is closed all the same.
+        }
+    }
 }

@@ -12,8 +12,9 @@ namespace SurvivalTrials.Engine.Persistence;
 /// <remarks>
 /// Stored as a readable JSON file. A save writes a temporary file of its own beside it, flushes it to
 /// disk and renames it over the old one, so a crash never leaves a torn file. A file that cannot be
-/// read is moved aside (kept for a look, under a name no later copy reuses) and the store starts empty.
-/// Without a path the store lives in memory.
+/// read is moved aside (kept for a look, under a name no later copy reuses) and the store starts empty;
+/// so is anything that is not a plain file (a link to a device, a named pipe) or is longer than
+/// <see cref="MaxFileBytes"/>. Without a path the store lives in memory.
 /// </remarks>
 public sealed class SettingsStore
 {
@@ -22,6 +23,19 @@ public sealed class SettingsStore
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
+
+    /// <summary>
+    /// The longest settings file read or written. The game keeps a few dozen short values (the longest is
+    /// the saved character list, a few kilobytes), so anything near this is not a file the game wrote.
+    /// </summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// Names this process in its temporary files: its number, and a mark of its own, since a later game
+    /// may be given the same number (as in a container, where the game often has the same one each run).
+    /// </summary>
+    private static readonly string TempFileOwner =
+        $"{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Random.Shared.Next():x8}";
 
     private readonly SortedDictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly SortedDictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -90,7 +104,8 @@ public sealed class SettingsStore
     }
 
     /// <summary>Writes the store to its file (atomically). Does nothing for a store in memory.</summary>
-    /// <exception cref="IOException">The file or its folder cannot be written.</exception>
+    /// <exception cref="IOException">The file or its folder cannot be written, or the settings have grown
+    /// past <see cref="MaxFileBytes"/> (nothing is written then, so the file on disk stays readable).</exception>
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public void Save()
     {
@@ -99,12 +114,21 @@ public sealed class SettingsStore
             HasUnsavedChanges = false;
             return;
         }
+        // Checked before writing: a file the next start would refuse to read must never replace a good one.
+        if (_strings.Sum(static p => (long)p.Key.Length + p.Value.Length) > MaxFileBytes)
+        {
+            throw TooLarge();
+        }
         var doc = new StoredSettings { Ints = new(_ints), Strings = new(_strings) };
         var bytes = JsonSerializer.SerializeToUtf8Bytes(doc, WriteOptions);
+        if (bytes.Length > MaxFileBytes)
+        {
+            throw TooLarge();
+        }
         var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         Directory.CreateDirectory(dir);
         // A name of its own per save: two writers (two games, or a quit during a save) never share a half-written file.
-        var temp = $"{FilePath}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Guid.NewGuid():N}.tmp";
+        var temp = $"{FilePath}.{TempFileOwner}-{Guid.NewGuid():N}.tmp";
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -122,15 +146,19 @@ public sealed class SettingsStore
         HasUnsavedChanges = false;
     }
 
+    private static IOException TooLarge() => new(string.Create(CultureInfo.InvariantCulture,
+        $"the settings would be longer than the {MaxFileBytes} bytes a settings file may hold; nothing was written"));
+
     private void Load(string path)
     {
+        RemoveLeftoverTemporaryFiles(path);
         if (!File.Exists(path))
         {
             return;
         }
         try
         {
-            var doc = JsonSerializer.Deserialize<StoredSettings>(WithoutByteOrderMark(File.ReadAllBytes(path)))
+            var doc = JsonSerializer.Deserialize<StoredSettings>(WithoutByteOrderMark(BoundedFile.ReadAll(path, MaxFileBytes)))
                 ?? throw new JsonException("The settings file is empty.");
             foreach (var (k, v) in doc.Ints ?? new())
             {
@@ -158,6 +186,54 @@ public sealed class SettingsStore
             {
                 _log?.Warning($"Settings file '{path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting from defaults.");
             }
+        }
+    }
+
+    /// <summary>
+    /// Temporary files of saves that never finished (the game was killed during one) are removed, except
+    /// those of a game still running (this one included), whose save may be under way.
+    /// </summary>
+    private static void RemoveLeftoverTemporaryFiles(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        var prefix = Path.GetFileName(full) + ".";
+        string[] leftovers;
+        try
+        {
+            leftovers = Directory.GetFiles(dir, prefix + "*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (var file in leftovers)
+        {
+            var name = Path.GetFileName(file);
+            var dash = name.IndexOf('-', prefix.Length);
+            if (dash < 0 || !int.TryParse(name.AsSpan(prefix.Length, dash - prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var pid)
+                || IsRunning(pid, name.AsSpan(prefix.Length)))
+            {
+                continue;
+            }
+            TryDelete(file);
+        }
+    }
+
+    private static bool IsRunning(int pid, ReadOnlySpan<char> owner)
+    {
+        if (pid == Environment.ProcessId)
+        {
+            return owner.StartsWith(TempFileOwner + "-", StringComparison.Ordinal);
+        }
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
         }
     }
 

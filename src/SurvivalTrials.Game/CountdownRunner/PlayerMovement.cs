@@ -157,7 +157,7 @@ public sealed class PlayerMovement : Component
             settings.SetInt(SettingsKeys.Lv, settings.GetInt(SettingsKeys.Lv, 0) + 1);
             GameData.Bind(settings);
             GameData.Coins += WinCoins;
-            settings.Save();
+            Host.SaveSettings();
             Manager.GameWin = true;
             StartRoutine(GameWin());
         }

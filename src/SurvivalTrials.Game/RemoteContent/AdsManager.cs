@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Net;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
@@ -217,6 +218,10 @@ public sealed class AdsManager : Component
             picture.Name = "ImageADS";
             AdsDATA.ImageADS = Sprite.FromPicture(picture);
         }
+        else
+        {
+            LogRefusedPicture("full-screen promotion", request);
+        }
         StartRoutine(InitializeOnerAds());
     }
 
@@ -247,9 +252,21 @@ public sealed class AdsManager : Component
         }
         else
         {
+            LogRefusedPicture("native promotion", request);
             AdsDATA.NativeImageADS = defaultAdsIcon;
         }
         IsRequsitNative = true;
+    }
+
+    /// <summary>A promotion picture that could not be had or was no picture: one error line, as the icons get.</summary>
+    private void LogRefusedPicture(string which, DownloadRequest request)
+    {
+        if (request.IsOffline)
+        {
+            return;
+        }
+        var why = request.Error.Length > 0 ? request.Error : "the answer is not a picture";
+        Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[AdsDATA] Error:{0} , .</color>", $"{which} picture ({request.Url}): {why}"));
     }
 
     private void OpenLink(string url)

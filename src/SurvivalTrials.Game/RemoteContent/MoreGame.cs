@@ -53,6 +53,8 @@ public sealed class MoreGame : Component
         }
         MoreGameDataLoaded = false;
         DataComplite = false;
+        // Set before the routine starts: an empty address clears it at once, and that must stand.
+        isDataLoaded = true;
         if (GanirateData)
         {
             GenerateJsonFile();
@@ -61,7 +63,6 @@ public sealed class MoreGame : Component
         {
             StartRoutine(GetJsonTextFromUrl(jsonFileURL));
         }
-        isDataLoaded = true;
     }
 
     protected override void OnDestroy()
@@ -144,7 +145,7 @@ public sealed class MoreGame : Component
             }
             else
             {
-                Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] Error:{0} , .</color>", $"icon {i} ({entry.IconUrl}): {request.Error}"));
+                Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] Error:{0} , .</color>", $"icon {i} ({request.Url}): {request.Error}"));
                 entry.Icon = defaultIcon;
             }
             Revision++;

@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Net;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Rendering;
 
@@ -34,6 +35,12 @@ public sealed class ScriptableData
             why = $"The icon cache has no text for entry {i}.";
             return false;
         }
+        // Held to what a download may bring, so the cache never lets in a picture the network could not.
+        if (codes[i].Length / 4 * 3 > HttpDownloads.PictureByteCap)
+        {
+            why = $"The icon cache text of entry {i} is longer than a picture download may be.";
+            return false;
+        }
         if (!Base64Text.TryDecode(codes[i], out var bytes))
         {
             why = $"The icon cache text of entry {i} is not Base64.";
@@ -66,13 +73,16 @@ public sealed class ScriptableData
         return cache;
     }
 
-    /// <summary>Reads a cache file; a missing or broken one gives an empty cache (the icons are then downloaded).</summary>
+    /// <summary>
+    /// Reads a cache file; a missing or broken one, or one longer than a downloaded document may be, gives
+    /// an empty cache (the icons are then downloaded).
+    /// </summary>
     public static ScriptableData Load(string path, GameHost? host = null)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = System.Text.Encoding.UTF8.GetString(BoundedFile.ReadAll(path, HttpDownloads.DocumentByteCap)).TrimStart('\uFEFF');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -110,7 +110,7 @@ public sealed class canvasmanager : Component
         GameData.Coins += WinCoins;
         var balance = GameData.Coins;
         winCoinsText.Text = string.Format(CultureInfo.InvariantCulture, "+{0} coins   ({1} in all)", WinCoins, balance);
-        Host.Settings.Save();
+        Host.SaveSettings();
         Gamemanager.Instance?.winObject.SetActive(true);
         winAudio?.Play();
         if (Host.Ads.IsRewardedVideoAvailable())

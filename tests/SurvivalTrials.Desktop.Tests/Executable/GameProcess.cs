@@ -12,8 +12,9 @@ public static class GameProcess
 
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "SurvivalTrials.dll");
 
+    /// <param name="gameDll">Another copy of the game to run (a copy with a file of its own changed).</param>
     public static Result Run(IEnumerable<string> args, TimeSpan? timeout = null, string? wrapper = null, IEnumerable<string>? wrapperArgs = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, string? gameDll = null)
     {
         var dotnet = Dotnet;
         var info = new ProcessStartInfo(wrapper ?? dotnet)
@@ -30,7 +31,7 @@ public static class GameProcess
             }
             info.ArgumentList.Add(dotnet);
         }
-        info.ArgumentList.Add(GameDll);
+        info.ArgumentList.Add(gameDll ?? GameDll);
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);
@@ -59,8 +60,8 @@ public static class GameProcess
         return new Result(process.ExitCode, output.Result, errors.Result);
     }
 
-    /// <summary>Starts the game and leaves it running; what it prints is dropped (its log file tells what it did).</summary>
-    public static Process Start(IEnumerable<string> args)
+    /// <summary>Starts the game and leaves it running; the caller reads what it prints, or a full pipe stalls it.</summary>
+    public static Process StartReadable(IEnumerable<string> args)
     {
         var info = new ProcessStartInfo(Dotnet) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(GameDll);
@@ -69,7 +70,13 @@ public static class GameProcess
             info.ArgumentList.Add(a);
         }
         info.Environment["NO_COLOR"] = "1";
-        var process = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Starts the game and leaves it running; what it prints is dropped (its log file tells what it did).</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        var process = StartReadable(args);
         // Drained, so that a full pipe never stalls the game.
         process.OutputDataReceived += static (_, _) => { };
         process.ErrorDataReceived += static (_, _) => { };

@@ -58,6 +58,7 @@ public class HeadlessRunTests
     [InlineData(0, "--quit-after SECONDS", "--help")]
     [InlineData(0, "Survival Trials 1.0.0", "--version")]
     [InlineData(2, "--version takes no value", "--version=2")]
+    [InlineData(2, "Option --content needs an http or https address", "--headless", "--content", "http://127.0.0.1:9/\r\nHost: elsewhere")]
     public void Exit_codes_and_messages_for_help_the_version_and_bad_options(int exitCode, string message, params string[] args)
     {
         var result = GameProcess.Run(args);

@@ -47,6 +47,26 @@ public class ScreenshotTests
     }
 
     [WindowFact]
+    public void Raylibs_own_notes_reach_the_game_log_as_debug_lines_and_never_the_terminal_raw()
+    {
+        using var data = new TempFolder();
+        using var quiet = new TempFolder();
+
+        var verbose = RunWithDisplay(new[] { "--quit-after", "1", "--data-dir", data.Path, "--offline", "--verbose" }, data);
+        var plain = RunWithDisplay(new[] { "--quit-after", "1", "--data-dir", quiet.Path, "--offline" }, quiet);
+
+        Assert.True(verbose.ExitCode == 0, verbose.All);
+        Assert.True(plain.ExitCode == 0, plain.All);
+        var log = File.ReadAllText(Path.Combine(data.Path, "logs", "game.log"));
+        Assert.Contains("[debug] raylib: Initializing raylib", log);
+        Assert.DoesNotContain("raylib: ", File.ReadAllText(Path.Combine(quiet.Path, "logs", "game.log")));
+        foreach (var run in new[] { verbose, plain })
+        {
+            Assert.DoesNotContain(run.All.Split('\n'), l => l.StartsWith("INFO: ", StringComparison.Ordinal));
+        }
+    }
+
+    [WindowFact]
     public void A_data_folder_that_cannot_be_made_ends_a_window_run_with_a_message()
     {
         using var data = new TempFolder();

@@ -77,13 +77,13 @@ public sealed class AdsManagerTests : IDisposable
         }
     }
 
-    private GameConfig Config(string checkPath, string nativePicture = "promo/native.png")
+    private GameConfig Config(string checkPath, string nativePicture = "promo/native.png", string fullPicture = "promo/full.png")
     {
         var config = TestGame.OfflineConfig();
         config.adsUseMasterData = EnumManger.JsonType.Slive;
         config.adsJsonStartMode = EnumManger.JsonStartMode.LoadingJson;
         config.adsConfigUrl = checkPath.Length == 0 ? "" : _server.Url(checkPath);
-        config.ads.ImageUrl = _server.Url("promo/full.png");
+        config.ads.ImageUrl = _server.Url(fullPicture);
         config.ads.NativeImageUrl = _server.Url(nativePicture);
         return config;
     }
@@ -154,6 +154,34 @@ public sealed class AdsManagerTests : IDisposable
             game.Host.Tick(TestGame.Frame);
             Thread.Sleep(1);
         }
+    }
+
+    [Fact]
+    public void Offline_every_retry_is_refused_in_silence_after_one_line_in_words_and_no_error()
+    {
+        var config = Config("ads-config.json");
+        config.moreGamesUseMasterData = EnumManger.JsonType.Slive;
+        config.updateUseMasterData = EnumManger.JsonType.Slive;
+        using var game = new TestGame(config);
+        // As --offline asks.
+        game.Host.Options.Offline = true;
+        game.Host.Settings.SetInt(SettingsKeys.Npa, 1);
+        game.Boot();
+        var manager = AdsManager.instance!;
+
+        // A quarter of an hour of real time: the waits grow from 1 s to 30 s, a check after each.
+        for (var second = 0; second < 15 * 60; second++)
+        {
+            game.WallClock.Advance(1);
+            game.Host.Tick(TestGame.Frame);
+        }
+        game.RunUntil(() => game.Scene == SceneNames.Main, 5);
+        game.Run(2);
+
+        Assert.True(manager.ChecksSent > 30, $"only {manager.ChecksSent} checks");
+        Assert.Equal(1, game.LogLines.Count("[AdsDATA] The game is offline"));
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Level >= Engine.Diagnostics.LogLevel.Warning);
+        Assert.All(game.LogLines.Lines.Where(l => l.Text.Contains("offline", StringComparison.Ordinal)), l => Assert.Equal(Engine.Diagnostics.LogLevel.Info, l.Level));
     }
 
     [Theory]
@@ -254,12 +282,16 @@ public sealed class AdsManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon()
+    public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon_and_an_error_line()
     {
         using var game = Boot(Config("ads-config.json", "promo/notpng.png"), answerSeconds: 5);
+        game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.IsRequsitNative, what: "the native picture request");
         Assert.Same(manager.defaultAdsIcon, manager.AdsDATA.NativeImageADS);
+        var refused = game.LogLines.Lines.Where(l => l.Text.Contains(ErrorTag, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, l => Assert.Contains($"native promotion picture ({_server.Url("promo/notpng.png")})", l.Text));
 
         game.RunUntil(() => game.Scene == SceneNames.Main, 5);
         // The menu opens the native panel once the picture request is over, with the default icon in it.
@@ -270,6 +302,23 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(manager.AdsDATA.NativeTitle, native.Title!.Text);
         game.Click("NativeAdsPanal/OnAdsClicked");
         Assert.Equal(new[] { manager.AdsDATA.NativeAdsUrl }, game.Urls.Opened);
+    }
+
+    [Theory]
+    [InlineData("promo/notpng.png")]
+    [InlineData("promo/missing.png")]
+    public void A_full_screen_promotion_picture_that_cannot_be_had_is_refused_with_an_error_line_naming_it(string picture)
+    {
+        using var game = Boot(Config("ads-config.json", fullPicture: picture), answerSeconds: 5);
+        game.Host.Log.ExpectErrors = true;
+        var manager = AdsManager.instance!;
+
+        game.RunUntilReal(() => manager.FullScreenSetUps >= 1, what: "the full-screen promotion set-up");
+
+        Assert.Null(manager.AdsDATA.ImageADS);
+        var refused = game.LogLines.Lines.Where(l => l.Level == Engine.Diagnostics.LogLevel.Error).ToList();
+        Assert.NotEmpty(refused);
+        Assert.All(refused, l => Assert.Contains($"[AdsDATA] Error:full-screen promotion picture ({_server.Url(picture)}): ", l.Text));
     }
 
     [Fact]

@@ -44,7 +44,8 @@ public sealed class MoreGameTests : IDisposable
         return cache;
     }
 
-    private TestGame Open(ScriptableData cache, int? storedVersion, bool expectErrors = false, Action<GameConfig>? edit = null, Action<MoreGame>? beforeStart = null)
+    private TestGame Open(ScriptableData cache, int? storedVersion, bool expectErrors = false, Action<GameConfig>? edit = null, Action<MoreGame>? beforeStart = null,
+        string? contentBaseUrl = null)
     {
         var config = TestGame.OfflineConfig();
         config.moreGamesUseMasterData = JsonType.Slive;
@@ -55,7 +56,7 @@ public sealed class MoreGameTests : IDisposable
         {
             settings.SetInt(SettingsKeys.MoreGameDataVirtion, v);
         }
-        var game = new TestGame(config, settings, expectErrors: expectErrors, ownServer: true);
+        var game = new TestGame(config, settings, contentBaseUrl, expectErrors: expectErrors, ownServer: true);
         game.Host.Services.Set(cache);
         game.Host.Scenes.LoadNow(SceneNames.MoreGames);
         beforeStart?.Invoke(Loader(game));
@@ -145,6 +146,8 @@ public sealed class MoreGameTests : IDisposable
         { "Base64 that is not a picture", 1, c => c[1] = Convert.ToBase64String(Encoding.ASCII.GetBytes("hello, no png here")) },
         { "an empty text", 0, c => c[0] = "" },
         { "a cache shorter than the catalogue", 3, c => c.RemoveAt(3) },
+        // A good icon with 17 MB after it: it decodes, but no download that long would have been taken.
+        { "a picture longer than a download may be", 2, c => c[2] = Base64Text.Encode([.. CatalogueServer.IconPng(1), .. new byte[17 * 1024 * 1024]]) },
     };
 
     [Theory]
@@ -210,6 +213,62 @@ public sealed class MoreGameTests : IDisposable
         Assert.Equal(ScriptableData.NoIcon, cache.Image64Code.Data[1]);
         Assert.Equal(Entries, cache.Image64Code.Data.Count);
         Assert.Equal(1, game.LogLines.Count("[MoreGameData] Error:"));
+    }
+
+    [Fact]
+    public void An_icon_error_names_the_address_fetched_not_the_one_in_the_catalogue()
+    {
+        // The catalogue names another host; the content base sends every request to the test's server.
+        _server.Serve(CataloguePath, Catalogue(version: 3, count: Entries).Replace(_server.Url(""), "https://icons.example.org/", StringComparison.Ordinal));
+        for (var i = 0; i < Entries; i++)
+        {
+            _server.Serve($"/icons/{i}.png", CatalogueServer.IconPng(Shade(i)), status: i == 1 ? 500 : 200);
+        }
+        using var game = Open(new ScriptableData(), storedVersion: null, expectErrors: true, contentBaseUrl: _server.Url(""));
+        RunUntilComplete(game);
+
+        var error = Assert.Single(game.LogLines.Lines, l => l.Text.Contains("[MoreGameData] Error:", StringComparison.Ordinal));
+        Assert.Contains($"icon 1 ({_server.Url("icons/1.png")})", error.Text);
+        Assert.DoesNotContain("icons.example.org", error.Text);
+    }
+
+    [Fact]
+    public void An_empty_catalogue_address_leaves_the_loader_not_loaded()
+    {
+        using var game = Open(new ScriptableData(), storedVersion: null, expectErrors: true, edit: c => c.moreGamesUrl = "");
+        game.Run(TestGame.Frame * 3);
+
+        Assert.False(Loader(game).isDataLoaded);
+        Assert.Equal(1, game.LogLines.Count("[MoreGameData] Error: Your Url Is Empty"));
+    }
+
+    [Fact]
+    public void An_icon_cache_file_longer_than_a_document_download_is_not_read()
+    {
+        var folder = Directory.CreateTempSubdirectory("icon-cache-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, ScriptableData.FileName);
+            var good = new StringBuilder("{\"Image64Code\":{\"Data\":[");
+            var icon = Base64Text.Encode(CatalogueServer.IconPng(9));
+            // Past the 8 MiB a downloaded document may have, made of good icons.
+            while (good.Length <= 8 * 1024 * 1024)
+            {
+                good.Append('"').Append(icon).Append("\",");
+            }
+            good.Append("\"s\"]}}");
+            File.WriteAllText(file, good.ToString());
+            using var game = new TestGame();
+
+            var cache = ScriptableData.Load(file, game.Host);
+
+            Assert.Empty(cache.Image64Code.Data);
+            Assert.Equal(1, game.LogLines.Count("could not be read"));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Theory]

@@ -1,3 +1,6 @@
+using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Engine.Persistence;
+using SurvivalTrials.Engine.Tests.Support;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
@@ -134,6 +137,46 @@ public class ResultScreensTests
         f.Click(f.Results.levelFailPanel.Transform.Find("Panel")!.Find("Menu")!.Owner.GetComponent<UiButton>()!);
         f.Frames(3);
         Assert.Equal(expected, f.Host.Scenes.ActiveBuildIndex);
+    }
+
+    [ReadOnlyFolderFact]
+    public void A_win_in_a_folder_that_cannot_be_written_shows_everything_a_win_shows_and_says_why_once()
+    {
+        using var folder = new ReadOnlyFolder();
+        WinWithTheSaveFailing(folder.Path);
+    }
+
+    [FullFileSystemFact]
+    public void A_win_on_a_full_disk_shows_everything_a_win_shows_and_says_why_once()
+    {
+        using var disk = new FullFileSystem();
+        WinWithTheSaveFailing(disk.Path);
+    }
+
+    private static void WinWithTheSaveFailing(string folder)
+    {
+        var lines = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(lines);
+        using var f = new StageFixture(SceneNames.TugOfWar, ads: true, settings: new SettingsStore(Path.Combine(folder, "settings.json")), log: log);
+
+        for (var win = 0; win < 3; win++)
+        {
+            var results = f.Results;
+            results.Win(0);
+            f.Frames(2);
+            Assert.True(f.WinShown);
+            Assert.True(f.Manager.winObject.ActiveSelf);
+            Assert.True(results.winAudio!.IsPlaying);
+            Assert.Equal(win + 1, f.Ads.Calls.Count(c => c == "rewarded"));
+            f.Host.Scenes.LoadNow(SceneNames.TugOfWar);
+            f.Frames(1);
+        }
+
+        Assert.Equal(15, f.Settings.GetInt(SettingsKeys.Coins, 0));
+        var error = Assert.Single(lines.Lines, l => l.Level == LogLevel.Error);
+        Assert.StartsWith("Could not save the settings to", error.Text);
+        Assert.DoesNotContain(" at ", error.Text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Diagnostics;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Engine.Ui;
@@ -12,12 +13,25 @@ internal sealed class StageFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public StageFixture(string scene, int seed = 7, bool autoplay = false, bool ads = false, Action<SettingsStore>? store = null)
+    /// <param name="settings">A store of the test's own (one on a real file); by default one in memory.</param>
+    /// <param name="log">A log of the test's own; errors in it are part of what is tested.</param>
+    public StageFixture(string scene, int seed = 7, bool autoplay = false, bool ads = false, Action<SettingsStore>? store = null,
+        SettingsStore? settings = null, Log? log = null)
     {
-        Settings = new SettingsStore();
+        Settings = settings ?? new SettingsStore();
         store?.Invoke(Settings);
         Ads = new RecordingAds { HasInterstitial = ads, HasRewarded = ads };
-        Host = GameSetup.Start(new GameHostOptions { Seed = seed, Input = Input, Ads = Ads, Settings = Settings, Autoplay = autoplay, Headless = true }, scene);
+        Host = GameSetup.Start(new GameHostOptions
+        {
+            Seed = seed,
+            Input = Input,
+            Ads = Ads,
+            Settings = Settings,
+            Autoplay = autoplay,
+            Headless = true,
+            Log = log,
+            ExpectErrors = log is not null,
+        }, scene);
         // The first frame runs the start hooks, so the labels and buttons are set as a player first sees them.
         Host.Tick(Frame);
     }
