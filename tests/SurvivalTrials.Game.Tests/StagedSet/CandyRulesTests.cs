@@ -182,4 +182,54 @@ public class CandyRulesTests
         Assert.True(f.FailShown);
         Assert.False(guard.anim.IsInState(AnimStates.Fire));
     }
+
+    [Fact]
+    public void Carving_piece_by_piece_is_not_won_while_one_piece_is_left_and_the_last_one_wins()
+    {
+        using var f = new StageFixture(SceneNames.Cookes);
+        f.ClickStart();
+        var guard = f.One<candySoilder>();
+        var around = guard.piece!;
+        var pieces = around.Children.ToList();
+        Assert.True(pieces.Count > 20);
+        for (var i = 0; i < pieces.Count - 1; i++)
+        {
+            Press(f, pieces[i]);
+            Assert.Equal(pieces.Count - 1 - i, around.ChildCount);
+        }
+        // One piece still on the candy: the clock runs on and nothing is won, however long the player waits.
+        Assert.Same(pieces[^1], around.GetChild(0));
+        Assert.Equal(1, guard.piecesCount);
+        var left = guard.timer;
+        f.Run(5);
+        Assert.False(f.Manager.gameOver);
+        Assert.False(guard.popEffect.ActiveSelf);
+        Assert.True(guard.timerText.Object.ActiveSelf);
+        Assert.InRange(guard.timer, left - 5.05f, left - 4.95f);
+        Assert.False(f.WinShown || f.Results.isdon);
+
+        Press(f, pieces[^1]);
+        Assert.Equal(0, around.ChildCount);
+        Assert.True(f.Manager.gameOver);
+        Assert.True(guard.popEffect.ActiveSelf);
+        f.RunUntil(() => f.WinShown, 5, "the clean candy was never won");
+        Assert.False(f.FailShown);
+    }
+
+    [Fact]
+    public void The_clock_counts_down_from_thirty_seconds_in_whole_seconds()
+    {
+        using var f = new StageFixture(SceneNames.Cookes);
+        var guard = f.One<candySoilder>();
+        f.Run(2);
+        // Before the start the clock stands.
+        Assert.Equal(30f, guard.timer);
+        f.ClickStart();
+        Assert.Equal("0:30", guard.timerText.Text);
+        f.Run(1.5f);
+        Assert.Equal("0:28", guard.timerText.Text);
+        f.Run(20);
+        Assert.Equal("0:8", guard.timerText.Text);
+        Assert.Equal(candySoilder.WarningColour, guard.timerText.Color);
+    }
 }
