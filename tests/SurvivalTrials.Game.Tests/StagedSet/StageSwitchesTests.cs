@@ -46,7 +46,7 @@ public class StageSwitchesTests
         var row = f.One<glassCntrl>().glassParent.GetChild(0);
         var wrongIsRight = row.GetChild(1).Owner.Tag == glassCntrl.BreakTag;
         you.Movement(wrongIsRight);
-        f.Run(0.2f);
+        f.RunUntil(() => you.Transform.Position.Z > 0, 1, "the jump never left");
         Assert.Equal(heard, you.Jumpaudio.IsPlaying);
         f.RunUntil(() => you.isDead, 2, "the glass held");
         Assert.Equal(heard, you.audio.IsPlaying);
