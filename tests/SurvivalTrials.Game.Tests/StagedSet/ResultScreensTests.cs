@@ -63,29 +63,46 @@ public class ResultScreensTests
         Assert.Equal(shown, f.Results.indexx.Text);
     }
 
-    [Theory]
-    [InlineData(SceneNames.Cookes)]
-    [InlineData(SceneNames.StagedRedLight)]
-    [InlineData(SceneNames.TarvoGlass)]
-    [InlineData(SceneNames.TugOfWar)]
-    public void Retry_opens_the_cookie_stage_and_home_the_character_selection_from_every_stage(string scene)
+    /// <summary>
+    /// Every button of both result panels from every stage: NEXT opens the next stage of the ring, RETRY the
+    /// cookie stage, HOME the character selection and MENU the main menu.
+    /// </summary>
+    public static TheoryData<string, bool, string, string> PanelButtons()
     {
-        using (var f = new StageFixture(scene))
+        var data = new TheoryData<string, bool, string, string>();
+        var ring = new[] { SceneNames.Cookes, SceneNames.StagedRedLight, SceneNames.TarvoGlass, SceneNames.TugOfWar };
+        for (var i = 0; i < ring.Length; i++)
         {
-            f.Results.Fail(0);
-            f.Frames(2);
-            f.Click(f.Results.Replay);
-            f.Frames(2);
-            Assert.Equal(SceneNames.Cookes, f.Scene);
+            data.Add(ring[i], true, "Next", ring[(i + 1) % ring.Length]);
+            data.Add(ring[i], true, "Home", SceneNames.Select);
+            data.Add(ring[i], true, "Menu", SceneNames.Main);
+            data.Add(ring[i], false, "Retry", SceneNames.Cookes);
+            data.Add(ring[i], false, "Home", SceneNames.Select);
+            data.Add(ring[i], false, "Menu", SceneNames.Main);
         }
-        using (var f = new StageFixture(scene))
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelButtons))]
+    public void Each_button_of_the_result_panels_leads_where_it_says(string scene, bool won, string button, string opens)
+    {
+        using var f = new StageFixture(scene);
+        if (won)
         {
             f.Results.Win(0);
-            f.Frames(2);
-            f.Click(f.Results.Home);
-            f.Frames(2);
-            Assert.Equal(SceneNames.Select, f.Scene);
         }
+        else
+        {
+            f.Results.Fail(0);
+        }
+        f.Frames(2);
+        var panel = won ? f.Results.levelWinPanel : f.Results.levelFailPanel;
+        Assert.True(panel.ActiveInHierarchy);
+        f.Click(panel.Transform.Find("Panel")!.Find(button)!.Owner.GetComponent<UiButton>()!);
+        f.Frames(3);
+        Assert.Equal(opens, f.Scene);
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
     }
 
     [Theory]
