@@ -232,4 +232,19 @@ public class CandyRulesTests
         Assert.Equal("0:8", guard.timerText.Text);
         Assert.Equal(candySoilder.WarningColour, guard.timerText.Color);
     }
+
+    [Fact]
+    public void Every_shape_of_the_candy_comes_up_over_a_few_plays()
+    {
+        var shown = new HashSet<string>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var f = new StageFixture(SceneNames.Cookes, seed);
+            f.ClickStart();
+            var shapes = f.One<candySoilder>().objectsParent.Transform.Children.Where(s => s.Owner.ActiveSelf).ToList();
+            Assert.Single(shapes);
+            shown.Add(shapes[0].Owner.Name);
+        }
+        Assert.Equal(CookesScene.Shapes.Select(s => s.Name).Order(), shown.Order());
+    }
 }
