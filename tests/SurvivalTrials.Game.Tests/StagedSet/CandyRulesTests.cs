@@ -148,6 +148,7 @@ public class CandyRulesTests
         var touchAt = f.Host.Clock.Time - StageFixture.Frame;
         Assert.True(f.Manager.gameOver);
         Assert.False(touched.Owner.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(touched.Owner.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Same(shape, touched.Parent);
         f.RunUntil(() => guard.anim.IsInState(AnimStates.Fire), 2, "the guard never fired");
         Assert.InRange(f.Host.Clock.Time - touchAt, 1.0 - 0.05, 1.0 + 0.05);

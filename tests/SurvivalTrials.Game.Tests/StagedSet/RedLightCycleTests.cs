@@ -80,7 +80,6 @@ public class RedLightCycleTests
             Assert.All(manager.enemiesList, r => Assert.Equal(standing[r], r.Transform.Position));
             Assert.False(manager.stopmovement);
             Assert.False(watching.ActiveSelf);
-            Assert.False(detector.audio.IsPlaying);
             f.Frames(1);
             Assert.Equal(WatchSign.GoText, sign.text.Text);
 

@@ -218,4 +218,45 @@ public class RedLightRulesTests
         Assert.True(detector.guards.Count >= 2);
         Assert.False(detector.dollHead.GetChild(0).Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void Running_again_once_the_doll_looks_away_is_safe_and_a_catch_after_the_shots_kills_only_in_the_next_phase()
+    {
+        using var f = new StageFixture(SceneNames.StagedRedLight);
+        var detector = StartWithTurnNow(f);
+        var you = f.One<player>();
+        f.Input.Pointer = Field;
+
+        // A phase sat out still; then, the doll looking away, holding runs at 7 units a second and nobody is caught.
+        f.RunUntil(() => detector.turnhead, 1, "the doll never turned");
+        f.RunUntil(() => !detector.turnhead, 3, "the watching phase never ended");
+        f.Frames(1);
+        var from = you.Transform.Position.Z;
+        f.Input.SetButton(true);
+        f.Run(1);
+        f.Input.SetButton(false);
+        Assert.InRange(you.Transform.Position.Z - from, 7 - 0.2f, 7 + 0.2f);
+        Assert.False(you.isDead);
+
+        // Caught after the shots of the next phase: marked, but the play goes on.
+        f.RunUntil(() => detector.turnhead, 8, "the doll never turned again");
+        f.Run(1.7f);
+        f.Input.SetButton(true);
+        f.Frames(2);
+        f.Input.SetButton(false);
+        Assert.True(you.isDead);
+        Assert.True(you.alert.ActiveSelf);
+        f.RunUntil(() => !detector.turnhead, 1, "the watching phase never ended");
+        Assert.False(f.Manager.gameOver);
+        Assert.False(f.Results.isdon);
+
+        // The phase after that ends it at its shots, and the fail panel opens 2 s later.
+        f.RunUntil(() => detector.turnhead, 8, "the doll never turned a third time");
+        var third = f.Host.Clock.Time;
+        f.RunUntil(() => f.Manager.gameOver, 2, "the marked player was never shot");
+        Assert.InRange(f.Host.Clock.Time - third, 1.5 - 0.04, 1.5 + 0.04);
+        Assert.False(you.alert.ActiveSelf);
+        f.RunUntil(() => f.FailShown, 3, "no fail panel");
+        Assert.InRange(f.Host.Clock.Time - third, 3.5 - 0.05, 3.5 + 0.05);
+    }
 }
