@@ -154,7 +154,14 @@ public class CandyRulesTests
         Assert.InRange(f.Host.Clock.Time - touchAt, 1.0 - 0.05, 1.0 + 0.05);
         Assert.False(guard.timerText.Object.ActiveSelf);
         f.RunUntil(() => guard.gunEffect.ActiveSelf, 1, "no muzzle flash");
+        Assert.True(guard.gun.ActiveSelf, "the guard fired without raising the gun");
         Assert.True(guard.target!.Ragdoll!.IsLimp);
+        // The shot knocks the player over away from the guard.
+        var you = guard.target.Transform;
+        var stood = you.Position;
+        f.Run(0.5f);
+        Assert.True(Vector3.Dot(you.Position - stood, stood - guard.Transform.Position) > 0, "the player did not fall away from the guard");
+        Assert.True(Vector3.Dot(you.Up, Vector3.UnitY) < 0.9f, "the player still stands");
         f.RunUntil(() => f.FailShown, 4, "no fail panel");
         Assert.InRange(f.Host.Clock.Time - touchAt, 3.5 - 0.05, 3.5 + 0.05);
     }
@@ -174,7 +181,9 @@ public class CandyRulesTests
         Assert.Equal(candySoilder.WarningColour, guard.timerText.Color);
         Assert.True(guard.audio.IsPlaying);
         guard.timer = 0.05f;
+        Assert.True(guard.bgAudio.IsPlaying);
         f.RunUntil(() => f.Manager.gameOver, 1, "the clock never ran out");
+        Assert.False(guard.bgAudio.IsPlaying);
         Assert.Equal("0:0", guard.timerText.Text);
         Assert.False(guard.timerText.Object.ActiveSelf);
         f.Run(0.9f);
@@ -209,10 +218,12 @@ public class CandyRulesTests
         Assert.InRange(guard.timer, left - 5.05f, left - 4.95f);
         Assert.False(f.WinShown || f.Results.isdon);
 
+        Assert.True(guard.bgAudio.IsPlaying);
         Press(f, pieces[^1]);
         Assert.Equal(0, around.ChildCount);
         Assert.True(f.Manager.gameOver);
         Assert.True(guard.popEffect.ActiveSelf);
+        Assert.False(guard.bgAudio.IsPlaying);
         f.RunUntil(() => f.WinShown, 5, "the clean candy was never won");
         Assert.False(f.FailShown);
     }

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Scenes.Staged;
 using SurvivalTrials.Game.StagedSet;
 
@@ -183,9 +184,18 @@ public class GlassBridgeRulesTests
         }
         you.Movement(false);
         f.RunUntil(() => you.gameOver, 2, "the final volume was never reached");
+        var reachedZ = you.Transform.Position.Z;
+        Assert.False(you.indicator.ActiveSelf);
+        Assert.True(you.anim.IsInState(AnimStates.JumpGoal) || you.anim.IsTriggerSet(AnimParams.JumpGoal));
         f.Run(1.5f);
+        // Carried 4 units on from where the volume was met (a frame before this test saw it), onto the platform,
+        // with the camera rig behind.
+        Assert.InRange(you.Transform.Position.Z, reachedZ + 4 - 0.1f, reachedZ + 4);
         Assert.Equal(0f, you.Transform.Position.X, 3);
         Assert.Equal(15.4f, you.Transform.Position.Y, 3);
+        Assert.Equal(you.Transform.Position.Z, you.camObj.Position.Z, 3);
+        Assert.Equal(15.4f, you.camObj.Position.Y, 3);
+        Assert.Equal(0f, you.camObj.Position.X, 3);
         f.Run(1.4f);
         Assert.False(f.WinShown);
         f.Run(0.15f);
@@ -257,7 +267,9 @@ public class GlassBridgeRulesTests
         var right = Safe(control.glassParent.GetChild(0)).Transform.Position.X > 0;
         you.Movement(right);
         var askedAt = f.Host.Clock.Time;
-        f.Run(0.08f);
+        f.Frames(2);
+        Assert.True(you.anim.IsInState(AnimStates.Jump));
+        f.Run(0.05f);
         Assert.Equal(0f, you.Transform.Position.Z, 3);
         // Half a second into the movement the player is at the top of the arc, halfway there.
         f.RunUntil(() => you.Transform.Position.Y > 16.25f, 1, "the jump never rose to its top");

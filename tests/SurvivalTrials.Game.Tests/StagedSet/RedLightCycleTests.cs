@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
 using SurvivalTrials.Game.Scenes.Staged;
@@ -42,6 +43,7 @@ public class RedLightCycleTests
         // Before the first turn the whole crowd walks at 2 to 3.1 units a second.
         f.Run(0.3f);
         Assert.All(crowd, r => Assert.InRange(r.agent.Speed, 2f, 3.1f));
+        Assert.All(crowd, r => Assert.True(r.anim.IsInState(AnimStates.Running)));
 
         f.RunUntil(() => detector.turnhead, 4, "the doll never turned");
         // The first turn comes 0.5 to 3.1 s of countdown after the start.
@@ -64,6 +66,8 @@ public class RedLightCycleTests
             Assert.InRange(drawn.Count, 2, 4);
             Assert.Equal(inPlay.Count - drawn.Count, manager.enemiesList.Count);
             Assert.All(inPlay, r => Assert.Equal(0f, r.agent.Speed));
+            f.Run(0.3f);
+            Assert.All(manager.enemiesList, r => Assert.True(r.anim.IsInState(AnimStates.Idle)));
             Assert.All(inPlay, r => Assert.Equal(drawn.Contains(r), r.alert.ActiveSelf));
             var standing = inPlay.ToDictionary(r => r, r => r.Transform.Position);
 
@@ -71,6 +75,8 @@ public class RedLightCycleTests
             f.RunUntil(() => drawn.All(r => r.isDead), 1.5f, "the marked runners were never shot");
             Assert.InRange(f.Host.Clock.Time - turnedAt, 1.5 + (drawn.Count - 1) * 0.1 - Tolerance, 1.5 + (drawn.Count - 1) * 0.1 + Tolerance);
             Assert.All(drawn, r => Assert.False(r.alert.ActiveSelf));
+            // Each cries out, bleeds, and greys within half a second.
+            Assert.All(drawn, r => Assert.True(r.audio.IsPlaying && r.bloodParticle.ActiveSelf));
             var facing = drawn.ToDictionary(r => r, r => r.Transform.Forward);
 
             // The phase ends 2.5 s after the turn, the crowd having stood still all through it.
@@ -87,6 +93,7 @@ public class RedLightCycleTests
             f.Run(1f);
             Assert.True(Vector3.Dot(Facing(detector.dollHead), away) > 0.99f, "the head did not turn back");
             Assert.All(manager.enemiesList, r => Assert.InRange(r.agent.Speed, 2f, 3.1f));
+            Assert.All(manager.enemiesList, r => Assert.True(r.anim.IsInState(AnimStates.Running)));
             var walking = manager.enemiesList.ToDictionary(r => r, r => r.Transform.Position);
 
             f.Run(0.5f);
@@ -94,6 +101,7 @@ public class RedLightCycleTests
             // The shot have fallen over backwards: most lie on the ground, and one that fell against a neighbour
             // or was shoved by the crowd still leans.
             Assert.All(drawn, r => Assert.All(r.rbs, b => Assert.False(b.IsKinematic)));
+            Assert.All(drawn, r => Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), r.skin.Material.Color));
             Assert.All(drawn, r => Assert.True(Upright(r) < 0.99f, $"{r.Name} still stands upright"));
             Assert.True(drawn.Average(Upright) < 0.5f, $"the shot stand at {string.Join(", ", drawn.Select(Upright))}");
             Assert.True(drawn.Average(r => Vector3.Dot(r.Transform.Position - standing[r], facing[r])) < -0.1f, "the shot were not pushed backwards");

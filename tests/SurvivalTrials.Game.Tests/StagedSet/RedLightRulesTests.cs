@@ -127,8 +127,12 @@ public class RedLightRulesTests
         Assert.True(you.isDead);
         Assert.True(you.alert.ActiveSelf);
         Assert.False(you.indicator.ActiveSelf);
+        Assert.True(you.bgAudio.IsPlaying);
         f.RunUntil(() => f.Manager.gameOver, 2, "the catch never ended the play");
         Assert.InRange(f.Host.Clock.Time - turned, 1.5 - 0.04, 1.5 + 0.04);
+        Assert.False(you.bgAudio.IsPlaying);
+        f.Frames(1);
+        Assert.True(you.anim.IsInState(AnimStates.Dead));
         f.Input.SetButton(false);
         f.RunUntil(() => f.FailShown, 3, "no fail panel");
         Assert.InRange(f.Host.Clock.Time - turned, 3.5 - 0.05, 3.5 + 0.05);
@@ -160,6 +164,10 @@ public class RedLightRulesTests
         f.Input.SetButton(true);
         f.RunUntil(() => f.Manager.gameOver, 1, "the player never reached the finish");
         Assert.True(detector.timer > 0);
+        Assert.False(you.bgAudio.IsPlaying);
+        Assert.False(you.audio.IsPlaying);
+        f.Frames(1);
+        Assert.True(you.anim.IsInState(AnimStates.JumpGoal));
         f.Input.SetButton(false);
         f.Run(3.2f);
         Assert.True(f.WinShown);
@@ -200,6 +208,15 @@ public class RedLightRulesTests
         f.Input.SetButton(true);
         f.Run(1);
         Assert.InRange(you.Transform.Position.Z - before.Z, 6.5f, 7.5f);
+        Assert.True(you.anim.IsInState(AnimStates.Running));
+        Assert.True(you.audio.IsPlaying);
+        f.Input.SetButton(false);
+        f.Frames(1);
+        var stopped = you.Transform.Position;
+        f.Run(1);
+        Assert.Equal(stopped, you.Transform.Position);
+        Assert.True(you.anim.IsInState(AnimStates.Idle));
+        Assert.False(you.audio.IsPlaying);
     }
 
     [Fact]

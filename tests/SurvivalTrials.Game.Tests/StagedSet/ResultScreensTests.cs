@@ -24,11 +24,51 @@ public class ResultScreensTests
         results.Win(3);
         var opened = f.RunUntil(() => f.FailShown, 5, "the fail panel never opened") + 0.5;
         Assert.InRange(opened, 2 - 0.03, 2 + 0.03);
+        Assert.True(results.failAudio!.IsPlaying);
         f.Run(4);
         Assert.False(f.WinShown);
         Assert.Equal(4, f.Settings.GetInt(SettingsKeys.Lv, 0));
         Assert.Equal(30, f.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.Equal("Level 4   -   30 coins, none won", f.Results.failStatusText.Text);
+        Assert.False(results.gameplayPanel1.ActiveSelf);
+        Assert.False(results.gameplayPanel2.ActiveSelf);
+        Assert.True(f.Manager.FailObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_win_then_a_fail_opens_only_the_win_panel()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        f.Results.Win(1);
+        f.Results.Fail(0);
+        f.Run(0.5f);
+        Assert.False(f.FailShown || f.WinShown);
+        f.RunUntil(() => f.WinShown, 2, "the win panel never opened");
+        Assert.True(f.Results.winAudio!.IsPlaying);
+        f.Run(3);
+        Assert.False(f.FailShown);
+        Assert.False(f.Manager.FailObject.ActiveSelf);
+        Assert.Equal(5, f.Settings.GetInt(SettingsKeys.Coins, 0));
+    }
+
+    /// <summary>How far <paramref name="now"/> has turned from <paramref name="before"/> about the object's own z axis, in degrees.</summary>
+    private static float TurnedAboutZ(System.Numerics.Quaternion before, System.Numerics.Quaternion now)
+    {
+        var d = System.Numerics.Quaternion.Inverse(before) * now;
+        return 2 * MathF.Atan2(d.Z, d.W) * 180 / MathF.PI;
+    }
+
+    [Fact]
+    public void On_the_win_panel_the_two_rings_turn_opposite_ways_at_fifteen_and_nineteen_degrees_a_second()
+    {
+        using var f = new StageFixture(SceneNames.Cookes);
+        f.Results.Win(0);
+        f.Frames(2);
+        Assert.True(f.Results.Win1.ActiveInHierarchy);
+        var (one, two) = (f.Results.Win1.Transform.Rotation, f.Results.Win2.Transform.Rotation);
+        f.Run(2);
+        Assert.InRange(TurnedAboutZ(one, f.Results.Win1.Transform.Rotation), 30 - 1, 30 + 1);
+        Assert.InRange(TurnedAboutZ(two, f.Results.Win2.Transform.Rotation), -38 - 1, -38 + 1);
     }
 
     [Fact]
@@ -52,6 +92,7 @@ public class ResultScreensTests
         // The balance shown is the one the stage started with.
         Assert.Equal("40", results.cashText.Text);
         Assert.True(f.Manager.winObject.ActiveSelf);
+        Assert.True(results.winAudio!.IsPlaying);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
@@ -94,6 +95,9 @@ public class TugOfWarRulesTests
         Assert.All(pull.playerRb, b => Assert.False(b.IsKinematic));
         Assert.All(pull.enemyRb, b => Assert.True(b.IsKinematic));
         Assert.True(pull.Leveranim.Enabled);
+        // The rope falls with the losers, who cry out.
+        Assert.All(pull.rope, b => Assert.False(b.IsKinematic));
+        Assert.All(pull.playerRb, b => Assert.True(b.GetComponent<AudioSource>()!.IsPlaying));
         Assert.False(pull.yellingAudio.IsPlaying);
         f.Frames(1);
         // The player's team is thrown toward the gap, against the pull of a tap; the opponents cheer.
@@ -159,6 +163,8 @@ public class TugOfWarRulesTests
         Assert.All(pull.enemyRb, b => Assert.False(b.IsKinematic));
         Assert.All(pull.playerRb, b => Assert.True(b.IsKinematic));
         Assert.True(pull.Leveranim.Enabled);
+        Assert.All(pull.rope, b => Assert.False(b.IsKinematic));
+        Assert.All(pull.enemyRb, b => Assert.True(b.GetComponent<AudioSource>()!.IsPlaying));
         Assert.False(pull.yellingAudio.IsPlaying);
         f.Frames(1);
         // The opponents are thrown the way a tap pulls, over the gap, faster than the rope let go with them; the player's team cheers.
