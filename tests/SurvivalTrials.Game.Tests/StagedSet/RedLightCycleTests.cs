@@ -131,4 +131,19 @@ public class RedLightCycleTests
         }
         Assert.Equal(new[] { 2, 3, 4 }, counts.Order());
     }
+
+    [Fact]
+    public void A_runner_that_reaches_its_goal_stops_there_and_stays_in_play()
+    {
+        using var f = new StageFixture(SceneNames.StagedRedLight);
+        var runner = f.Manager.enemiesList[0];
+        runner.agent.Warp(runner.movePos!.Position - new Vector3(0, 0, 1));
+        f.ClickStart();
+        f.One<Detector>().buzztimer = -10;
+        f.RunUntil(() => runner.isDead, 2, "the runner never reached its goal");
+        Assert.Equal(0f, runner.agent.Speed);
+        f.Frames(1);
+        Assert.True(runner.anim.IsInState(AnimStates.JumpGoal));
+        Assert.Contains(runner, f.Manager.enemiesList);
+    }
 }
