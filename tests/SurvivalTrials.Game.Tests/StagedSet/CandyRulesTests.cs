@@ -148,12 +148,20 @@ public class CandyRulesTests
         var touchAt = f.Host.Clock.Time - StageFixture.Frame;
         Assert.True(f.Manager.gameOver);
         Assert.False(touched.Owner.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.True(touched.Owner.GetComponent<Engine.Audio.AudioSource>()!.IsPlaying);
         Assert.Same(shape, touched.Parent);
         f.RunUntil(() => guard.anim.IsInState(AnimStates.Fire), 2, "the guard never fired");
         Assert.InRange(f.Host.Clock.Time - touchAt, 1.0 - 0.05, 1.0 + 0.05);
         Assert.False(guard.timerText.Object.ActiveSelf);
         f.RunUntil(() => guard.gunEffect.ActiveSelf, 1, "no muzzle flash");
+        Assert.True(guard.gun.ActiveSelf, "the guard fired without raising the gun");
         Assert.True(guard.target!.Ragdoll!.IsLimp);
+        // The shot knocks the player over away from the guard.
+        var you = guard.target.Transform;
+        var stood = you.Position;
+        f.Run(0.5f);
+        Assert.True(Vector3.Dot(you.Position - stood, stood - guard.Transform.Position) > 0, "the player did not fall away from the guard");
+        Assert.True(Vector3.Dot(you.Up, Vector3.UnitY) < 0.9f, "the player still stands");
         f.RunUntil(() => f.FailShown, 4, "no fail panel");
         Assert.InRange(f.Host.Clock.Time - touchAt, 3.5 - 0.05, 3.5 + 0.05);
     }
@@ -173,7 +181,9 @@ public class CandyRulesTests
         Assert.Equal(candySoilder.WarningColour, guard.timerText.Color);
         Assert.True(guard.audio.IsPlaying);
         guard.timer = 0.05f;
+        Assert.True(guard.bgAudio.IsPlaying);
         f.RunUntil(() => f.Manager.gameOver, 1, "the clock never ran out");
+        Assert.False(guard.bgAudio.IsPlaying);
         Assert.Equal("0:0", guard.timerText.Text);
         Assert.False(guard.timerText.Object.ActiveSelf);
         f.Run(0.9f);
@@ -181,5 +191,72 @@ public class CandyRulesTests
         f.Run(0.2f);
         Assert.True(f.FailShown);
         Assert.False(guard.anim.IsInState(AnimStates.Fire));
+    }
+
+    [Fact]
+    public void Carving_piece_by_piece_is_not_won_while_one_piece_is_left_and_the_last_one_wins()
+    {
+        using var f = new StageFixture(SceneNames.Cookes);
+        f.ClickStart();
+        var guard = f.One<candySoilder>();
+        var around = guard.piece!;
+        var pieces = around.Children.ToList();
+        Assert.True(pieces.Count > 20);
+        for (var i = 0; i < pieces.Count - 1; i++)
+        {
+            Press(f, pieces[i]);
+            Assert.Equal(pieces.Count - 1 - i, around.ChildCount);
+        }
+        // One piece still on the candy: the clock runs on and nothing is won, however long the player waits.
+        Assert.Same(pieces[^1], around.GetChild(0));
+        Assert.Equal(1, guard.piecesCount);
+        var left = guard.timer;
+        f.Run(5);
+        Assert.False(f.Manager.gameOver);
+        Assert.False(guard.popEffect.ActiveSelf);
+        Assert.True(guard.timerText.Object.ActiveSelf);
+        Assert.InRange(guard.timer, left - 5.05f, left - 4.95f);
+        Assert.False(f.WinShown || f.Results.isdon);
+
+        Assert.True(guard.bgAudio.IsPlaying);
+        Press(f, pieces[^1]);
+        Assert.Equal(0, around.ChildCount);
+        Assert.True(f.Manager.gameOver);
+        Assert.True(guard.popEffect.ActiveSelf);
+        Assert.False(guard.bgAudio.IsPlaying);
+        f.RunUntil(() => f.WinShown, 5, "the clean candy was never won");
+        Assert.False(f.FailShown);
+    }
+
+    [Fact]
+    public void The_clock_counts_down_from_thirty_seconds_in_whole_seconds()
+    {
+        using var f = new StageFixture(SceneNames.Cookes);
+        var guard = f.One<candySoilder>();
+        f.Run(2);
+        // Before the start the clock stands.
+        Assert.Equal(30f, guard.timer);
+        f.ClickStart();
+        Assert.Equal("0:30", guard.timerText.Text);
+        f.Run(1.5f);
+        Assert.Equal("0:28", guard.timerText.Text);
+        f.Run(20);
+        Assert.Equal("0:8", guard.timerText.Text);
+        Assert.Equal(candySoilder.WarningColour, guard.timerText.Color);
+    }
+
+    [Fact]
+    public void Every_shape_of_the_candy_comes_up_over_a_few_plays()
+    {
+        var shown = new HashSet<string>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var f = new StageFixture(SceneNames.Cookes, seed);
+            f.ClickStart();
+            var shapes = f.One<candySoilder>().objectsParent.Transform.Children.Where(s => s.Owner.ActiveSelf).ToList();
+            Assert.Single(shapes);
+            shown.Add(shapes[0].Owner.Name);
+        }
+        Assert.Equal(CookesScene.Shapes.Select(s => s.Name).Order(), shown.Order());
     }
 }

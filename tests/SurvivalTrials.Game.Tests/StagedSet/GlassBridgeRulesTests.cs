@@ -4,6 +4,8 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
+using SurvivalTrials.Game.StagedSet;
 using SurvivalTrials.Game.StagedSet.Glass;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
@@ -182,13 +184,106 @@ public class GlassBridgeRulesTests
         }
         you.Movement(false);
         f.RunUntil(() => you.gameOver, 2, "the final volume was never reached");
+        var reachedZ = you.Transform.Position.Z;
+        Assert.False(you.indicator.ActiveSelf);
+        Assert.True(you.anim.IsInState(AnimStates.JumpGoal) || you.anim.IsTriggerSet(AnimParams.JumpGoal));
         f.Run(1.5f);
+        // Carried 4 units on from where the volume was met (a frame before this test saw it), onto the platform,
+        // with the camera rig behind.
+        Assert.InRange(you.Transform.Position.Z, reachedZ + 4 - 0.1f, reachedZ + 4);
         Assert.Equal(0f, you.Transform.Position.X, 3);
         Assert.Equal(15.4f, you.Transform.Position.Y, 3);
+        Assert.Equal(you.Transform.Position.Z, you.camObj.Position.Z, 3);
+        Assert.Equal(15.4f, you.camObj.Position.Y, 3);
+        Assert.Equal(0f, you.camObj.Position.X, 3);
         f.Run(1.4f);
         Assert.False(f.WinShown);
         f.Run(0.15f);
         Assert.True(f.WinShown);
         Assert.True(you.popEffect.ActiveSelf);
+    }
+
+    /// <summary>The lit path of one play, as a player watching it would note it: true where the right panel lit.</summary>
+    private static bool[] WatchPath(StageFixture f)
+    {
+        var rows = f.One<glassCntrl>().glassParent.Children;
+        var seen = new bool?[rows.Count];
+        f.One<glassCntrl>().StartGame();
+        for (var t = 0; t < 400 && seen.Any(s => s is null); t++)
+        {
+            f.Frames(1);
+            for (var i = 0; i < rows.Count; i++)
+            {
+                for (var k = 0; k < 2; k++)
+                {
+                    var c = rows[i].GetChild(k).Owner.GetComponent<MeshRenderer>()!.Material.Color;
+                    if (c.G > 0.99f && c.R < 0.01f)
+                    {
+                        Assert.True(seen[i] is null || seen[i] == (k == 1), $"both panels of row {i + 1} lit");
+                        seen[i] = k == 1;
+                    }
+                }
+            }
+        }
+        Assert.All(seen, s => Assert.NotNull(s));
+        return seen.Select(s => s!.Value).ToArray();
+    }
+
+    [Fact]
+    public void Each_play_draws_its_own_path_with_either_panel_of_a_row_as_likely_to_hold()
+    {
+        var paths = new List<bool[]>();
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            using var f = new StageFixture(SceneNames.TarvoGlass, seed);
+            paths.Add(WatchPath(f));
+            // The same scene played again in the same run draws anew.
+            f.Host.Scenes.Load(SceneNames.TarvoGlass);
+            f.Frames(1);
+            paths.Add(WatchPath(f));
+            Assert.NotEqual(paths[^2], paths[^1]);
+        }
+        Assert.Equal(16, paths.Count);
+        Assert.Equal(paths.Count, paths.Select(p => string.Concat(p.Select(r => r ? 'R' : 'L'))).Distinct().Count());
+        // Over 16 plays of 10 rows each side holds about as often as the other.
+        var rights = paths.Sum(p => p.Count(r => r));
+        Assert.InRange(rights, 50, 110);
+        for (var row = 0; row < TarvoGlassScene.Rows; row++)
+        {
+            Assert.Contains(paths, p => p[row]);
+            Assert.Contains(paths, p => !p[row]);
+        }
+    }
+
+    [Fact]
+    public void A_jump_takes_a_tenth_of_a_second_to_leave_and_one_second_to_land_with_the_camera_following_forward_and_up()
+    {
+        using var f = new StageFixture(SceneNames.TarvoGlass);
+        var control = f.One<glassCntrl>();
+        control.StartGame();
+        f.Run(5.5f);
+        var you = f.One<glassPlayer>();
+        var rig = you.camObj;
+        var right = Safe(control.glassParent.GetChild(0)).Transform.Position.X > 0;
+        you.Movement(right);
+        var askedAt = f.Host.Clock.Time;
+        f.Frames(2);
+        Assert.True(you.anim.IsInState(AnimStates.Jump));
+        f.Run(0.05f);
+        Assert.Equal(0f, you.Transform.Position.Z, 3);
+        // Half a second into the movement the player is at the top of the arc, halfway there.
+        f.RunUntil(() => you.Transform.Position.Y > 16.25f, 1, "the jump never rose to its top");
+        Assert.InRange(f.Host.Clock.Time - askedAt, 0.6 - 0.04, 0.6 + 0.04);
+        Assert.InRange(you.Transform.Position.Z, 1.8f, 2.2f);
+        Assert.InRange(rig.Position.Y, 16.2f, 16.27f);
+        f.RunUntil(() => !you.canJump, 1, "the jump never ended");
+        Assert.InRange(f.Host.Clock.Time - askedAt, 1.1 - 0.04, 1.1 + 0.04);
+        Assert.Equal(4f, you.Transform.Position.Z, 3);
+        Assert.Equal(14.4f, you.Transform.Position.Y, 3);
+        Assert.Equal(right ? 1.5f : -1.5f, you.Transform.Position.X, 3);
+        Assert.Equal(4f, rig.Position.Z, 3);
+        Assert.Equal(14.4f, rig.Position.Y, 3);
+        Assert.Equal(0f, rig.Position.X, 3);
+        Assert.False(you.isDead);
     }
 }

@@ -127,8 +127,12 @@ public class RedLightRulesTests
         Assert.True(you.isDead);
         Assert.True(you.alert.ActiveSelf);
         Assert.False(you.indicator.ActiveSelf);
+        Assert.True(you.bgAudio.IsPlaying);
         f.RunUntil(() => f.Manager.gameOver, 2, "the catch never ended the play");
         Assert.InRange(f.Host.Clock.Time - turned, 1.5 - 0.04, 1.5 + 0.04);
+        Assert.False(you.bgAudio.IsPlaying);
+        f.Frames(1);
+        Assert.True(you.anim.IsInState(AnimStates.Dead));
         f.Input.SetButton(false);
         f.RunUntil(() => f.FailShown, 3, "no fail panel");
         Assert.InRange(f.Host.Clock.Time - turned, 3.5 - 0.05, 3.5 + 0.05);
@@ -160,6 +164,10 @@ public class RedLightRulesTests
         f.Input.SetButton(true);
         f.RunUntil(() => f.Manager.gameOver, 1, "the player never reached the finish");
         Assert.True(detector.timer > 0);
+        Assert.False(you.bgAudio.IsPlaying);
+        Assert.False(you.audio.IsPlaying);
+        f.Frames(1);
+        Assert.True(you.anim.IsInState(AnimStates.JumpGoal));
         f.Input.SetButton(false);
         f.Run(3.2f);
         Assert.True(f.WinShown);
@@ -200,6 +208,15 @@ public class RedLightRulesTests
         f.Input.SetButton(true);
         f.Run(1);
         Assert.InRange(you.Transform.Position.Z - before.Z, 6.5f, 7.5f);
+        Assert.True(you.anim.IsInState(AnimStates.Running));
+        Assert.True(you.audio.IsPlaying);
+        f.Input.SetButton(false);
+        f.Frames(1);
+        var stopped = you.Transform.Position;
+        f.Run(1);
+        Assert.Equal(stopped, you.Transform.Position);
+        Assert.True(you.anim.IsInState(AnimStates.Idle));
+        Assert.False(you.audio.IsPlaying);
     }
 
     [Fact]
@@ -217,5 +234,46 @@ public class RedLightRulesTests
         Assert.True(detector.timerText.IsActiveAndEnabled);
         Assert.True(detector.guards.Count >= 2);
         Assert.False(detector.dollHead.GetChild(0).Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Running_again_once_the_doll_looks_away_is_safe_and_a_catch_after_the_shots_kills_only_in_the_next_phase()
+    {
+        using var f = new StageFixture(SceneNames.StagedRedLight);
+        var detector = StartWithTurnNow(f);
+        var you = f.One<player>();
+        f.Input.Pointer = Field;
+
+        // A phase sat out still; then, the doll looking away, holding runs at 7 units a second and nobody is caught.
+        f.RunUntil(() => detector.turnhead, 1, "the doll never turned");
+        f.RunUntil(() => !detector.turnhead, 3, "the watching phase never ended");
+        f.Frames(1);
+        var from = you.Transform.Position.Z;
+        f.Input.SetButton(true);
+        f.Run(1);
+        f.Input.SetButton(false);
+        Assert.InRange(you.Transform.Position.Z - from, 7 - 0.2f, 7 + 0.2f);
+        Assert.False(you.isDead);
+
+        // Caught after the shots of the next phase: marked, but the play goes on.
+        f.RunUntil(() => detector.turnhead, 8, "the doll never turned again");
+        f.Run(1.7f);
+        f.Input.SetButton(true);
+        f.Frames(2);
+        f.Input.SetButton(false);
+        Assert.True(you.isDead);
+        Assert.True(you.alert.ActiveSelf);
+        f.RunUntil(() => !detector.turnhead, 1, "the watching phase never ended");
+        Assert.False(f.Manager.gameOver);
+        Assert.False(f.Results.isdon);
+
+        // The phase after that ends it at its shots, and the fail panel opens 2 s later.
+        f.RunUntil(() => detector.turnhead, 8, "the doll never turned a third time");
+        var third = f.Host.Clock.Time;
+        f.RunUntil(() => f.Manager.gameOver, 2, "the marked player was never shot");
+        Assert.InRange(f.Host.Clock.Time - third, 1.5 - 0.04, 1.5 + 0.04);
+        Assert.False(you.alert.ActiveSelf);
+        f.RunUntil(() => f.FailShown, 3, "no fail panel");
+        Assert.InRange(f.Host.Clock.Time - third, 3.5 - 0.05, 3.5 + 0.05);
     }
 }

@@ -25,11 +25,51 @@ public class ResultScreensTests
         results.Win(3);
         var opened = f.RunUntil(() => f.FailShown, 5, "the fail panel never opened") + 0.5;
         Assert.InRange(opened, 2 - 0.03, 2 + 0.03);
+        Assert.True(results.failAudio!.IsPlaying);
         f.Run(4);
         Assert.False(f.WinShown);
         Assert.Equal(4, f.Settings.GetInt(SettingsKeys.Lv, 0));
         Assert.Equal(30, f.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.Equal("Level 4   -   30 coins, none won", f.Results.failStatusText.Text);
+        Assert.False(results.gameplayPanel1.ActiveSelf);
+        Assert.False(results.gameplayPanel2.ActiveSelf);
+        Assert.True(f.Manager.FailObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_win_then_a_fail_opens_only_the_win_panel()
+    {
+        using var f = new StageFixture(SceneNames.TugOfWar);
+        f.Results.Win(1);
+        f.Results.Fail(0);
+        f.Run(0.5f);
+        Assert.False(f.FailShown || f.WinShown);
+        f.RunUntil(() => f.WinShown, 2, "the win panel never opened");
+        Assert.True(f.Results.winAudio!.IsPlaying);
+        f.Run(3);
+        Assert.False(f.FailShown);
+        Assert.False(f.Manager.FailObject.ActiveSelf);
+        Assert.Equal(5, f.Settings.GetInt(SettingsKeys.Coins, 0));
+    }
+
+    /// <summary>How far <paramref name="now"/> has turned from <paramref name="before"/> about the object's own z axis, in degrees.</summary>
+    private static float TurnedAboutZ(System.Numerics.Quaternion before, System.Numerics.Quaternion now)
+    {
+        var d = System.Numerics.Quaternion.Inverse(before) * now;
+        return 2 * MathF.Atan2(d.Z, d.W) * 180 / MathF.PI;
+    }
+
+    [Fact]
+    public void On_the_win_panel_the_two_rings_turn_opposite_ways_at_fifteen_and_nineteen_degrees_a_second()
+    {
+        using var f = new StageFixture(SceneNames.Cookes);
+        f.Results.Win(0);
+        f.Frames(2);
+        Assert.True(f.Results.Win1.ActiveInHierarchy);
+        var (one, two) = (f.Results.Win1.Transform.Rotation, f.Results.Win2.Transform.Rotation);
+        f.Run(2);
+        Assert.InRange(TurnedAboutZ(one, f.Results.Win1.Transform.Rotation), 30 - 1, 30 + 1);
+        Assert.InRange(TurnedAboutZ(two, f.Results.Win2.Transform.Rotation), -38 - 1, -38 + 1);
     }
 
     [Fact]
@@ -53,6 +93,7 @@ public class ResultScreensTests
         // The balance shown is the one the stage started with.
         Assert.Equal("40", results.cashText.Text);
         Assert.True(f.Manager.winObject.ActiveSelf);
+        Assert.True(results.winAudio!.IsPlaying);
     }
 
     [Theory]
@@ -64,29 +105,46 @@ public class ResultScreensTests
         Assert.Equal(shown, f.Results.indexx.Text);
     }
 
-    [Theory]
-    [InlineData(SceneNames.Cookes)]
-    [InlineData(SceneNames.StagedRedLight)]
-    [InlineData(SceneNames.TarvoGlass)]
-    [InlineData(SceneNames.TugOfWar)]
-    public void Retry_opens_the_cookie_stage_and_home_the_character_selection_from_every_stage(string scene)
+    /// <summary>
+    /// Every button of both result panels from every stage: NEXT opens the next stage of the ring, RETRY the
+    /// cookie stage, HOME the character selection and MENU the main menu.
+    /// </summary>
+    public static TheoryData<string, bool, string, string> PanelButtons()
     {
-        using (var f = new StageFixture(scene))
+        var data = new TheoryData<string, bool, string, string>();
+        var ring = new[] { SceneNames.Cookes, SceneNames.StagedRedLight, SceneNames.TarvoGlass, SceneNames.TugOfWar };
+        for (var i = 0; i < ring.Length; i++)
         {
-            f.Results.Fail(0);
-            f.Frames(2);
-            f.Click(f.Results.Replay);
-            f.Frames(2);
-            Assert.Equal(SceneNames.Cookes, f.Scene);
+            data.Add(ring[i], true, "Next", ring[(i + 1) % ring.Length]);
+            data.Add(ring[i], true, "Home", SceneNames.Select);
+            data.Add(ring[i], true, "Menu", SceneNames.Main);
+            data.Add(ring[i], false, "Retry", SceneNames.Cookes);
+            data.Add(ring[i], false, "Home", SceneNames.Select);
+            data.Add(ring[i], false, "Menu", SceneNames.Main);
         }
-        using (var f = new StageFixture(scene))
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PanelButtons))]
+    public void Each_button_of_the_result_panels_leads_where_it_says(string scene, bool won, string button, string opens)
+    {
+        using var f = new StageFixture(scene);
+        if (won)
         {
             f.Results.Win(0);
-            f.Frames(2);
-            f.Click(f.Results.Home);
-            f.Frames(2);
-            Assert.Equal(SceneNames.Select, f.Scene);
         }
+        else
+        {
+            f.Results.Fail(0);
+        }
+        f.Frames(2);
+        var panel = won ? f.Results.levelWinPanel : f.Results.levelFailPanel;
+        Assert.True(panel.ActiveInHierarchy);
+        f.Click(panel.Transform.Find("Panel")!.Find(button)!.Owner.GetComponent<UiButton>()!);
+        f.Frames(3);
+        Assert.Equal(opens, f.Scene);
+        Assert.Equal(1f, f.Host.Clock.TimeScale);
     }
 
     [Theory]

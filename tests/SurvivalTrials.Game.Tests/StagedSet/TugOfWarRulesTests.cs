@@ -1,7 +1,11 @@
 using System.Numerics;
+using SurvivalTrials.Engine.Animation;
+using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.Characters;
+using SurvivalTrials.Game.StagedSet;
 using SurvivalTrials.Game.StagedSet.Pull;
 
 namespace SurvivalTrials.Game.Tests.StagedSet;
@@ -12,6 +16,12 @@ public class TugOfWarRulesTests
     private static readonly Vector2 Field = new(640, 400);
 
     private static float Pulled(pullControl pull) => Vector3.Dot(pull.moveObj.Position, pull.Transform.Forward);
+
+    /// <summary>A body's speed the way a tap pulls.</summary>
+    private static float Along(pullControl pull, Engine.Physics.Rigidbody body) => Vector3.Dot(body.Velocity, pull.Transform.Forward);
+
+    /// <summary>How fast the rope, let go at the end with no push of its own, still moves the way a tap pulls.</summary>
+    private static float RopeSpeed(pullControl pull) => pull.rope.Average(b => Along(pull, b));
 
     [Fact]
     public void The_rope_carries_a_visible_marker_over_the_middle_of_the_gap_and_the_pull_moves_it()
@@ -85,7 +95,16 @@ public class TugOfWarRulesTests
         Assert.All(pull.playerRb, b => Assert.False(b.IsKinematic));
         Assert.All(pull.enemyRb, b => Assert.True(b.IsKinematic));
         Assert.True(pull.Leveranim.Enabled);
-        f.Run(1.9f);
+        // The rope falls with the losers, who cry out.
+        Assert.All(pull.rope, b => Assert.False(b.IsKinematic));
+        Assert.All(pull.playerRb, b => Assert.True(b.GetComponent<AudioSource>()!.IsPlaying));
+        Assert.False(pull.yellingAudio.IsPlaying);
+        f.Frames(1);
+        // The player's team is thrown toward the gap, against the pull of a tap; the opponents cheer.
+        Assert.All(pull.playerRb, b => Assert.True(Along(pull, b) < RopeSpeed(pull) - 1, $"{b.Name} moves at {b.Velocity}"));
+        f.Run(0.5f);
+        Assert.All(pull.enemyRb, b => Assert.True(b.GetComponent<AnimController>()!.IsInState(AnimStates.Victory)));
+        f.Run(1.4f);
         Assert.False(f.FailShown);
         f.Run(0.15f);
         Assert.True(f.FailShown);
@@ -127,6 +146,9 @@ public class TugOfWarRulesTests
         var marker = f.Host.FindObject("RopeMarker")!.Transform;
         var markerStart = marker.Position;
         f.ClickStart();
+        Assert.True(pull.yellingAudio.IsPlaying);
+        f.Run(0.5f);
+        Assert.All(pull.playerRb.Concat(pull.enemyRb), b => Assert.True(b.GetComponent<AnimController>()!.IsInState(AnimStates.Pull)));
         f.Input.Pointer = Field;
         for (var i = 0; i < 600 && !pull.gameEnd; i++)
         {
@@ -135,14 +157,24 @@ public class TugOfWarRulesTests
         }
         f.Input.SetButton(false);
         Assert.True(pull.gameEnd);
+        var endedAt = f.Host.Clock.Time;
         // The rope's marker has come over to the player's side.
         Assert.True(Vector3.Dot(marker.Position - markerStart, pull.Transform.Forward) > TugOfWarScene.MarkerDistance - 0.3f);
         Assert.All(pull.enemyRb, b => Assert.False(b.IsKinematic));
         Assert.All(pull.playerRb, b => Assert.True(b.IsKinematic));
+        Assert.True(pull.Leveranim.Enabled);
+        Assert.All(pull.rope, b => Assert.False(b.IsKinematic));
+        Assert.All(pull.enemyRb, b => Assert.True(b.GetComponent<AudioSource>()!.IsPlaying));
+        Assert.False(pull.yellingAudio.IsPlaying);
+        f.Frames(1);
+        // The opponents are thrown the way a tap pulls, over the gap, faster than the rope let go with them; the player's team cheers.
+        Assert.All(pull.enemyRb, b => Assert.True(Along(pull, b) > RopeSpeed(pull) + 1, $"{b.Name} moves at {b.Velocity}"));
         var opponent = pull.enemyRb[0].Transform;
         var y = opponent.Position.Y;
-        f.Run(2.05f);
-        Assert.True(f.WinShown);
+        f.Run(0.5f);
+        Assert.All(pull.playerRb, b => Assert.True(b.GetComponent<AnimController>()!.IsInState(AnimStates.Victory)));
+        f.RunUntil(() => f.WinShown, 3, "no win panel");
+        Assert.InRange(f.Host.Clock.Time - endedAt, 2 - 0.05, 2 + 0.05);
         Assert.True(opponent.Position.Y < y - 2, $"the opponent did not fall: y = {opponent.Position.Y}");
     }
 }

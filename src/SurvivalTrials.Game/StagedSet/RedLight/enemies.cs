@@ -16,8 +16,15 @@ namespace SurvivalTrials.Game.StagedSet.RedLight;
 public sealed class enemies : Component
 {
     public const float GoalDistance = 0.1f;
-    public const float DeathPush = 10f;
+
+    /// <summary>
+    /// The shot's push, at the chest. A runner is one body of 20 kg with its weight at the feet, not a set of
+    /// limbs: a push of 10 only rocks it, so it stood grey and limp until it vanished.
+    /// </summary>
+    public const float DeathPush = 60f;
+
     public const float RemoveAfterSeconds = 4f;
+    private static readonly Vector3 ChestHeight = new(0, 1.6f, 0);
     public static readonly Color DeadGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public float moveSpeed = 7f;
@@ -121,7 +128,8 @@ public sealed class enemies : Component
         for (var i = 0; i < rbs.Length; i++)
         {
             rbs[i].IsKinematic = kinematic;
-            rbs[i].AddImpulse(-Transform.Forward * force);
+            // At the feet a push only slides the body; at the chest it topples it.
+            rbs[i].AddImpulseAtPosition(-Transform.Forward * force, Transform.TransformPoint(ChestHeight));
         }
     }
 }
