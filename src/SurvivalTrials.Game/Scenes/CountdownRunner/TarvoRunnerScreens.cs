@@ -77,6 +77,8 @@ public static class TarvoRunnerScreens
 
         var playHome = UiFactory.Button(hud.Transform, "PlayHome", "HOME", UiFactory.TopLeft, new Vector2(24, 96), new Vector2(140, 52), HomeColour, fontSize: 26);
         playHome.OnClick.AddListener(player.loadFirstSene);
+        // The space bar walks here: a second press must not find HOME focused by the first.
+        playHome.KeysReachIt = false;
 
         var title = UiFactory.Panel(hud.Transform, "Title", UiFactory.Center, new Vector2(0, -60), new Vector2(620, 110), new Color(0.1f, 0.11f, 0.16f, 1f));
         title.RaycastTarget = false;
@@ -113,6 +115,8 @@ public static class TarvoRunnerScreens
         failHome.OnClick.AddListener(player.loadFirstSene);
 
         var pause = PausePanel.Add(host, canPause: () => !(manager.gameOver || manager.GameWin), goHome: player.loadFirstSene);
+        // Esc opens it; the space bar and the arrows are the play's.
+        pause.pauseButton.KeysReachIt = false;
         return new Screens(start, playHome, failRetry, failHome, winRetry, winHome, failPanel, winPanel, signal, pause);
     }
 
