@@ -190,11 +190,14 @@ public class CountdownRoundTests
         var outside = r.Runners.Where(x => x.Object.ActiveSelf && !x.isDying && !x.isInDeathZone).ToList();
         Assert.True(inField.Count >= 5, $"{inField.Count} runners left in the field");
         var downBefore = r.Runners.Count(x => x.GameOver);
+        var standing = CountdownRound.Positions(r.Runners);
         r.Game.RunUntil(() => r.Clock == "00:00", 1.1f, "00:00");
         Assert.Equal(downBefore, r.Runners.Count(x => x.GameOver));
         Assert.False(r.Player.isDying, "down before the time was up");
 
         r.Game.Run(2.3f);
+        // The doll watches for good from 00:00: nobody takes another step.
+        Assert.Equal(standing, CountdownRound.Positions(r.Runners));
         Assert.Equal(playerCaught, r.Player.IsCaught);
         Assert.Equal(playerCaught, r.Player.isDying);
         if (!playerCaught)
