@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using SurvivalTrials.Engine;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.CountdownRunner;
 using SurvivalTrials.Game.StagedSet;
@@ -34,15 +35,16 @@ public class CountdownRoundTests
         Assert.True(r.IsGreen, r.Sign);
         var playerFrom = r.Player.Transform.Position;
         var playerWalked = 0;
+        var playerShown = new HashSet<string>();
 
         // Green: every runner walks the whole phase, each at its own pace.
         var startedAt = r.Time;
         var firstGreen = Track(r, () => r.IsRed, 6f, () =>
         {
-            if (r.Player.isMoving)
-            {
-                playerWalked++;
-            }
+            // Walking shows (the stride, the footsteps) while the space bar is held and stops when let go.
+            var walking = r.Player.isMoving;
+            playerWalked += walking ? 1 : 0;
+            playerShown.Add($"moving {walking}, stride {r.Player.playerAnimator.GetBool("walk")}, steps {r.Player.feetStep.IsPlaying}");
         }, walk: true);
         Assert.Equal("00:55", r.Clock);
         AssertWalkedAtTheirPace(runners, firstGreen, (float)(r.Time - startedAt), (float)(r.Time - startedAt));
@@ -50,6 +52,7 @@ public class CountdownRoundTests
         var advance = r.Player.Transform.Position.Z - playerFrom.Z;
         Assert.Equal(r.Player.walkspeed * r.Player.Vspeed * playerWalked * Frame, advance, 0.1f);
         Assert.True(playerWalked * Frame > 2f, $"the player walked {playerWalked * Frame:0.00} s");
+        Assert.Equal(new[] { "moving False, stride False, steps False", "moving True, stride True, steps True" }, playerShown.Order());
 
         // Red: a walk step under way when the doll turned ends within a second, and its runner is
         // caught there and falls 0.2 s later; then nobody moves until green.
@@ -75,7 +78,7 @@ public class CountdownRoundTests
         r.Play(() => r.IsGreen, 6f, "green again", everyFrame: () =>
         {
             Watch();
-            if (r.Time - redAt < 1.25)
+            if (r.Time - redAt < 1.25 || r.IsGreen)
             {
                 return;
             }
@@ -87,11 +90,15 @@ public class CountdownRoundTests
                 {
                     movedOnRed.Add(runners[i].Name);
                 }
+                if (runners[i].anim.GetBool("walk"))
+                {
+                    movedOnRed.Add(runners[i].Name + " in its stride");
+                }
             }
         });
         Assert.Equal("00:50", r.Clock);
         Assert.InRange(r.Time - redAt, 5 - 1.5 * Frame, 5 + 1.5 * Frame);
-        Assert.Empty(movedOnRed);
+        Assert.True(movedOnRed.Count == 0, string.Join("; ", movedOnRed.Take(3)));
         Assert.False(r.Player.IsCaught, "caught though it stood still on red");
 
         var shot = fellAt.Keys.ToList();
@@ -240,11 +247,14 @@ public class CountdownRoundTests
             r.Game.RunUntil(() => r.Player.isDying, 1f, "the fall");
             Assert.InRange(r.Time - caughtAt, 0.5 - 1.5 * Frame, 0.5 + 1.5 * Frame);
             var fellAt = r.Time;
-            r.Hold(false);
+            var down = r.Player.Transform.Position;
+            // Down is down: the space bar, still held, walks it no further.
             r.Game.RunUntil(() => calls.Contains("ShowRewardedVideo"), 2f, "the video offer");
             Assert.InRange(r.Time - fellAt, 1.5 - 1.5 * Frame, 1.5 + 1.5 * Frame);
             r.Game.RunUntil(() => r.FailPanel.ActiveSelf, 2f, "the fail screen");
             Assert.InRange(r.Time - fellAt, 2 - 1.5 * Frame, 2 + 1.5 * Frame);
+            r.Hold(false);
+            Assert.Equal(down, r.Player.Transform.Position);
             Assert.False(r.WinPanel.ActiveSelf);
             Assert.Equal(coins, r.Host.Settings.GetInt(SettingsKeys.Coins, 0));
             panel = "FailObject";
@@ -257,9 +267,20 @@ public class CountdownRoundTests
             Assert.Equal(coins + 15, r.Host.Settings.GetInt(SettingsKeys.Coins, 0));
             Assert.Equal(1, r.Host.Settings.GetInt(SettingsKeys.Lv, 0));
             Assert.Equal("1", r.Game.Find("winObject/NextLevelText").GetComponent<Engine.Ui.UiText>()!.Text);
+            Assert.True(r.Player.playerAnimator.GetBool("Win"));
             var wonAt = r.Time;
+            // The play is over: a second on, every runner has ended its step and stands; the two rings
+            // behind the panel turn, one 15 degrees a second, the other 19 the other way.
+            r.Game.Run(1.1f);
+            var standing = CountdownRound.Positions(r.Runners);
+            var ring1 = r.Player.FRFARA1.Transform.LocalEulerAngles.Z;
+            var ring2 = r.Player.FARFARA2.Transform.LocalEulerAngles.Z;
+            r.Game.Run(2f);
+            Assert.Equal(30f, Turned(ring1, r.Player.FRFARA1.Transform.LocalEulerAngles.Z), 0.5f);
+            Assert.Equal(-38f, Turned(ring2, r.Player.FARFARA2.Transform.LocalEulerAngles.Z), 0.5f);
             r.Game.RunUntil(() => calls.Contains("ShowRewardedVideo"), 10f, "the video offer");
             Assert.InRange(r.Time - wonAt, 9 - 1.5 * Frame, 9 + 1.5 * Frame);
+            Assert.Equal(standing, CountdownRound.Positions(r.Runners));
             panel = "winObject";
         }
 
@@ -280,6 +301,8 @@ public class CountdownRoundTests
             Assert.True(again.StarGamebutton.Object.ActiveInHierarchy);
         }
     }
+
+    private static float Turned(float from, float to) => EulerMath.DeltaAngle(from, to);
 
     /// <summary>
     /// Path lengths walked by <paramref name="tracked"/> (all runners by default) frame by frame until
