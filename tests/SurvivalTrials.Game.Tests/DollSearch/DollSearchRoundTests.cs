@@ -29,8 +29,14 @@ public class DollSearchRoundTests
         f.Tick();
         Assert.True(f.Ui.startpanel.ActiveInHierarchy);
         Assert.Equal("65", f.Ui.timershow.Text);
+        Assert.True(f.IsPlaying("start"));
 
         f.Game.Click("StartPanel/Card/StartButton");
+        Assert.False(f.IsPlaying("start"), "the opening tune plays on into the match");
+        // Off they go, out of step with each other from the first stride.
+        f.Tick();
+        Assert.All(runners, r => Assert.Equal("run", r.animator.CurrentStateName));
+        Assert.True(runners.Select(r => MathF.Round(r.animator.NormalizedTime % 1f, 2)).Distinct().Count() > runners.Count / 2, "the crowd runs in step");
         Assert.True(f.Ui.green.ActiveInHierarchy);
         Assert.False(f.Ui.red.ActiveInHierarchy);
         Assert.Equal("64", f.Ui.timershow.Text);
@@ -40,6 +46,7 @@ public class DollSearchRoundTests
         var firstSpeeds = paths.Select(p => p / firstGreen).ToList();
         Assert.All(firstSpeeds, v => Assert.InRange(v, 2.8 - 0.05, 3.4 + 0.05));
         Assert.True(firstSpeeds.Max() - firstSpeeds.Min() > 0.2, "every runner ran at one speed");
+        Assert.All(runners, r => Assert.Equal("run", r.animator.CurrentStateName));
 
         // Red: nobody moves; 1.5 s in, the search sound; 3 s later she turns back, 75 degrees a second,
         // from facing the field (181) to her back again (349); then green.
@@ -48,6 +55,7 @@ public class DollSearchRoundTests
         var redAt = f.Host.Clock.Time;
         double? searchAt = null;
         double? turnBackAt = null;
+        double? facingAt = null;
         var shotAt = new Dictionary<aiplayer, double>();
         var standing = Positions(runners);
         var moved = new HashSet<string>();
@@ -63,6 +71,10 @@ public class DollSearchRoundTests
                 }
             });
             var yaw = f.Doll.Transform.EulerAngles.Y;
+            if (yaw <= 181 && facingAt is null)
+            {
+                facingAt = f.Host.Clock.Time;
+            }
             if (yaw > lastYaw && yaw < 355 && turnBackAt is null)
             {
                 turnBackAt = f.Host.Clock.Time;
@@ -94,6 +106,9 @@ public class DollSearchRoundTests
         Assert.False(f.Player.die, "the player stood still and was shot");
         Assert.NotNull(searchAt);
         Assert.InRange(searchAt.Value - redAt, 1.5 - 1.5 * Frame, 1.5 + 1.5 * Frame);
+        // From her back (0) round to the field (181), at 75 degrees a second in the first cycle.
+        Assert.NotNull(facingAt);
+        Assert.InRange(facingAt.Value - redAt, 179 / 75.0 - 0.05, 179 / 75.0 + 0.05);
         Assert.NotNull(turnBackAt);
         Assert.InRange(turnBackAt.Value - searchAt.Value, 3 - 1.5 * Frame, 3 + 1.5 * Frame);
         var red = f.Host.Clock.Time - redAt;
@@ -138,6 +153,13 @@ public class DollSearchRoundTests
         Assert.Equal(fallen, Positions(shot));
         Assert.Equal(shot.Count, removedAt.Count);
         Assert.All(shot, r => Assert.InRange(removedAt[r] - shotAt[r], 7 - 1.5 * Frame, 7 + 1.5 * Frame));
+
+        // The second search: she turns twice as fast, 150 degrees a second, from her back (349) to the field.
+        var secondRedAt = f.Host.Clock.Time;
+        var from = f.Doll.Transform.EulerAngles.Y;
+        Assert.InRange(from, 345f, 351f);
+        f.RunUntil(() => f.Doll.Transform.EulerAngles.Y <= 181, 3f, "her face to the field");
+        Assert.InRange(f.Host.Clock.Time - secondRedAt, (from - 181) / 150 - 0.05, (from - 181) / 150 + 0.05);
     }
 
     [Fact]
@@ -222,6 +244,11 @@ public class DollSearchRoundTests
             Assert.InRange(f.Host.Clock.Time - wonAt, 7 - 1.5 * Frame, 7 + 1.5 * Frame);
             Assert.Contains("ShowInterstitial", ads);
             Assert.False(f.Ui.losepanel.ActiveSelf);
+            // The runners over the line stand there turned to the field.
+            var finished = f.Runners.Where(r => r.win).ToList();
+            Assert.NotEmpty(finished);
+            Assert.All(finished, r => Assert.Equal("idle2", r.animator.CurrentStateName));
+            Assert.All(finished, r => Assert.Equal(180f, r.Transform.EulerAngles.Y, 1f));
             panel = "WinPanel";
         }
 
