@@ -229,7 +229,7 @@ public class CountdownRoundTests
     [InlineData(Result.Lost, "Retry", SceneNames.TarvoRunner)]
     [InlineData(Result.Won, "Home", SceneNames.Main)]
     [InlineData(Result.Won, "Retry", SceneNames.TarvoRunner)]
-    public void Each_button_of_the_result_screens_leaves_for_its_scene_with_an_interstitial(Result result, string button, string scene)
+    public void A_loss_and_a_win_reach_their_screens_on_time_and_each_button_there_leaves_for_its_scene_with_an_interstitial(Result result, string button, string scene)
     {
         using var r = new CountdownRound();
         var coins = r.Host.Settings.GetInt(SettingsKeys.Coins, 0);

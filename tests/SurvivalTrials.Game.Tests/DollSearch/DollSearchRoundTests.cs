@@ -207,7 +207,7 @@ public class DollSearchRoundTests
     [InlineData(Result.Lost, "Retry")]
     [InlineData(Result.Won, "Home")]
     [InlineData(Result.Won, "Retry")]
-    public void Each_button_of_the_end_panels_leaves_for_its_scene(Result result, string button)
+    public void A_loss_and_a_win_reach_their_panels_on_time_and_each_button_there_leaves_for_its_scene(Result result, string button)
     {
         using var f = new DollSearchFixture();
         var ads = f.Game.Ads.Calls;
