@@ -65,6 +65,8 @@ public static class TarvoRunnerScreens
 
         var playHome = PlayHomeButton.Create(hud.Transform, new Vector2(24, 96));
         playHome.OnClick.AddListener(player.loadFirstSene);
+        // The space bar walks here: a second press must not find HOME focused by the first.
+        playHome.KeysReachIt = false;
 
         var title = UiFactory.Panel(hud.Transform, "Title", UiFactory.Center, new Vector2(0, -60), new Vector2(620, 110), ChallengeStyle.TitleCard);
         title.RaycastTarget = false;
@@ -101,6 +103,8 @@ public static class TarvoRunnerScreens
         failHome.OnClick.AddListener(player.loadFirstSene);
 
         var pause = PausePanel.Add(host, canPause: () => !(manager.gameOver || manager.GameWin), goHome: player.loadFirstSene);
+        // Esc opens it; the space bar and the arrows are the play's.
+        pause.pauseButton.KeysReachIt = false;
         return new Screens(start, playHome, failRetry, failHome, winRetry, winHome, failPanel, winPanel, signal, pause);
     }
 

@@ -188,6 +188,52 @@ public class CountdownCatchTests
     }
 
     [Fact]
+    public void Walk_steps_begun_in_the_last_green_frame_walk_on_into_red_for_half_a_second_to_a_second_each()
+    {
+        var f = new CountdownField(seed: 3);
+        var runners = Enumerable.Range(0, 24).Select(i => f.AddRunner(new Vector3(-9.2f + 0.8f * i, 0, 3))).ToList();
+        foreach (var runner in runners)
+        {
+            runner.isforstStart = false;
+            runner.speed = 0;
+        }
+        f.Tick(3);
+        f.Start();
+        // The next frame takes the clock below 56 s: 00:55, red.
+        f.RunUntil(() => f.Manager.timeValue < 56f + CountdownField.Frame, 10f, "the last green frame");
+        Assert.False(f.Flags.headTime);
+        foreach (var runner in runners)
+        {
+            runner.PlayerIsMove(true);
+        }
+        var began = f.Host.Clock.Time;
+        var stoppedAfter = new double?[runners.Count];
+        var last = runners.Select(x => x.Transform.Position).ToList();
+        f.RunUntil(() =>
+        {
+            f.Tick();
+            for (var i = 0; i < runners.Count; i++)
+            {
+                var p = runners[i].Transform.Position;
+                if (p == last[i] && stoppedAfter[i] is null)
+                {
+                    stoppedAfter[i] = f.Host.Clock.Time - began - CountdownField.Frame;
+                }
+                last[i] = p;
+            }
+            return stoppedAfter.All(s => s is not null);
+        }, 3f, "every runner standing");
+        Assert.True(f.Flags.headTime);
+        var steps = stoppedAfter.Select(s => s!.Value).ToList();
+        // A step is seen to end on the frame after its wait is over, a frame or two late.
+        Assert.All(steps, s => Assert.InRange(s, 0.5 - CountdownField.Frame, 1 + 2.5 * CountdownField.Frame));
+        Assert.True(steps.Max() - steps.Min() > 0.25, $"steps from {steps.Min():0.00} to {steps.Max():0.00} s");
+        // Each was still walking in the field when its step ended on red: all caught.
+        f.Run(0.5f);
+        Assert.All(runners, x => Assert.True(x.GameOver, $"{x.Name} not caught"));
+    }
+
+    [Fact]
     public void The_alive_counter_drops_by_one_for_every_runner_shot_and_not_for_the_player()
     {
         var f = new CountdownField(seed: 11);

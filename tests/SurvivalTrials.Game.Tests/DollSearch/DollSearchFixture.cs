@@ -1,5 +1,6 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.DollSearch;
 using SurvivalTrials.Game.Tests.Support;
@@ -11,9 +12,9 @@ internal sealed class DollSearchFixture : IDisposable
 {
     public const float Frame = TestGame.Frame;
 
-    public DollSearchFixture(float? firstGreen = null)
+    public DollSearchFixture(float? firstGreen = null, SettingsStore? settings = null)
     {
-        Game = new TestGame();
+        Game = new TestGame(settings: settings);
         Host.Audio.RecordHistory = true;
         Host.Scenes.LoadNow(SceneNames.DollSearch);
         if (firstGreen is { } green)
