@@ -3,7 +3,8 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.CountdownRunner;
-using SurvivalTrials.Game.StagedSet;
+using SurvivalTrials.Game.ChallengeKit;
+using SurvivalTrials.Game.Characters;
 
 namespace SurvivalTrials.Game.Tests.CountdownRunner;
 
@@ -147,7 +148,7 @@ public class CountdownRoundTests
             Assert.Null(r.Host.UiEvents.Navigation.Focused);
         }
         Assert.Equal(SceneNames.TarvoRunner, r.Game.Scene);
-        Assert.False(SurvivalTrials.Game.Scenes.PausePanel.IsPaused(r.Host), "the space bar opened the pause");
+        Assert.False(PausePanel.IsPaused(r.Host), "the space bar opened the pause");
         Assert.Equal(1f, r.Host.Clock.TimeScale);
         Assert.InRange(r.Player.Transform.Position.Z - z, 4 * 0.3f * r.Player.walkspeed * r.Player.Vspeed - 0.1f, 4 * 0.3f * r.Player.walkspeed * r.Player.Vspeed + 0.1f);
     }
