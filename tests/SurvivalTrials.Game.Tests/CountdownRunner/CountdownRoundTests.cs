@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.CountdownRunner;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Characters;
+using SurvivalTrials.Game.CountdownRunner;
 
 namespace SurvivalTrials.Game.Tests.CountdownRunner;
 
