@@ -95,8 +95,10 @@ public sealed class MainManager : Component, IGuardTargets
     public AudioSource dollHeadOff = null!;
     public AudioSource dollHeadOn = null!;
     public Transform guardParent = null!;
-    public List<soilder> guards = new();
-    public List<Transform> IAPlayer = new();
+    // Gathered at start from guardParent's children.
+    public readonly List<soilder> guards = new();
+    // Targets come and go during play; the guards empty it in place.
+    public readonly List<Transform> IAPlayer = new();
     public bool gameOver;
     public bool startLevel;
     public bool GameWin;
@@ -117,11 +119,7 @@ public sealed class MainManager : Component, IGuardTargets
     public CountdownPlayFlags PlayFlags => _flags;
 
     /// <summary>The guards' view of the target list.</summary>
-    public List<Transform> ShootTargets
-    {
-        get => IAPlayer;
-        set => IAPlayer = value;
-    }
+    public List<Transform> ShootTargets => IAPlayer;
 
     protected override void OnCreate()
     {

@@ -42,7 +42,8 @@ public sealed class GameManager : SniperManager
     public int RandomCount;
     public float randomDelay;
     public bool iswin;
-    public List<SceneObject> Racers = new();
+    // Rebuilt from the field every frame: the manager's own, nothing for a builder to fill.
+    public readonly List<SceneObject> Racers = new();
 
     // Rebuilding the racers list every frame reuses the list and this one visitor.
     private Action<SceneObject>? _collectRacer;

@@ -20,7 +20,8 @@ public sealed class Detector : Component
     public bool turnhead;
     public float buzztimer;
     public Transform guardParent = null!;
-    public List<soilder> guards = new();
+    // Gathered at start from guardParent's children.
+    public readonly List<soilder> guards = new();
     /// <summary>The stage's player, found when the detector starts; a field without one has nobody to stop.</summary>
     public player? Player;
     public AudioSource audio = null!;

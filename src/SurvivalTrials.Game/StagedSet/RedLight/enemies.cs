@@ -25,7 +25,8 @@ public sealed class enemies : Component
     public Transform? movePos;
     public Transform movePosParent = null!;
     public NavAgent agent = null!;
-    public Rigidbody[] rbs = Array.Empty<Rigidbody>();
+    // Found at start among the character's own bodies, so nothing for a builder to set.
+    public Rigidbody[] rbs { get; private set; } = Array.Empty<Rigidbody>();
     public bool canRun;
     public SceneObject alert = null!;
     public AnimController anim = null!;
