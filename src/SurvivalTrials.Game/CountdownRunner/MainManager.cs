@@ -18,6 +18,7 @@ namespace SurvivalTrials.Game.CountdownRunner;
 /// the labels of the scene. The light's state lives in the host's <see cref="CountdownPlayFlags"/>,
 /// read through the static names below by the player and the runners every frame.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "HeadTime and headTime are both designed names: the routine and the flag it sets.")]
 public sealed class MainManager : Component, IGuardTargets
 {
     /// <summary>Seconds between two guards of one firing pass.</summary>

@@ -169,7 +169,7 @@ public sealed class DailyRewards : Component
         openButtonBadge?.SetActive(false);
     }
 
-    public void UpdateCoinsTextUI()
+    public static void UpdateCoinsTextUI()
     {
     }
 

@@ -163,11 +163,11 @@ public sealed class GameManager : SniperManager
         SniperResults.ShowRewardedIfReady(Host, CompleteMethod);
     }
 
-    public void CompleteMethod(bool reward, string dd)
+    public static void CompleteMethod(bool reward, string dd)
     {
     }
 
-    public void InterstitialClosed(string d)
+    public static void InterstitialClosed(string d)
     {
     }
 

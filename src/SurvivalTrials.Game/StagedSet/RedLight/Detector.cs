@@ -10,6 +10,7 @@ namespace SurvivalTrials.Game.StagedSet;
 /// The doll of the staged red light: the countdown, the moments it turns its head, and the watching
 /// routine that halts the runners, draws and kills the rule breakers and catches a moving player.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "TurnHead and turnhead are both designed names: the routine and the flag it sets.")]
 public sealed class Detector : Component
 {
     public const float TurnSeconds = 0.5f;
@@ -26,7 +27,7 @@ public sealed class Detector : Component
     public player? Player;
     public AudioSource audio = null!;
 
-    private Gamemanager Manager => Gamemanager.Instance!;
+    private static Gamemanager Manager => Gamemanager.Instance!;
 
     protected override void OnStart()
     {

@@ -30,7 +30,7 @@ public sealed class player : Component
     // A press that began on a button (pause, home) is not a step.
     private bool _pressOnUi;
 
-    private Gamemanager Manager => Gamemanager.Instance!;
+    private static Gamemanager Manager => Gamemanager.Instance!;
 
     protected override void OnStart()
     {
