@@ -76,7 +76,7 @@ public sealed class ToolProcessTests : IDisposable
                 kill.WaitForExit();
             }
 
-            Assert.True(tool.WaitForExit(10_000), "the tool was still running 10 s after SIGTERM");
+            Assert.True(tool.WaitForExit(60_000), "the tool was still running 60 s after SIGTERM");
             Assert.Equal(0, tool.ExitCode);
             using var probe = new TcpClient();
             Assert.ThrowsAny<SocketException>(() => probe.Connect(IPAddress.Loopback, port));

@@ -16,6 +16,14 @@ public sealed unsafe class FontBake : IDisposable
     /// <summary>Space around each glyph in the atlas, as raylib's own loader leaves.</summary>
     public const int GlyphPadding = 4;
 
+    // Punctuation, arrows and the shapes the challenges show (declared first: the code points below are built from it).
+    private static readonly int[] Symbols =
+    {
+        0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
+        0x2190, 0x2191, 0x2192, 0x2193, 0x25A0, 0x25A1, 0x25B2, 0x25B3, 0x25B6, 0x25BC, 0x25C0,
+        0x25CB, 0x25CF, 0x2605, 0x2606, 0x2665, 0x266A, 0x266B, 0x2713, 0x2714, 0x2715, 0x2717,
+    };
+
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly List<string> _problems = new();
@@ -141,15 +149,10 @@ public sealed unsafe class FontBake : IDisposable
         {
             list.Add(c);
         }
-        // Punctuation, arrows and the shapes the challenges show.
-        list.AddRange(new[]
-        {
-            0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x25A0, 0x25A1, 0x25B2, 0x25B3, 0x25B6, 0x25BC, 0x25C0,
-            0x25CB, 0x25CF, 0x2605, 0x2606, 0x2665, 0x266A, 0x266B, 0x2713, 0x2714, 0x2715, 0x2717,
-        });
+        list.AddRange(Symbols);
         return list.ToArray();
     }
+
 
     /// <summary>One face baked: its glyphs, their places in the atlas and the atlas with its mipmaps, in raylib's memory.</summary>
     public sealed class Face

@@ -1,10 +1,11 @@
 namespace SurvivalTrials.Engine;
 
-/// <summary>A component was created with a required reference that its scene's builder never set.</summary>
+/// <summary>A component was created with a required reference (or list of them) that its scene's builder never filled in.</summary>
 public sealed class SceneWiringException : InvalidOperationException
 {
-    public SceneWiringException(string scene, string objectPath, string componentType, string field)
-        : base($"Scene \"{scene}\": {componentType} on '{objectPath}' needs its required reference '{field}', which was never set.")
+    /// <param name="problem">What is wrong with the field, in words that follow the component's name.</param>
+    public SceneWiringException(string scene, string objectPath, string componentType, string field, string problem)
+        : base($"Scene \"{scene}\": {componentType} on '{objectPath}' {problem}.")
     {
         Scene = scene;
         ObjectPath = objectPath;

@@ -236,7 +236,7 @@ public sealed class HttpDownloads : IEngineSystem
         }
         catch (OperationCanceledException)
         {
-            request.Fail(DownloadFailure.TimedOut, $"No complete answer within {limits.Timeout.TotalSeconds:0.##} s.");
+            request.Fail(DownloadFailure.TimedOut, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"No complete answer within {limits.Timeout.TotalSeconds:0.##} s."));
         }
         catch (HttpRequestException e)
         {

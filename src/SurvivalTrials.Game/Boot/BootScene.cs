@@ -53,7 +53,7 @@ public static class BootScene
         var popupCanvas = UiFactory.Canvas(host, "PopupCanvas", sortOrder: 10);
         loading.GDPR_Popup = BuildConsentPopup(popupCanvas.Transform, loading.OnUserClickAccept, loading.OnUserClickCancel, () =>
         {
-            loading.OnUserClickPrivacyPolicy();
+            Loading2.OnUserClickPrivacyPolicy();
             OpenConfigured(host, config.privacyPolicyUrl);
         });
 

@@ -81,7 +81,7 @@ public sealed class Loading2 : Component
 
     public void OnUserClickCancel() => Answer(Consent.Declined);
 
-    public void OnUserClickPrivacyPolicy() => SoundManager.Play("button");
+    public static void OnUserClickPrivacyPolicy() => SoundManager.Play("button");
 
     private void Answer(int answer)
     {

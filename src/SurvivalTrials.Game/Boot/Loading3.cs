@@ -41,6 +41,7 @@ public sealed class Loading3 : Component
 
     public void CheckForGDPR() => Consent.CheckForGDPR(Host, GDPR_Popup);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Called by name through CallLater, which looks up instance methods.")]
     public void StartData()
     {
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
@@ -32,7 +33,7 @@ public sealed class LoadingTextEffect : Component
         yield return Wait.Seconds(Timer);
         if (index >= 0 && index < Frames.Length)
         {
-            var frame = string.Format(Frames[index], text);
+            var frame = string.Format(CultureInfo.InvariantCulture, Frames[index], text);
             texts.Text = frame;
             if (texts2 is not null)
             {

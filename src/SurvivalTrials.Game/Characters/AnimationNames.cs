@@ -5,6 +5,7 @@ namespace SurvivalTrials.Game.Characters;
 /// names differ only in case ("walk" and "Walk", "win" and "Win"): they belong to different
 /// character families and are different parameters.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The constants are the animation parameters' own names, and \"walk\"/\"Walk\" and \"win\"/\"Win\" are different parameters.")]
 public static class AnimParams
 {
     /// <summary>Trigger (staged set) or bool (sniper red light): the contestant breaks into a run.</summary>

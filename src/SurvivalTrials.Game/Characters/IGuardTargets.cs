@@ -9,5 +9,5 @@ namespace SurvivalTrials.Game.Characters;
 public interface IGuardTargets
 {
     /// <summary>Targets waiting to be shot; a guard takes one per shot, and a stop order empties the list in place.</summary>
-    List<Transform> ShootTargets { get; set; }
+    List<Transform> ShootTargets { get; }
 }

@@ -18,6 +18,7 @@ namespace SurvivalTrials.Game.CountdownRunner;
 /// the labels of the scene. The light's state lives in the host's <see cref="CountdownPlayFlags"/>,
 /// read through the static names below by the player and the runners every frame.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "HeadTime and headTime are both designed names: the routine and the flag it sets.")]
 public sealed class MainManager : Component, IGuardTargets
 {
     /// <summary>Seconds between two guards of one firing pass.</summary>
@@ -95,8 +96,10 @@ public sealed class MainManager : Component, IGuardTargets
     public AudioSource dollHeadOff = null!;
     public AudioSource dollHeadOn = null!;
     public Transform guardParent = null!;
-    public List<soilder> guards = new();
-    public List<Transform> IAPlayer = new();
+    // Gathered at start from guardParent's children.
+    public readonly List<soilder> guards = new();
+    // Targets come and go during play; the guards empty it in place.
+    public readonly List<Transform> IAPlayer = new();
     public bool gameOver;
     public bool startLevel;
     public bool GameWin;
@@ -117,11 +120,7 @@ public sealed class MainManager : Component, IGuardTargets
     public CountdownPlayFlags PlayFlags => _flags;
 
     /// <summary>The guards' view of the target list.</summary>
-    public List<Transform> ShootTargets
-    {
-        get => IAPlayer;
-        set => IAPlayer = value;
-    }
+    public List<Transform> ShootTargets => IAPlayer;
 
     protected override void OnCreate()
     {

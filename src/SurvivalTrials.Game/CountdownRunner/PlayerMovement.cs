@@ -62,7 +62,7 @@ public sealed class PlayerMovement : Component
     /// <summary>True once the death sequence has begun (the player is among the guards' targets).</summary>
     public bool IsCaught => _deathStarted;
 
-    private MainManager Manager => MainManager.instance ?? throw new InvalidOperationException("The countdown runner has no MainManager.");
+    private static MainManager Manager => MainManager.instance ?? throw new InvalidOperationException("The countdown runner has no MainManager.");
 
     protected override void OnCreate()
     {
@@ -215,7 +215,7 @@ public sealed class PlayerMovement : Component
     public void YouWinDance() => playerAnimator.SetTrigger(AnimParams.Dance);
 
     /// <summary>The end of a rewarded video offered after the play; nothing is paid for it.</summary>
-    public void CompleteMethod(bool reward, string d)
+    public static void CompleteMethod(bool reward, string d)
     {
     }
 

@@ -13,6 +13,7 @@ namespace SurvivalTrials.Game.CountdownRunner;
 /// holds the button down on open ground to walk and lets go before the doll turns (it reads the
 /// clock on the doll, as a player does). Past the result screens the shared <see cref="KeepPlaying"/> takes over.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The plan field is named after its type, as the tests and the autoplay option set it: bot.plan = Plan.X.")]
 public sealed class RunnerBot : Component
 {
     public enum Plan

@@ -13,6 +13,7 @@ namespace SurvivalTrials.Game.DollSearch;
 /// on-screen stick towards the finish while the doll sings and lets go before she turns. To lose on
 /// purpose it keeps the stick held through the red light.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The plan field is named after its type, as the tests and the autoplay option set it: bot.plan = Plan.X.")]
 public sealed class DollSearchBot : Component
 {
     public enum Plan

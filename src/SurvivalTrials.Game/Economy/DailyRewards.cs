@@ -170,7 +170,7 @@ public sealed class DailyRewards : Component
         openButtonBadge?.SetActive(false);
     }
 
-    public void UpdateCoinsTextUI()
+    public static void UpdateCoinsTextUI()
     {
     }
 

@@ -134,13 +134,13 @@ public static class MainMenuScene
         manager.PrivacyPolicy = Row("PrivacyPolicy", "PRIVACY POLICY", MenuStyle.Muted);
         manager.PrivacyPolicy.OnClick.AddListener(() =>
         {
-            manager.Privacy_Policy();
+            UIManager.Privacy_Policy();
             BootScene.OpenConfigured(host, config.privacyPolicyUrl);
         });
         manager.SendFeedback = Row("SendFeedback", "SEND FEEDBACK", MenuStyle.Muted);
         manager.SendFeedback.OnClick.AddListener(() =>
         {
-            manager.SendFeed_back();
+            UIManager.SendFeed_back();
             BootScene.OpenConfigured(host, config.feedbackUrl);
         });
         var howTo = Row("HowToPlay", "HOW TO PLAY", MenuStyle.Muted);

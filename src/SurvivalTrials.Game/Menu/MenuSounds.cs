@@ -23,7 +23,7 @@ public sealed class MenuSounds
             .Tone(Waveform.Triangle, 0, 0.4f, Pitch.Midi(88), new Envelope(0.002f, 0.35f, 0, 0.05f), 0.5f, Pitch.Midi(100))
             .Tone(Waveform.Sine, 0.05f, 0.35f, Pitch.Midi(95), new Envelope(0.002f, 0.3f, 0, 0.05f), 0.3f));
         Win = Make("win", 1.3f, b => b
-            .Melody(Waveform.Square, Arpeggio(new[] { 72, 76, 79, 84 }, 0.5f), 0.13f, Envelope.Pluck, 0.25f)
+            .Melody(Waveform.Square, Arpeggio([72, 76, 79, 84], 0.5f), 0.13f, Envelope.Pluck, 0.25f)
             .Tone(Waveform.Triangle, 0.52f, 0.75f, Pitch.Midi(84), new Envelope(0.01f, 0.2f, 0.6f, 0.3f), 0.35f)
             .Tone(Waveform.Triangle, 0.52f, 0.75f, Pitch.Midi(88), new Envelope(0.01f, 0.2f, 0.6f, 0.3f), 0.25f)
             .Tone(Waveform.Triangle, 0.52f, 0.75f, Pitch.Midi(91), new Envelope(0.01f, 0.2f, 0.6f, 0.3f), 0.25f));
@@ -31,7 +31,7 @@ public sealed class MenuSounds
             .Tone(Waveform.Square, 0, 0.14f, 220, new Envelope(0.003f, 0.05f, 0.7f, 0.03f), 0.25f)
             .Tone(Waveform.Square, 0.16f, 0.18f, 175, new Envelope(0.003f, 0.05f, 0.7f, 0.05f), 0.25f));
         Reword = Make("Reword", 0.7f, b => b
-            .Melody(Waveform.Triangle, Arpeggio(new[] { 79, 83, 86, 91, 95 }, 0.5f), 0.09f, new Envelope(0.002f, 0.25f, 0, 0.05f), 0.4f)
+            .Melody(Waveform.Triangle, Arpeggio([79, 83, 86, 91, 95], 0.5f), 0.09f, new Envelope(0.002f, 0.25f, 0, 0.05f), 0.4f)
             .Noise(0.4f, 0.3f, new Envelope(0.01f, 0.1f, 0.3f, 0.15f), 0.05f, 0.9f));
         OpenPop = Make("OpenPop", 0.16f, b => b
             .Tone(Waveform.Sine, 0, 0.15f, 420, new Envelope(0.005f, 0.12f, 0, 0.02f), 0.6f, 880));
@@ -66,12 +66,14 @@ public sealed class MenuSounds
     private static AudioClip Make(string name, float seconds, Func<SynthBuffer, SynthBuffer> render) =>
         AudioClip.MadeInBackground(name, () => render(new SynthBuffer(seconds)).Normalise(0.7f).ToClip(name).Samples);
 
-    private static IEnumerable<Note> Arpeggio(int[] midi, float beats)
+    private static Note[] Arpeggio(ReadOnlySpan<int> midi, float beats)
     {
+        var notes = new Note[midi.Length];
         for (var i = 0; i < midi.Length; i++)
         {
-            yield return new Note(Pitch.Midi(midi[i]), i * beats, beats);
+            notes[i] = new Note(Pitch.Midi(midi[i]), i * beats, beats);
         }
+        return notes;
     }
 
     private static AudioClip MakeMusic()

@@ -61,7 +61,7 @@ public sealed class UIManager : Component
         Host.Scenes.Load(SceneGDBR);
     }
 
-    public void Privacy_Policy() => SoundManager.Play("button");
+    public static void Privacy_Policy() => SoundManager.Play("button");
 
-    public void SendFeed_back() => SoundManager.Play("button");
+    public static void SendFeed_back() => SoundManager.Play("button");
 }

@@ -3,6 +3,7 @@ using SurvivalTrials.Engine;
 namespace SurvivalTrials.Game.RemoteContent;
 
 /// <summary>Holder of the small switches shared by the server-driven features.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "DebugMode and debugMode are both designed names: the enumeration and the switch of that type.")]
 public sealed class EnumManger : Component
 {
     public static EnumManger? E_Instance => GameHost.Current?.Services.Get<EnumManger>();

@@ -103,7 +103,7 @@ public sealed class MoreGame : Component
         }
         else
         {
-            Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] Error:{0} ,</color>", error));
+            Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[MoreGameData] Error:{0} ,</color>", error));
             MoreGameDataLoaded = false;
         }
         if (MoreGameDataLoaded)
@@ -145,7 +145,7 @@ public sealed class MoreGame : Component
             }
             else
             {
-                Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] Error:{0} , .</color>", $"icon {i} ({request.Url}): {request.Error}"));
+                Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[MoreGameData] Error:{0} , .</color>", $"icon {i} ({request.Url}): {request.Error}"));
                 entry.Icon = defaultIcon;
             }
             Revision++;
@@ -184,11 +184,11 @@ public sealed class MoreGame : Component
     /// <summary>Authoring mode: writes the built-in catalogue as an indented document under the data folder.</summary>
     public void GenerateJsonFile()
     {
-        var path = string.Format("{0}{1}", Host.DataFolder, CatalogueFile);
+        var path = string.Format(CultureInfo.InvariantCulture, "{0}{1}", Host.DataFolder, CatalogueFile);
         var text = JsonRecords.ToJson(_MoreGameData, indented: true);
         if (string.IsNullOrEmpty(text))
         {
-            Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] The json Data Is Empte:{0} </color>", text));
+            Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[MoreGameData] The json Data Is Empte:{0} </color>", text));
             return;
         }
         try
@@ -199,10 +199,10 @@ public sealed class MoreGame : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // An authoring run on a read-only folder says so instead of stopping the scene.
-            Host.Log.Error(string.Format("<color=#CE1158>[MoreGameData] Error:{0} ,</color>", e.Message));
+            Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[MoreGameData] Error:{0} ,</color>", e.Message));
             return;
         }
         Host.Log.Info("More Game Data is  Generate To Json File:</color>");
-        Host.Log.Info(string.Format("<color=#1ED0A5>[MoreGameData] The Json Path:{0}</color>", path));
+        Host.Log.Info(string.Format(CultureInfo.InvariantCulture, "<color=#1ED0A5>[MoreGameData] The Json Path:{0}</color>", path));
     }
 }

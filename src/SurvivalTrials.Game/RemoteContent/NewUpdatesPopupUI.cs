@@ -111,7 +111,7 @@ public sealed class NewUpdatesPopupUI : Component
         }
         if (!GameData3.TryRead(request.Text, out var document, out var error))
         {
-            Host.Log.Error(string.Format("<color=#CE1158>[Update Data] Error:{0} ,</color>", error));
+            Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "<color=#CE1158>[Update Data] Error:{0} ,</color>", error));
             isDelay = true;
             CheckedForUpdatesComplite = true;
             yield break;

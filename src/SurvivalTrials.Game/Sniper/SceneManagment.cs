@@ -6,6 +6,7 @@ using SurvivalTrials.Game.Menu;
 namespace SurvivalTrials.Game.Sniper;
 
 /// <summary>The result buttons of the sniper scenes: the next day (the same scene again), retry and home.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "Home and home are both designed names: the handler and the button it is bound to.")]
 public sealed class SceneManagment : Component
 {
     public UiButton Nextlevel = null!;

@@ -14,6 +14,7 @@ namespace SurvivalTrials.Game.Sniper;
 /// pointer to raise the scope, drags until the crosshair sits on its target and lets go. It shoots
 /// the marked losers, or, to lose on purpose, the first unmarked contestant it can see.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The plan field is named after its type, as the tests and the autoplay option set it: bot.plan = Plan.X.")]
 public sealed class SniperBot : Component
 {
     public enum Plan

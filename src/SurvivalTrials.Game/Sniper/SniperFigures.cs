@@ -15,6 +15,7 @@ namespace SurvivalTrials.Game.Sniper;
 /// </summary>
 public static class SniperFigures
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Object is the engine's word for a component's scene object, as on every component.")]
     public sealed record Figure(Humanoid Humanoid, AnimController Animator, OutlineHighlight Outline, MarkerLabel Marker, ParticleEmitter HitEffect)
     {
         public SceneObject Object => Humanoid.Object;

@@ -27,26 +27,26 @@ public static class SniperSceneKit
     /// <summary>The result screens and in-play panels, for the scene's manager.</summary>
     public sealed class Screens
     {
-        public required UiText Day;
-        public required UiText CashText;
-        public required SceneObject CashPanl;
-        public required SceneObject SorPanl;
-        public required UiButton StartButton;
-        public required UiButton HomeButton;
-        public required UiButton NextButton;
-        public required UiButton RetryButton;
-        public required SceneObject SuccesMenu;
-        public required SceneObject SuccesPanl;
-        public required SceneObject FailedMenu;
-        public required SceneObject FailedPanl;
-        public required UiText NextLevelText;
-        public required SceneObject Win1;
-        public required SceneObject Win2;
-        public required UiCanvas Hud;
-        public required SceneObject Scope;
-        public required ScopeOverlay Overlay;
-        public required TouchArea Touch;
-        public required PausePanel Pause;
+        public required UiText Day { get; init; }
+        public required UiText CashText { get; init; }
+        public required SceneObject CashPanl { get; init; }
+        public required SceneObject SorPanl { get; init; }
+        public required UiButton StartButton { get; init; }
+        public required UiButton HomeButton { get; init; }
+        public required UiButton NextButton { get; init; }
+        public required UiButton RetryButton { get; init; }
+        public required SceneObject SuccesMenu { get; init; }
+        public required SceneObject SuccesPanl { get; init; }
+        public required SceneObject FailedMenu { get; init; }
+        public required SceneObject FailedPanl { get; init; }
+        public required UiText NextLevelText { get; init; }
+        public required SceneObject Win1 { get; init; }
+        public required SceneObject Win2 { get; init; }
+        public required UiCanvas Hud { get; init; }
+        public required SceneObject Scope { get; init; }
+        public required ScopeOverlay Overlay { get; init; }
+        public required TouchArea Touch { get; init; }
+        public required PausePanel Pause { get; init; }
     }
 
     /// <summary>The sun and the ground; the ground is returned for a scene whose contestants fall onto it.</summary>

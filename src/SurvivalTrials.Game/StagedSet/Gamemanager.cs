@@ -34,8 +34,10 @@ public sealed class Gamemanager : Component
     public static Gamemanager? Instance => GameHost.Current?.Services.Get<Gamemanager>();
 
     public bool stopmovement;
-    public List<enemies> enemiesList = new();
-    public List<enemies> DummyList = new();
+    // Only the red light's builder adds runners; the other stages have none, and play empties it.
+    public readonly List<enemies> enemiesList = new();
+    // Drawn during play, at each watching phase.
+    public readonly List<enemies> DummyList = new();
     public bool gameOver;
     public SceneObject winObject = null!;
     public SceneObject FailObject = null!;

@@ -28,17 +28,17 @@ public static class StagedSceneKit
     /// <summary>The pieces of a stage's frame, for its builder to wire to its own components.</summary>
     public sealed class Stage
     {
-        public required Gamemanager Manager;
-        public required canvasmanager Results;
-        public required UiCanvas Hud;
-        public required UiButton StartButton;
-        public required UiButton HomeButton;
-        public required UiButton NextButton;
-        public required UiButton RetryButton;
-        public required PausePanel Pause;
+        public required Gamemanager Manager { get; init; }
+        public required canvasmanager Results { get; init; }
+        public required UiCanvas Hud { get; init; }
+        public required UiButton StartButton { get; init; }
+        public required UiButton HomeButton { get; init; }
+        public required UiButton NextButton { get; init; }
+        public required UiButton RetryButton { get; init; }
+        public required PausePanel Pause { get; init; }
 
         /// <summary>The in-play controls (start, home, the stage's own buttons): hidden with the result.</summary>
-        public required Transform Controls;
+        public required Transform Controls { get; init; }
     }
 
     /// <summary>

@@ -168,11 +168,11 @@ public sealed class canvasmanager : Component
         Host.Scenes.Load(SceneNames.Select);
     }
 
-    public void CompleteMethod(bool reward, string s)
+    public static void CompleteMethod(bool reward, string s)
     {
     }
 
-    public void InterstitialClosed(string d)
+    public static void InterstitialClosed(string d)
     {
     }
 

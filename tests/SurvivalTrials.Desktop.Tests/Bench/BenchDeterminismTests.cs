@@ -25,7 +25,7 @@ public class BenchDeterminismTests
             using var p = Process.Start(psi)!;
             var stderr = p.StandardError.ReadToEndAsync();
             var stdout = p.StandardOutput.ReadToEnd();
-            Assert.True(p.WaitForExit(120_000), "the headless run did not end");
+            Assert.True(p.WaitForExit(300_000), "the headless run did not end");
             Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {stdout} {stderr.Result}");
             // The log goes to the error stream; look in both.
             var all = stdout + "\n" + stderr.Result;

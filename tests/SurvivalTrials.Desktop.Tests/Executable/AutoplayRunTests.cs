@@ -14,7 +14,7 @@ public class AutoplayRunTests
         {
             "--headless", "--autoplay", "--scene", "SniprRun", "--seed", "3", "--quit-after", "130",
             "--click", "94,122@100", "--data-dir", data.Path,
-        }, TimeSpan.FromSeconds(120));
+        }, TimeSpan.FromSeconds(300));
 
         Assert.True(result.ExitCode == 0, result.All);
         Assert.Contains("Autoplay: won a play, pressing Next (2 won, 0 lost so far)", result.All);

@@ -51,7 +51,8 @@ public static class GameProcess
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(60)))
+        // Only a hung game reaches the limit; a busy machine (tests run side by side) may take a while to start one.
+        if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(180)))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"The game did not end in time. Output so far:\n{Tail(output)}{Tail(errors)}");

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using SurvivalTrials.Engine.Tests.Net;
 
 namespace SurvivalTrials.Desktop.Tests.Executable;
 
@@ -150,10 +151,10 @@ public class HeadlessRunTests
     public void A_named_content_server_is_used_instead_of_the_games_own()
     {
         using var data = new TempFolder();
-        var result = GameProcess.Run(new[] { "--headless", "--data-dir", data.Path, "--quit-after", "300", "--content", "http://127.0.0.1:9/" });
+        var result = GameProcess.Run(new[] { "--headless", "--data-dir", data.Path, "--quit-after", "300", "--content", $"http://127.0.0.1:{LocalHttpServer.FreePort()}/" });
         Assert.True(result.ExitCode == 0, result.All);
         Assert.DoesNotContain("Serving the game's own content", result.All);
-        // Port 9 answers nothing, so the check fails against it rather than against the game's own server.
+        // Nothing listens on that port, so the check fails against it rather than against the game's own server.
         Assert.Contains("[AdsDATA] Error:", result.All);
     }
 

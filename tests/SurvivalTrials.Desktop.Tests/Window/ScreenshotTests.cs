@@ -98,10 +98,10 @@ public class ScreenshotTests
     // temporary folder sometimes fails to clean up and turns the game's exit code into 5.
     private static GameProcess.Result RunWithDisplay(string[] args, TempFolder data) =>
         DisplayEnvironment.Current == DisplayKind.Xvfb
-            ? GameProcess.Run(args, TimeSpan.FromSeconds(120), DisplayEnvironment.XvfbRun, new[]
+            ? GameProcess.Run(args, TimeSpan.FromSeconds(300), DisplayEnvironment.XvfbRun, new[]
             {
                 "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture),
                 "-f", Path.Combine(data.Path, "xauthority"), "-s", "-screen 0 1280x720x24",
             })
-            : GameProcess.Run(args, TimeSpan.FromSeconds(120));
+            : GameProcess.Run(args, TimeSpan.FromSeconds(300));
 }

@@ -13,11 +13,77 @@ public class WiringTests
         public Door door = null!;
         public Door? spare = null;
         public string label = "";
-        public List<Door> more = new();
 
         public bool Created { get; private set; }
 
         protected internal override void OnCreate() => Created = true;
+    }
+
+    /// <summary>Every kind of collection field, all wired by default; each case of the table below undoes one.</summary>
+    private sealed class Gallery : Component
+    {
+        public Door[] doors = Array.Empty<Door>();
+        public List<Door> exits = new();
+        // Its slots may stay empty, but the gallery needs at least one.
+        public Door?[] slots = Array.Empty<Door?>();
+        // Optional: a gallery may have no side doors at all.
+        public List<Door>? sideDoors = new();
+        // The gallery's own, filled during play.
+        public readonly List<Door> opened = new();
+        // Numbers, not references.
+        public int[] marks = Array.Empty<int>();
+
+        public bool Created { get; private set; }
+
+        protected internal override void OnCreate() => Created = true;
+    }
+
+    private static readonly Dictionary<string, (Action<Gallery, Door> Unwire, string? Problem)> CollectionCases = new()
+    {
+        ["fully wired"] = ((g, d) => { }, null),
+        ["an empty slot where slots may be empty"] = ((g, d) => g.slots = new Door?[] { null }, null),
+        ["an optional list left out"] = ((g, d) => g.sideDoors = null, null),
+        ["an empty required array"] = ((g, d) => g.doors = Array.Empty<Door>(),
+            "needs at least one element in its required list 'doors', which was left empty"),
+        ["an empty required list"] = ((g, d) => g.exits.Clear(),
+            "needs at least one element in its required list 'exits', which was left empty"),
+        ["no slots at all, though each may be empty"] = ((g, d) => g.slots = Array.Empty<Door?>(),
+            "needs at least one element in its required list 'slots', which was left empty"),
+        ["a hole in a required array"] = ((g, d) => g.doors = new[] { d, null!, d },
+            "needs every element of its required list 'doors', but [1] was never set"),
+        ["a hole in a required list"] = ((g, d) => g.exits.Insert(0, null!),
+            "needs every element of its required list 'exits', but [0] was never set"),
+        ["a required array never made"] = ((g, d) => g.doors = null!,
+            "needs its required reference 'doors', which was never set"),
+    };
+
+    public static TheoryData<string> CollectionCaseNames => new(CollectionCases.Keys);
+
+    [Theory]
+    [MemberData(nameof(CollectionCaseNames))]
+    public void A_required_collection_must_hold_at_least_one_element_and_no_holes(string name)
+    {
+        var (unwire, problem) = CollectionCases[name];
+        Gallery? gallery = null;
+        var host = HostWith(h =>
+        {
+            var door = h.CreateObject("Door").AddComponent<Door>();
+            gallery = h.CreateObject("Gallery", h.CreateObject("Wing").Transform).AddComponent<Gallery>();
+            gallery.doors = new[] { door };
+            gallery.exits.Add(door);
+            gallery.slots = new Door?[] { door };
+            unwire(gallery, door);
+        });
+
+        if (problem is null)
+        {
+            host.Scenes.LoadNow(0);
+            Assert.True(gallery!.Created, name);
+            return;
+        }
+        var e = Assert.Throws<SceneWiringException>(() => host.Scenes.LoadNow(0));
+        Assert.Equal($"Scene \"Hall\": Gallery on 'Wing/Gallery' {problem}.", e.Message);
+        Assert.False(gallery!.Created, "nothing of a scene that cannot be wired is brought to life");
     }
 
     private static GameHost HostWith(SceneBuilder builder)

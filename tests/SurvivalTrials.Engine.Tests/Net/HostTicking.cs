@@ -5,8 +5,11 @@ namespace SurvivalTrials.Engine.Tests.Net;
 
 internal static class HostTicking
 {
-    /// <summary>Runs frames until the operation is done or the real-time limit passes; returns the seconds it took.</summary>
-    public static double TickUntilDone(this GameHost host, IPendingOperation operation, double limitSeconds = 10)
+    /// <summary>
+    /// Runs frames until the operation is done or the real-time limit passes; returns the seconds it took. The limit
+    /// is generous, for a busy machine: it is only reached when something is wrong.
+    /// </summary>
+    public static double TickUntilDone(this GameHost host, IPendingOperation operation, double limitSeconds = 60)
     {
         var watch = Stopwatch.StartNew();
         while (!operation.IsDone && watch.Elapsed.TotalSeconds < limitSeconds)

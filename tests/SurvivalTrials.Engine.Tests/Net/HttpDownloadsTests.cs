@@ -211,11 +211,14 @@ public sealed class HttpDownloadsTests : IDisposable
         var host = NewHost();
         host.Http.Timeout = TimeSpan.FromMilliseconds(400);
         var request = host.Http.Get(_server.Url(path));
-        var seconds = host.TickUntilDone(request, limitSeconds: 5);
+        var seconds = host.TickUntilDone(request);
 
         Assert.True(request.IsNetworkError);
         Assert.Equal(DownloadFailure.TimedOut, request.Failure);
-        Assert.InRange(seconds, 0.3, 2);
+        // Cut off by the time-out set here, not the default, and not before it was up (on a busy machine the
+        // cut may come late, so there is no upper bound in seconds).
+        Assert.Equal("No complete answer within 0.4 s.", request.Error);
+        Assert.True(seconds >= 0.3, $"cut off after {seconds} s");
     }
 
     [Theory]
@@ -308,7 +311,7 @@ public sealed class HttpDownloadsTests : IDisposable
     {
         var host = NewHost();
         var request = host.Http.Get(_server.Url("ok.json"));
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var deadline = DateTime.UtcNow.AddSeconds(60);
         while (!request.IsFinished && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);

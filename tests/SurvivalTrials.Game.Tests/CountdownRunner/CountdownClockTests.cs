@@ -106,6 +106,7 @@ public class CountdownClockTests
         f.Run(0.2f);
         Assert.Empty(f.Manager.IAPlayer);
         var guards = f.Manager.guards;
+        Assert.Equal(2, guards.Count);
         Assert.Equal(0, guards[0].nomprtshot);
         Assert.Equal(1, guards[1].nomprtshot);
         Assert.True(guards[0].bulletParticle.IsAlive);

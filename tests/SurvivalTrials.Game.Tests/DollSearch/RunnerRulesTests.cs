@@ -185,8 +185,10 @@ public class RunnerRulesTests
         {
             r.Transform.Position = r.Transform.Position with { Z = DollSearchScene.FinishZ + 0.5f };
         }
+        Assert.Equal(3, finishers.Count);
         f.RunUntil(() => finishers.All(r => r.win), 0.5f, "three runners at the finish");
         var rest = f.Runners.Except(finishers).ToList();
+        Assert.NotEmpty(rest);
         f.Ui.t = 0.1f;
         f.Run(3f);
         Assert.All(rest, r => Assert.True(r.IsShot, $"{r.Name} not shot"));
@@ -206,6 +208,7 @@ public class RunnerRulesTests
         f.Run(3f);
         var fires = f.Host.Audio.History.Count(n => n.StartsWith("gunshot", StringComparison.Ordinal) || n == "ds-fire2");
         var runners = f.Runners;
+        Assert.NotEmpty(runners);
         Assert.All(runners, r => Assert.True(r.IsShot));
         // The player is shot too (the time ran out): one shot each.
         Assert.Equal(runners.Count + 1, fires);

@@ -370,6 +370,7 @@ public class CharacterSelectionTests
 
         var second = game.Host.CreateObject("Another").AddComponent<CharacterManager>();
         ShopFixture.Wire(second, game.Host.FindObject("Canvas")!.Transform);
+        second.charactersList.Add(game.Host.CreateObject("Another model"));
         game.Tick();
 
         Assert.Same(first, CharacterManager.instance);

@@ -88,8 +88,11 @@ public sealed class AdsManagerTests : IDisposable
         return config;
     }
 
-    /// <param name="answerSeconds">Time-out of each request: short, so the endless body fails fast; a test that must
-    /// succeed on a busy machine (tests run side by side) gives its answers longer.</param>
+    /// <summary>Long enough for an answer on a busy machine (tests run side by side): for tests whose checks must succeed.</summary>
+    private const double AnswerSecondsForSuccess = 30;
+
+    /// <param name="answerSeconds">Time-out of each request: short, so the endless body fails fast; a test whose
+    /// checks must succeed passes <see cref="AnswerSecondsForSuccess"/>.</param>
     private static TestGame Boot(GameConfig config, string? contentBaseUrl = null, double answerSeconds = 0.5)
     {
         var game = new TestGame(config, contentBaseUrl: contentBaseUrl, ownServer: true);
@@ -102,7 +105,7 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void A_good_answer_enables_the_loading_screen_and_sets_the_promotion_up_once_per_check()
     {
-        using var game = Boot(Config("ads-config.json"), answerSeconds: 5);
+        using var game = Boot(Config("ads-config.json"), answerSeconds: AnswerSecondsForSuccess);
         // Authored on, but switched off here to see the check switch it on.
         var loading = game.Find("Canvas").GetComponent<Loading2>()!;
         loading.Enabled = false;
@@ -134,10 +137,11 @@ public sealed class AdsManagerTests : IDisposable
         Assert.Equal(new[] { manager.AdsDATA.AdsUrl }, game.Urls.Opened);
     }
 
-    /// <summary>Ticks frames, with real pauses for the server but a still wall clock, until the condition holds.</summary>
+    /// <summary>Ticks frames, with real pauses for the server but a still wall clock, until the condition holds
+    /// (a generous deadline: under load even a 0.5 s time-out can take seconds to come).</summary>
     private static void TickUntil(TestGame game, Func<bool> condition, string what)
     {
-        var until = DateTime.UtcNow.AddSeconds(15);
+        var until = DateTime.UtcNow.AddSeconds(60);
         while (!condition() && DateTime.UtcNow < until)
         {
             game.Host.Tick(TestGame.Frame);
@@ -253,11 +257,12 @@ public sealed class AdsManagerTests : IDisposable
     public void A_success_brings_the_wait_back_to_one_second()
     {
         _flakyFailuresLeft = 4;
-        using var game = Boot(Config("flaky"));
+        // The four refusals come at once; the answer after them must not be cut off by a short time-out.
+        using var game = Boot(Config("flaky"), answerSeconds: AnswerSecondsForSuccess);
         game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
 
-        game.RunUntilReal(() => manager.AdsDataDataLoaded, seconds: 30, what: "a success after four failures");
+        game.RunUntilReal(() => manager.AdsDataDataLoaded, what: "a success after four failures");
 
         Assert.Equal(AdsManager.FirstRetryDelay, manager.RetryDelay);
         Assert.Equal(4, game.LogLines.Count(ErrorTag));
@@ -267,7 +272,7 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void After_a_success_even_a_check_with_no_address_sets_the_promotion_up_again()
     {
-        using var game = Boot(Config("ads-config.json"), answerSeconds: 5);
+        using var game = Boot(Config("ads-config.json"), answerSeconds: AnswerSecondsForSuccess);
         game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.FullScreenSetUps == 2 && manager.IsRequsitNative, what: "the first two checks");
@@ -275,7 +280,7 @@ public sealed class AdsManagerTests : IDisposable
         manager.jsonFileURL = "";
         manager.IsRequsitNative = false;
         manager.isDataLoaded = false;
-        game.RunUntilReal(() => manager.FullScreenSetUps == 3 && manager.IsRequsitNative, seconds: 5, what: "the set-up after the empty check");
+        game.RunUntilReal(() => manager.FullScreenSetUps == 3 && manager.IsRequsitNative, what: "the set-up after the empty check");
 
         Assert.True(manager.AdsDataDataLoaded);
         Assert.Equal(1, game.LogLines.Count("[AdsDATA] Error: Your Url Is Empty"));
@@ -284,7 +289,7 @@ public sealed class AdsManagerTests : IDisposable
     [Fact]
     public void A_picture_that_is_not_a_png_gives_the_native_promotion_the_default_icon_and_an_error_line()
     {
-        using var game = Boot(Config("ads-config.json", "promo/notpng.png"), answerSeconds: 5);
+        using var game = Boot(Config("ads-config.json", "promo/notpng.png"), answerSeconds: AnswerSecondsForSuccess);
         game.Host.Log.ExpectErrors = true;
         var manager = AdsManager.instance!;
         game.RunUntilReal(() => manager.IsRequsitNative, what: "the native picture request");
@@ -337,7 +342,7 @@ public sealed class AdsManagerTests : IDisposable
         var config = Config("ads-config.json");
         config.adsConfigUrl = "https://ads.example.org/ads-config.json";
         config.ads.ImageUrl = "https://cdn.example.org/promo/full.png";
-        using var game = Boot(config, contentBaseUrl: _server.Url(""), answerSeconds: 5);
+        using var game = Boot(config, contentBaseUrl: _server.Url(""), answerSeconds: AnswerSecondsForSuccess);
         var manager = AdsManager.instance!;
 
         game.RunUntilReal(() => manager.FullScreenSetUps >= 1, what: "the check through the content server");

@@ -187,9 +187,9 @@ public sealed class UpdatePopupTests : IDisposable
         using var game = OpenMenu("1.0.0");
         game.Run(0.2f);
         game.Host.Scenes.LoadNow(SceneNames.MoreGames);
-        // Long enough in real time for the slow answer to the first copy to arrive, and be dropped.
-        var until = DateTime.UtcNow.AddMilliseconds(800);
-        game.RunUntilReal(() => DateTime.UtcNow > until);
+        // The slow answer to the first copy arrives and is handed to the game, which drops it.
+        game.RunUntilReal(() => _server.Hits(UpdatePath) == 1 && game.Host.Http.PendingCount == 0, what: "the answer to the first copy");
+        game.Run(0.1f);
         Assert.False(NewUpdatesPopupUI.isAlreadyCheckedForUpdates);
         LoadMenu(game, "1.0.0");
         RunUntilAnswered(game);

@@ -109,6 +109,7 @@ public class GlassRulesTests
         var fall = b.Host.CreateObject("FallShape", obj.Transform).AddComponent<CapsuleCollider>();
         fall.Enabled = false;
         racer.BodeyCol = fall;
+        racer.RacerBodeys.Add(b.Host.CreateObject("Look", obj.Transform));
         return racer;
     }
 

@@ -234,6 +234,7 @@ public class RedLightRulesTests
         f.Manager.TapToStart();
         RunUntil(f.Host, () => f.Manager.LosersCount > 0, 5f);
         // With two runners both are drawn.
+        Assert.Equal(2, f.Runners.Count);
         Assert.All(f.Runners, r => Assert.True(r.Loser));
         foreach (var r in f.Runners)
         {
@@ -299,6 +300,8 @@ public class RedLightRulesTests
         Assert.False(loser.Leaser!.Enabled);
         Assert.False(loser.stop);
         var caught = f.Runners.Where(r => r.Loser && !r.Dead).ToList();
+        // Two to four were drawn and one of them is down.
+        Assert.InRange(caught.Count, 1, 3);
         Assert.All(caught, r => Assert.True(r.Leaser!.Enabled));
     }
 

@@ -158,6 +158,7 @@ public class GlassBridgeRulesTests
         Assert.True(you.finalCam.ActiveSelf);
         Assert.True(you.cam.ActiveSelf);
         Assert.False(you.indicator.ActiveSelf);
+        Assert.NotEmpty(you.rbs);
         Assert.All(you.rbs, b => Assert.False(b.IsKinematic));
         var fellFrom = you.Transform.Position.Y;
         f.Run(3.4f);

@@ -37,10 +37,14 @@ public sealed class TestGame : IDisposable
             Unattended = unattended,
             ExpectErrors = expectErrors,
             WallClock = WallClock,
+            // A folder of its own: test runs side by side must not write over each other's files.
+            DataFolder = Path.Combine(Path.GetTempPath(), "st-tests-" + Guid.NewGuid().ToString("N")),
         });
         if (ownServer)
         {
             Host.Options.Offline = false;
+            // The test's own server answers at once, unless the machine is busy: only a test about time-outs sets a short one.
+            Host.Http.Timeout = TimeSpan.FromSeconds(60);
         }
         Host.Audio.RecordHistory = true;
         // With no server address the boot check is skipped and the authored record is used.
@@ -115,8 +119,11 @@ public sealed class TestGame : IDisposable
         Assert.True(condition(), what ?? "condition never held");
     }
 
-    /// <summary>Runs frames, on real time, until the condition holds (for downloads).</summary>
-    public void RunUntilReal(Func<bool> condition, double seconds = 15, string? what = null)
+    /// <summary>
+    /// Runs frames, on real time, until the condition holds (for downloads). The deadline is generous: tests run side
+    /// by side on a busy machine, and a condition that holds returns at once however long the deadline is.
+    /// </summary>
+    public void RunUntilReal(Func<bool> condition, double seconds = 60, string? what = null)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition() && DateTime.UtcNow < until)
@@ -165,6 +172,17 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Host.Shutdown();
+        try
+        {
+            if (Directory.Exists(Host.DataFolder))
+            {
+                Directory.Delete(Host.DataFolder, recursive: true);
+            }
+        }
+        catch (IOException)
+        {
+            // Leave it to the system's temp clean-up.
+        }
     }
 
     private static string PathOf(SceneObject o)

@@ -42,7 +42,8 @@ public sealed class GameManager : SniperManager
     public int RandomCount;
     public float randomDelay;
     public bool iswin;
-    public List<SceneObject> Racers = new();
+    // Rebuilt from the field every frame: the manager's own, nothing for a builder to fill.
+    public readonly List<SceneObject> Racers = new();
 
     // Rebuilding the racers list every frame reuses the list and this one visitor.
     private Action<SceneObject>? _collectRacer;
@@ -162,11 +163,11 @@ public sealed class GameManager : SniperManager
         SniperResults.ShowRewardedIfReady(Host, CompleteMethod);
     }
 
-    public void CompleteMethod(bool reward, string dd)
+    public static void CompleteMethod(bool reward, string dd)
     {
     }
 
-    public void InterstitialClosed(string d)
+    public static void InterstitialClosed(string d)
     {
     }
 

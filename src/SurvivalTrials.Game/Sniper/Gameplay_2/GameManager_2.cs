@@ -50,11 +50,11 @@ public sealed class GameManager_2 : SniperManager
         SniperResults.ShowInterstitialIfReady(Host, InterstitialClosed);
     }
 
-    public void CompleteMethod(bool reward, string d)
+    public static void CompleteMethod(bool reward, string d)
     {
     }
 
-    public void InterstitialClosed(string d)
+    public static void InterstitialClosed(string d)
     {
     }
 }

@@ -34,7 +34,8 @@ public sealed class RacerController : Component, ISniperContestant
     public Jumping launcher = null!;
     public bool Loser;
     public bool Dead;
-    public List<SceneObject> UsedGlass = new();
+    // The panels this racer has stood on, gathered as it jumps.
+    public readonly List<SceneObject> UsedGlass = new();
     public bool jumped;
     public int StepIndex;
     /// <summary>The queue the racer stood in, taken when it starts (it leaves the queue when shot).</summary>

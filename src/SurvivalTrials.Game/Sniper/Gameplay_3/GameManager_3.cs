@@ -65,11 +65,11 @@ public sealed class GameManager_3 : SniperManager
 
     public void Failmethod() => SniperResults.ShowRewardedOrInterstitial(Host, CompleteMethod, InterstitialClosed);
 
-    public void CompleteMethod(bool reward, string s)
+    public static void CompleteMethod(bool reward, string s)
     {
     }
 
-    public void InterstitialClosed(string reward)
+    public static void InterstitialClosed(string reward)
     {
     }
 }

@@ -12,6 +12,7 @@ namespace SurvivalTrials.Game.StagedSet.Candy;
 /// The candy stage's guard and clock: draws the shape to carve, counts the time and the pieces still
 /// attached, reports the win once the candy is clean, and fires when the shape breaks.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "StartGame and startGame are both designed names: the start handler and the flag it sets.")]
 public sealed class candySoilder : Component, IAnimationEventReceiver
 {
     public const float DefaultSeconds = 30f;
@@ -46,7 +47,7 @@ public sealed class candySoilder : Component, IAnimationEventReceiver
     /// <summary>The shape drawn for this play (its index under <see cref="objectsParent"/>), or -1 before the start.</summary>
     public int Shape { get; private set; } = -1;
 
-    private Gamemanager Manager => Gamemanager.Instance!;
+    private static Gamemanager Manager => Gamemanager.Instance!;
 
     protected override void OnStart()
     {

@@ -9,6 +9,7 @@ namespace SurvivalTrials.Game.StagedSet.Glass;
 /// The glass bridge: draws which panel of each row holds, lights that one green row after row, and opens
 /// the jumping half a second after the start, while the path is still being shown.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "StartGame and startGame are both designed names: the start handler and the flag it sets.")]
 public sealed class glassCntrl : Component
 {
     public const string BreakTag = "break";

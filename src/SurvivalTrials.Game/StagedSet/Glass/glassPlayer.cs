@@ -25,7 +25,8 @@ public sealed class glassPlayer : Component
 
     public AnimController anim = null!;
     public Transform camObj = null!;
-    public Rigidbody[] rbs = Array.Empty<Rigidbody>();
+    // Found at start among the character's own bodies, so nothing for a builder to set.
+    public Rigidbody[] rbs { get; private set; } = Array.Empty<Rigidbody>();
     public SceneObject finalCam = null!;
     public bool isDead;
     public bool canJump;

@@ -12,6 +12,7 @@ namespace SurvivalTrials.Game.StagedSet.Pull;
 /// pull toward the player's side, a free pointer lets it slide back, and the first end marker to reach the
 /// volume decides who falls.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "StartGame and startGame are both designed names: the start handler and the flag it sets.")]
 public sealed class pullControl : Component
 {
     public const string PlayerTag = "Player";

@@ -11,6 +11,7 @@ namespace SurvivalTrials.Game.StagedSet.RedLight;
 /// The doll of the staged red light: the countdown, the moments it turns its head, and the watching
 /// routine that halts the runners, draws and kills the rule breakers and catches a moving player.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "TurnHead and turnhead are both designed names: the routine and the flag it sets.")]
 public sealed class Detector : Component
 {
     public const float TurnSeconds = 0.5f;
@@ -21,12 +22,13 @@ public sealed class Detector : Component
     public bool turnhead;
     public float buzztimer;
     public Transform guardParent = null!;
-    public List<soilder> guards = new();
+    // Gathered at start from guardParent's children.
+    public readonly List<soilder> guards = new();
     /// <summary>The stage's player, found when the detector starts; a field without one has nobody to stop.</summary>
     public player? Player;
     public AudioSource audio = null!;
 
-    private Gamemanager Manager => Gamemanager.Instance!;
+    private static Gamemanager Manager => Gamemanager.Instance!;
 
     protected override void OnStart()
     {

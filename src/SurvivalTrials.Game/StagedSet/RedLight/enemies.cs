@@ -13,6 +13,7 @@ namespace SurvivalTrials.Game.StagedSet.RedLight;
 /// A computer runner of the staged red light: walks to its own goal point while the doll looks away,
 /// halts when it turns, and falls when drawn as a rule breaker.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "StartRun and startrun are both designed names: the order to run and the flag it sets.")]
 public sealed class enemies : Component
 {
     public const float GoalDistance = 0.1f;
@@ -32,7 +33,8 @@ public sealed class enemies : Component
     public Transform? movePos;
     public Transform movePosParent = null!;
     public NavAgent agent = null!;
-    public Rigidbody[] rbs = Array.Empty<Rigidbody>();
+    // Found at start among the character's own bodies, so nothing for a builder to set.
+    public Rigidbody[] rbs { get; private set; } = Array.Empty<Rigidbody>();
     public bool canRun;
     public SceneObject alert = null!;
     public AnimController anim = null!;
@@ -45,7 +47,7 @@ public sealed class enemies : Component
     public AudioSource audio = null!;
     public bool startrun;
 
-    private Gamemanager Manager => Gamemanager.Instance!;
+    private static Gamemanager Manager => Gamemanager.Instance!;
 
     protected override void OnStart()
     {

@@ -17,7 +17,8 @@ public sealed class player : Component
 
     public float speed = 7f;
     public AnimController anim = null!;
-    public Rigidbody[] rbs = Array.Empty<Rigidbody>();
+    // Found at start among the character's own bodies, so nothing for a builder to set.
+    public Rigidbody[] rbs { get; private set; } = Array.Empty<Rigidbody>();
     public bool isDead;
     public TextLabel3D number = null!;
     public SceneObject alert = null!;
@@ -29,7 +30,7 @@ public sealed class player : Component
     // A press that began on a button (pause, home) is not a step.
     private bool _pressOnUi;
 
-    private Gamemanager Manager => Gamemanager.Instance!;
+    private static Gamemanager Manager => Gamemanager.Instance!;
 
     protected override void OnStart()
     {
