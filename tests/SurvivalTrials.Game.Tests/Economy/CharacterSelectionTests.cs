@@ -169,6 +169,40 @@ public class CharacterSelectionTests
     }
 
     [Fact]
+    public void On_every_character_up_to_the_last_the_buy_button_says_how_many_coins_that_one_still_needs()
+    {
+        // Prices are 100 times the position; with 150 coins the first two can be had.
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(5, 5), prepare: s =>
+        {
+            s.SetInt(SettingsKeys.Mony, 150);
+            s.SetInt(SettingsKeys.Coins, 150);
+        });
+        var shop = game.Find<CharacterManager>();
+        string[] needs = ["", "", "need 50 more coins", "need 150 more coins", "need 250 more coins"];
+
+        void AssertShows(int position)
+        {
+            game.Tick();
+            Assert.Equal($"C{position}", shop.CharacterName.Text);
+            Assert.Equal(needs[position], shop.shortOfCoins.Text);
+            Assert.Equal(position < 2 ? CharacterManager.BuyColour : CharacterManager.RefusedBuyColour, shop.paye.GetComponent<Engine.Ui.UiImage>()!.Color);
+        }
+        for (var position = 0; position < needs.Length; position++)
+        {
+            if (position > 0)
+            {
+                shop.Next.Click();
+            }
+            AssertShows(position);
+        }
+        for (var position = needs.Length - 2; position >= 0; position--)
+        {
+            shop.Prive.Click();
+            AssertShows(position);
+        }
+    }
+
+    [Fact]
     public void The_arrow_keys_browse_like_the_buttons()
     {
         var game = new HubGame(SceneNames.Select);
