@@ -83,6 +83,7 @@ public class RedLightCycleTests
         var greens = 0;
         var reds = 0;
         var shots = 0;
+        var finishers = 0;
         var firstRedPoses = new HashSet<AnimGraph?>();
         var runOnSince = new Dictionary<CharactesrController, double>();
         CharactesrController? target = null;
@@ -148,6 +149,14 @@ public class RedLightCycleTests
             foreach (var r in runners)
             {
                 var was = before[r];
+                if (r.Finish && !was.Finish && !r.Loser)
+                {
+                    // Over the finish line: the runner cheers and leaves the race, no longer a target.
+                    finishers++;
+                    Assert.True(r.animator.GetBool("Vectory"), $"{r.Object.Name} crossed the finish without cheering");
+                    Assert.Equal("Player", r.Object.Tag);
+                    Assert.Same(m.eliminatedTarget!.Transform, r.Transform.Parent);
+                }
                 if (was.Dead || r.Dead || was.Finish || r.Finish)
                 {
                     continue;
@@ -242,6 +251,7 @@ public class RedLightCycleTests
         Assert.True(greens >= 3 && reds >= 3, $"{greens} green and {reds} red phases");
         Assert.True(shots >= 6, $"{shots} losers shot");
         Assert.True(countsShown > 60, $"the losers window was checked on {countsShown} frames only");
+        Assert.True(finishers > 0, "nobody crossed the finish");
         Assert.True(firstRedPoses.Count > 1, "the first freeze put everyone in the same pose");
 
         // Behind the win screen the decor turns, and with nobody left in the race the light stays red.
