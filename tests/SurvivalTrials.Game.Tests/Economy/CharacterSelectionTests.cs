@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Tests.Support;
@@ -171,34 +172,37 @@ public class CharacterSelectionTests
     [Fact]
     public void On_every_character_up_to_the_last_the_buy_button_says_how_many_coins_that_one_still_needs()
     {
-        // Prices are 100 times the position; with 150 coins the first two can be had.
+        // Prices are 100 times the position; 200 coins buy the first three, the third with nothing to spare.
         var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(5, 5), prepare: s =>
         {
             s.SetInt(SettingsKeys.Mony, 150);
-            s.SetInt(SettingsKeys.Coins, 150);
+            s.SetInt(SettingsKeys.Coins, 200);
         });
         var shop = game.Find<CharacterManager>();
-        string[] needs = ["", "", "need 50 more coins", "need 150 more coins", "need 250 more coins"];
+        string[] needs = ["", "", "", "need 100 more coins", "need 200 more coins"];
 
+        void Browse(UiButton arrow, int position)
+        {
+            game.Host.Audio.History.Clear();
+            arrow.Click();
+            Assert.Equal(["button"], game.Host.Audio.History);
+            AssertShows(position);
+        }
         void AssertShows(int position)
         {
             game.Tick();
             Assert.Equal($"C{position}", shop.CharacterName.Text);
             Assert.Equal(needs[position], shop.shortOfCoins.Text);
-            Assert.Equal(position < 2 ? CharacterManager.BuyColour : CharacterManager.RefusedBuyColour, shop.paye.GetComponent<Engine.Ui.UiImage>()!.Color);
+            Assert.Equal(position <= 2 ? CharacterManager.BuyColour : CharacterManager.RefusedBuyColour, shop.paye.GetComponent<UiImage>()!.Color);
         }
-        for (var position = 0; position < needs.Length; position++)
+        AssertShows(0);
+        for (var position = 1; position < needs.Length; position++)
         {
-            if (position > 0)
-            {
-                shop.Next.Click();
-            }
-            AssertShows(position);
+            Browse(shop.Next, position);
         }
         for (var position = needs.Length - 2; position >= 0; position--)
         {
-            shop.Prive.Click();
-            AssertShows(position);
+            Browse(shop.Prive, position);
         }
     }
 

@@ -162,11 +162,15 @@ public class RewardBoxTests
     {
         var game = OpenMenu();
         var box = OpenBox(game);
+        // A few minutes between the videos: the wait runs from the sixth.
         for (var i = 0; i < RewardBox.TOTAL_REWARDS; i++)
         {
+            game.Clock.Advance(TimeSpan.FromMinutes(5));
             WatchVideo(game, box);
+            Assert.Equal(i == RewardBox.TOTAL_REWARDS - 1, game.Settings.HasKey(SettingsKeys.RewardsCompletionDateTime));
         }
         Assert.True(box.noMoreRewardsPanel.ActiveSelf);
+        Assert.Equal(ClaimTime.Format(game.Clock.Now), game.Settings.GetString(SettingsKeys.RewardsCompletionDateTime, ""));
 
         // The box waits an hour; the line rounds the minutes left up, and past the wait it points at the next visit of the menu.
         (double After, string Says)[] steps =

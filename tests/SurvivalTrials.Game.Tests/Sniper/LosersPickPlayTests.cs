@@ -25,6 +25,10 @@ public class LosersPickPlayTests
         var rifle = host.FindFirst<SniperController_3>()!;
         var crowd = host.FindAll<Character_Gameplay_3>();
         host.Tick(Frame);
+        // The crowd stands about facing every way.
+        var yaws = crowd.Select(c => c.Transform.EulerAngles.Y).ToList();
+        Assert.True(yaws.Distinct().Count() == crowd.Count, "contestants face the same way");
+        Assert.True(yaws.Max() - yaws.Min() > 180, "the crowd faces one side only");
         PointerPress.Press(host, input, host.FindObject("StartButton")!);
         Assert.True(manager.GameStart);
 

@@ -1,3 +1,4 @@
+using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Audio;
@@ -52,6 +53,17 @@ public class SniperResultButtonsTests
         var panel = game.Host.FindObject(won ? "SuccesPanl" : "FailedPanl")!;
         Assert.True(panel.ActiveInHierarchy);
         Assert.Null(game.Host.FindObject(won ? "FailedPanl" : "SuccesPanl"));
+        // The in-play panels leave with the play.
+        Assert.False(manager.SorPanl.ActiveSelf);
+        Assert.False(manager.cashPanl.ActiveSelf);
+        if (won)
+        {
+            // The two rings behind the win panel turn, 15 and -19 degrees a second.
+            var (ring1, ring2) = (manager.Win1.Transform.LocalEulerAngles.Z, manager.Win2.Transform.LocalEulerAngles.Z);
+            game.Run(1f);
+            Assert.Equal(15f, EulerMath.DeltaAngle(ring1, manager.Win1.Transform.LocalEulerAngles.Z), 1);
+            Assert.Equal(-19f, EulerMath.DeltaAngle(ring2, manager.Win2.Transform.LocalEulerAngles.Z), 1);
+        }
         var loads = game.Host.Scenes.LoadCount;
         game.Host.Audio.History.Clear();
 
