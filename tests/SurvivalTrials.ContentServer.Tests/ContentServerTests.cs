@@ -85,11 +85,69 @@ public sealed class ContentServerTests : IDisposable
         Assert.DoesNotContain("hidden", body);
     }
 
-    [Fact]
-    public void Only_reading_is_allowed()
+    [Theory]
+    [InlineData("GET", 200)]
+    [InlineData("HEAD", 200)]
+    [InlineData("POST", 405)]
+    [InlineData("PUT", 405)]
+    [InlineData("DELETE", 405)]
+    [InlineData("PATCH", 405)]
+    [InlineData("OPTIONS", 405)]
+    [InlineData("TRACE", 405)]
+    [InlineData("PROPFIND", 405)]
+    public async Task Only_get_and_head_are_answered_and_every_other_method_is_refused(string method, int status)
     {
-        Assert.Equal(405, RawGet("/ads.json", "DELETE").Status);
-        Assert.True(File.Exists(Path.Combine(_root, "ads.json")));
+        using var client = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var request = new HttpRequestMessage(new HttpMethod(method), $"{_server.BaseUrl}ads.json");
+        if (method is "POST" or "PUT" or "PATCH" or "PROPFIND")
+        {
+            request.Content = new StringContent("{\"ok\":2}");
+        }
+        using var response = await client.SendAsync(request);
+        var body = await response.Content.ReadAsStringAsync();
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(method == "GET" ? "{\"ok\":1}" : "", body);
+        if (status == 405)
+        {
+            Assert.Equal(["GET", "HEAD"], response.Content.Headers.Allow);
+        }
+        else
+        {
+            Assert.Equal(8, response.Content.Headers.ContentLength);
+        }
+        // Nothing a request sends changes the folder.
+        Assert.Equal("{\"ok\":1}", File.ReadAllText(Path.Combine(_root, "ads.json")));
+    }
+
+    [Fact]
+    public void The_server_listens_on_the_loopback_address_127_0_0_1_only()
+    {
+        Assert.Equal($"http://127.0.0.1:{_server.Port}/", _server.BaseUrl);
+        Assert.Equal(200, RawGet("/ads.json").Status);
+
+        // Another address of this machine: 127.0.0.2 is loopback too but not the one bound, and so are
+        // the addresses of the network interfaces.
+        var others = new List<IPAddress> { IPAddress.Parse("127.0.0.2"), IPAddress.IPv6Loopback };
+        others.AddRange(System.Net.NetworkInformation.NetworkInterface.GetAllNetworkInterfaces()
+            .SelectMany(n => n.GetIPProperties().UnicastAddresses)
+            .Select(a => a.Address)
+            .Where(a => !a.Equals(IPAddress.Loopback) && !a.IsIPv6LinkLocal));
+        Assert.Contains(IPAddress.Parse("127.0.0.2"), others);
+        foreach (var address in others)
+        {
+            using var client = new TcpClient(address.AddressFamily);
+            var refused = false;
+            try
+            {
+                client.Connect(address, _server.Port);
+            }
+            catch (SocketException)
+            {
+                refused = true;
+            }
+            Assert.True(refused, $"the server answers on {address}");
+        }
     }
 
     /// <summary>Links in the served folder, made for real: (link, what it points at, request, answer).</summary>

@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.Menu;
@@ -169,6 +170,43 @@ public class CharacterSelectionTests
         Assert.Equal(0, shop.index);
         Assert.True(shop.charactersList[0].ActiveSelf);
         Assert.Single(shop.charactersList, m => m.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_every_character_up_to_the_last_the_buy_button_says_how_many_coins_that_one_still_needs()
+    {
+        // Prices are 100 times the position; 200 coins buy the first three, the third with nothing to spare.
+        var game = new HubGame(ShopFixture.Shop, buildList: ShopFixture.BuildList(5, 5), prepare: s =>
+        {
+            s.SetInt(SettingsKeys.Mony, 150);
+            s.SetInt(SettingsKeys.Coins, 200);
+        });
+        var shop = game.Find<CharacterManager>();
+        string[] needs = ["", "", "", "need 100 more coins", "need 200 more coins"];
+
+        void Browse(UiButton arrow, int position)
+        {
+            game.Host.Audio.History.Clear();
+            arrow.Click();
+            Assert.Equal(["button"], game.Host.Audio.History);
+            AssertShows(position);
+        }
+        void AssertShows(int position)
+        {
+            game.Tick();
+            Assert.Equal($"C{position}", shop.CharacterName.Text);
+            Assert.Equal(needs[position], shop.shortOfCoins.Text);
+            Assert.Equal(position <= 2 ? CharacterManager.BuyColour : CharacterManager.RefusedBuyColour, shop.paye.GetComponent<UiImage>()!.Color);
+        }
+        AssertShows(0);
+        for (var position = 1; position < needs.Length; position++)
+        {
+            Browse(shop.Next, position);
+        }
+        for (var position = needs.Length - 2; position >= 0; position--)
+        {
+            Browse(shop.Prive, position);
+        }
     }
 
     [Fact]

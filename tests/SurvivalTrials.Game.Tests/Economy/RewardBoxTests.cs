@@ -158,6 +158,41 @@ public class RewardBoxTests
     }
 
     [Fact]
+    public void A_box_emptied_on_screen_counts_down_the_hour_to_its_next_rewards()
+    {
+        var game = OpenMenu();
+        var box = OpenBox(game);
+        // A few minutes between the videos: the wait runs from the sixth.
+        for (var i = 0; i < RewardBox.TOTAL_REWARDS; i++)
+        {
+            game.Clock.Advance(TimeSpan.FromMinutes(5));
+            WatchVideo(game, box);
+            Assert.Equal(i == RewardBox.TOTAL_REWARDS - 1, game.Settings.HasKey(SettingsKeys.RewardsCompletionDateTime));
+        }
+        Assert.True(box.noMoreRewardsPanel.ActiveSelf);
+        Assert.Equal(ClaimTime.Format(game.Clock.Now), game.Settings.GetString(SettingsKeys.RewardsCompletionDateTime, ""));
+
+        // The box waits an hour; the line rounds the minutes left up, and past the wait it points at the next visit of the menu.
+        (double After, string Says)[] steps =
+        [
+            (0, "New rewards in 60 minutes"),
+            (20, "New rewards in 40 minutes"),
+            (58.5, "New rewards in 2 minutes"),
+            (59.5, "New rewards in 1 minute"),
+            (60, "New rewards after your next challenge"),
+            (75, "New rewards after your next challenge"),
+        ];
+        var done = game.Clock.Now;
+        foreach (var (after, says) in steps)
+        {
+            game.Clock.Now = done.AddMinutes(after);
+            game.Tick();
+            Assert.Equal(says, box.waitTimeText!.Text);
+        }
+        Assert.True(box.noMoreRewardsPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_video_the_button_waits_on_loading_until_the_screen_opens_again()
     {
         var game = OpenMenu();

@@ -66,16 +66,30 @@ public sealed class MoreGamesScreenTests : IDisposable
     [Fact]
     public void Every_eight_seconds_the_view_moves_on_and_wraps_from_the_last_page_to_the_first()
     {
-        _game.Run(ScrollSnapRect.AutoAdvanceSeconds - 0.5f);
-        Assert.Equal(0, Snap.CurrentPage);
-        _game.Run(1f);
+        const double PageTurn = 8;
+        // A page chosen by hand starts the wait again: from then on the view turns by itself.
+        double SecondsToTheNextTurn()
+        {
+            var from = Snap.CurrentPage;
+            var start = _game.Host.Clock.Time;
+            _game.RunUntil(() => Snap.CurrentPage != from, 12, "the view never moved on by itself");
+            return _game.Host.Clock.Time - start;
+        }
+
+        Snap.GoToScreen(0);
+        Settle();
+        Snap.GoToScreen(0);
+        Assert.InRange(SecondsToTheNextTurn(), PageTurn - TestGame.Frame, PageTurn + 2 * TestGame.Frame);
         Assert.Equal(1, Snap.CurrentPage);
+        Settle();
+        Assert.Equal(-MoreGamesScene.PageSize.X, Snap.ScrollView.ContentPosition.X, 0.01);
 
         Snap.GoToScreen(BuiltInCount - 1);
         Settle();
-        _game.Run(ScrollSnapRect.AutoAdvanceSeconds + 0.5f);
-        Settle();
+        Snap.GoToScreen(BuiltInCount - 1);
+        Assert.InRange(SecondsToTheNextTurn(), PageTurn - TestGame.Frame, PageTurn + 2 * TestGame.Frame);
         Assert.Equal(0, Snap.CurrentPage);
+        Settle();
         Assert.Equal(0, Snap.ScrollView.ContentPosition.X, 0.01);
     }
 

@@ -85,27 +85,35 @@ public sealed class UpdatePopupTests : IDisposable
         Assert.Equal(focused, game.Host.UiEvents.Navigation.Focused?.Object.Name);
     }
 
-    [Fact]
-    public void Update_opens_the_store_link_and_not_now_closes_for_the_rest_of_the_run()
+    private static IEnumerable<Engine.Ui.UiButton> PopupButtons(NewUpdatesPopupUI popup) => [popup.uiNotNowButton, popup.uiUpdateButton, popup.uiUpdateButton2];
+
+    [Theory]
+    [InlineData(false, "ButtonMode1/Update", true)]
+    [InlineData(false, "ButtonMode1/Close", false)]
+    [InlineData(true, "ButtonMode2/UpdateNow", true)]
+    public void Each_popup_button_closes_the_popup_for_the_rest_of_the_run_and_only_update_opens_the_store(bool online, string button, bool opensStore)
     {
-        _server.Serve(UpdatePath, Document("2.0.0"));
+        _server.Serve(UpdatePath, Document("2.0.0", online));
         using var game = OpenMenu("1.0.0");
         RunUntilAnswered(game);
+        var popup = Popup(game);
+        // While the popup is up each of its three buttons answers, once.
+        Assert.All(PopupButtons(popup), b => Assert.Equal(1, b.OnClick.Count));
 
-        game.Click("UpdateUi/Panel/ButtonMode1/Update");
-        Assert.Equal(["https://example.org/store/survival"], game.Urls.Opened);
-        Assert.False(Popup(game).IsPopupOpen);
-        Assert.True(Popup(game).CheckedForUpdatesComplite);
-        Assert.True(Popup(game).isDelay);
-
-        // The listeners went with the popup: a click on the hidden button's spot does nothing more.
-        Popup(game).uiUpdateButton.Click();
-        Assert.Single(game.Urls.Opened);
+        game.Click($"UpdateUi/Panel/{button}");
+        Assert.Equal(opensStore ? new[] { "https://example.org/store/survival" } : Array.Empty<string>(), game.Urls.Opened);
+        Assert.False(popup.IsPopupOpen);
+        Assert.False(game.Find("UpdateUi").ActiveSelf);
+        Assert.True(popup.CheckedForUpdatesComplite);
+        Assert.True(popup.isDelay);
+        // The listeners went with the popup.
+        Assert.All(PopupButtons(popup), b => Assert.Equal(0, b.OnClick.Count));
 
         LoadMenu(game, "1.0.0");
         game.Run(2);
         Assert.False(Popup(game).IsPopupOpen);
         Assert.Equal(1, _server.Hits(UpdatePath));
+        Assert.Equal(opensStore ? 1 : 0, game.Urls.Opened.Count);
     }
 
     [Fact]

@@ -39,6 +39,17 @@ public class LosersPickRulesTests
     }
 
     [Fact]
+    public void The_bound_on_winners_is_drawn_from_four_to_six_and_takes_every_one_of_them()
+    {
+        var seen = new SortedSet<int>();
+        for (var seed = 1; seed <= 40; seed++)
+        {
+            seen.Add(MakeCrowd(1, seed).Picker.WinnersCount);
+        }
+        Assert.Equal([4, 5, 6], seen);
+    }
+
+    [Fact]
     public void PickWinner_never_picks_more_than_WinnersCount_plus_one_winners()
     {
         for (var seed = 1; seed <= 10; seed++)

@@ -59,6 +59,35 @@ internal static class SniperRig
         return rifle;
     }
 
+    /// <summary>
+    /// Holds the pointer on the field, points the raised scope at the contestant (at the first of a few
+    /// heights where nobody stands in front) and lets go; false, with no shot, when nobody could be seen.
+    /// </summary>
+    public static bool AimAndShoot(GameHost host, ScriptedInput input, ScopeRifle rifle, SceneObject target)
+    {
+        input.MovePointer(OnField.X, OnField.Y);
+        input.SetButton(true);
+        for (var i = 0; i < 3; i++)
+        {
+            host.Tick(1f / 60f);
+        }
+        foreach (var height in new[] { 1.2f, 1.65f, 0.5f })
+        {
+            rifle.Transform.LookAt(target.Transform.Position + new Vector3(0, height, 0));
+            if (rifle.AimedAt() == target)
+            {
+                input.SetButton(false);
+                host.Tick(1f / 60f);
+                return true;
+            }
+        }
+        // Let go at the sky: a miss, not a wrong target.
+        rifle.Transform.LocalEulerAngles = new Vector3(-35, rifle.Transform.LocalEulerAngles.Y, 0);
+        input.SetButton(false);
+        host.Tick(1f / 60f);
+        return false;
+    }
+
     /// <summary>An animation controller on the graph, an outline switched off and a hit effect, as a figure has.</summary>
     public static (AnimController Animator, OutlineHighlight Outline, ParticleEmitter HitEffect) Parts(SceneObject obj, AnimGraph graph)
     {
