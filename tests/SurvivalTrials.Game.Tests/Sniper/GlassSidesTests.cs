@@ -2,7 +2,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Scenes.Sniper;
+using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Sniper.Gameplay_2;
 
 namespace SurvivalTrials.Game.Tests.Sniper;

@@ -1,7 +1,8 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
-using SurvivalTrials.Game.Audio;
+using SurvivalTrials.Game.ChallengeKit;
+using SurvivalTrials.Game.Menu;
 using SurvivalTrials.Game.Sniper;
 using SurvivalTrials.Game.Tests.Support;
 
