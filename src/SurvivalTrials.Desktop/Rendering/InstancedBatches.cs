@@ -36,11 +36,15 @@ public sealed unsafe class InstancedBatches : IDisposable
     /// <summary>Draw calls made since the frame began.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn since the frame began.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Starts a frame; call inside the 3D mode, whose camera the instances are seen through.</summary>
     public void BeginFrame()
     {
         _nextBuffer = 0;
         DrawCalls = 0;
+        Triangles = 0;
         _groups.BeginFrame();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
@@ -102,6 +106,7 @@ public sealed unsafe class InstancedBatches : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
             DrawCalls++;
+            Triangles += (long)group.Count * mesh.TriangleCount;
             _sinceFlush += group.Count * mesh.TriangleCount;
             if (_sinceFlush >= FlushEveryTriangles)
             {

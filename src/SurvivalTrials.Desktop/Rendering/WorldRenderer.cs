@@ -64,6 +64,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     /// <summary>Instanced draw calls the meshes of the last frame took.</summary>
     public int MeshDrawCalls => _batches?.DrawCalls ?? DrawnMeshes;
 
+    /// <summary>Triangles of the meshes drawn in the last frame (instanced drawing only).</summary>
+    public long DrawnTriangles => _batches?.Triangles ?? 0;
+
     public void Draw(GameHost host, int screenWidth, int screenHeight)
     {
         var registry = host.Rendering;
