@@ -91,6 +91,11 @@ public sealed class BenchHarness
 
     public void Report(TextWriter output)
     {
+        if (_cpuEndMs == 0 && _frameMs.Count > 0)
+        {
+            // The run ended before the measured time was up (--quit-after): count up to now.
+            _cpuEndMs = ProcessorMs();
+        }
         var frames = _frameMs.Count;
         var span = Math.Max(1e-9, _measureEnd - _measureStart);
         var fps = frames / span;
