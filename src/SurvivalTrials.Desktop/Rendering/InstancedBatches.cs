@@ -85,16 +85,28 @@ public sealed unsafe class InstancedBatches : IDisposable
         Rlgl.SetUniformMatrix(_shader.ViewProjectionLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
         var location = (uint)_shader.InstanceLocation;
+        var white = Rlgl.GetTextureIdDefault();
+        // Only what changes from one group to the next is set again.
+        var boundTexture = uint.MaxValue;
+        var cull = (FaceCull)(-1);
         // By index: a foreach over the interface would allocate an enumerator at every flush.
         for (var g = 0; g < open.Count; g++)
         {
             var group = open[g];
             var key = group.Key;
             ref readonly var mesh = ref _meshes.BySlot(key.MeshSlot);
-            _shader.SetSurface(key.Emission, key.Unlit);
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.EnableTexture(key.TextureId);
-            SetCull(key.Cull);
+            // Setting a uniform leaves this shader the one in use.
+            _shader.SetSurface(key.Emission, key.Unlit, textured: key.TextureId != white);
+            if (key.TextureId != boundTexture && key.TextureId != white)
+            {
+                boundTexture = key.TextureId;
+                Rlgl.EnableTexture(key.TextureId);
+            }
+            if (key.Cull != cull)
+            {
+                cull = key.Cull;
+                SetCull(cull);
+            }
             var buffer = Upload(group);
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(buffer);

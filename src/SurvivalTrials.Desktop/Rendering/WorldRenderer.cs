@@ -31,9 +31,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> _outlined = new();
     private readonly List<MeshRenderer> _nearView = new();
     private readonly List<(float Distance, TextLabel3D Label)> _labels = new();
-    private readonly IComparer<(float Distance, TextLabel3D Label)> _farLabelFirst =
-        Comparer<(float Distance, TextLabel3D Label)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
-    private readonly IComparer<(float Distance, MeshRenderer Mesh)> _farFirst = Comparer<(float Distance, MeshRenderer Mesh)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    // Sorting by a comparison costs nothing; sorting by a comparer makes a delegate over it at every sort.
+    private static readonly Comparison<(float Distance, TextLabel3D Label)> FarLabelFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(float Distance, MeshRenderer Mesh)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly BlobShadows _shadows = new();
     private readonly Picture _shadowPicture = MakeShadowPicture();
     private Raylib_cs.Material _material;
@@ -139,7 +139,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(_farFirst);
+            _transparent.Sort(FarFirst);
             Rlgl.DisableDepthMask();
             foreach (var (_, mesh) in _transparent)
             {
