@@ -72,8 +72,13 @@ public sealed unsafe class InstancedBatches : IDisposable
         }
     }
 
-    /// <summary>Draws the gathered groups in the order they were opened and empties them.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws the gathered groups in the order they were opened and empties them. With <paramref name="opaque"/>
+    /// the flat-coloured groups are drawn without blending: their alpha is one, so the picture is the same, and
+    /// software rendering then need not read back every pixel it writes. Textured ones keep it for their
+    /// see-through texels.
+    /// </summary>
+    public void Flush(bool opaque = false)
     {
         var open = _groups.Open;
         if (open.Count == 0)
@@ -89,6 +94,7 @@ public sealed unsafe class InstancedBatches : IDisposable
         // Only what changes from one group to the next is set again.
         var boundTexture = uint.MaxValue;
         var cull = (FaceCull)(-1);
+        var blending = true;
         // By index: a foreach over the interface would allocate an enumerator at every flush.
         for (var g = 0; g < open.Count; g++)
         {
@@ -101,6 +107,19 @@ public sealed unsafe class InstancedBatches : IDisposable
             {
                 boundTexture = key.TextureId;
                 Rlgl.EnableTexture(key.TextureId);
+            }
+            var blend = !opaque || key.TextureId != white;
+            if (blend != blending)
+            {
+                blending = blend;
+                if (blend)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
             }
             if (key.Cull != cull)
             {
@@ -127,6 +146,10 @@ public sealed unsafe class InstancedBatches : IDisposable
             }
         }
         _groups.Close();
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();

@@ -19,7 +19,8 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        // One colour per part: not interpolated, which software rendering pays for per pixel.
+        flat out vec4 fragColor;
         void main()
         {
             vec3 c0 = instanceTransform[0].xyz;
@@ -40,7 +41,7 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec3 lightDir;
         uniform vec3 lightColor;

@@ -131,7 +131,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             DrawOutlines();
         }
-        _batches?.Flush();
+        _batches?.Flush(opaque: true);
         // The opaque world is most of the frame: let it rasterise while the rest is worked out.
         _batches?.StartDriver();
 
