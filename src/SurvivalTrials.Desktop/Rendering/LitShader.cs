@@ -53,7 +53,12 @@ public sealed class LitShader : IDisposable
         void main()
         {
             // Most parts are flat-coloured: they skip the texture read (the white texture would give the same colour).
-            vec4 base = textured > 0.5 ? texture(texture0, fragTexCoord) * fragColor : fragColor;
+            // A real branch on a uniform: a choice between two values would read the texture either way.
+            vec4 base = fragColor;
+            if (textured > 0.5)
+            {
+                base *= texture(texture0, fragTexCoord);
+            }
             // Flat shapes are drawn from both sides; the back side is lit as its own face.
             vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
             float sun = max(dot(n, -lightDir), 0.0);
