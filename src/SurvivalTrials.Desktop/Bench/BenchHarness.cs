@@ -28,6 +28,7 @@ public sealed class BenchHarness
     private double _measureEnd;
     private double _cpuStartMs;
     private double _cpuEndMs;
+    private long _triangles;
 
     /// <param name="now">Seconds since <see cref="Begin"/>; the harness's own stopwatch when not given.</param>
     public BenchHarness(string scene, double seconds, Func<double>? now = null)
@@ -56,6 +57,7 @@ public sealed class BenchHarness
         {
             _frameMs.Add(sample.FrameSeconds * 1000.0);
             _stepMs.Add(sample.StepSeconds * 1000.0);
+            _triangles += sample.Triangles;
             _allocEnd = GC.GetAllocatedBytesForCurrentThread();
             _measureEnd = now;
         }
@@ -84,8 +86,16 @@ public sealed class BenchHarness
     /// <summary>Bytes allocated on the game's thread per measured frame.</summary>
     public double AllocatedPerFrame => _frameMs.Count == 0 ? 0 : (_allocEnd - _allocStart) / (double)_frameMs.Count;
 
+    /// <summary>World triangles drawn per measured frame, on average.</summary>
+    public double TrianglesPerFrame => _frameMs.Count == 0 ? 0 : _triangles / (double)_frameMs.Count;
+
     public void Report(TextWriter output)
     {
+        if (_cpuEndMs == 0 && _frameMs.Count > 0)
+        {
+            // The run ended before the measured time was up (--quit-after): count up to now.
+            _cpuEndMs = ProcessorMs();
+        }
         var frames = _frameMs.Count;
         var span = Math.Max(1e-9, _measureEnd - _measureStart);
         var fps = frames / span;
@@ -105,8 +115,9 @@ public sealed class BenchHarness
         output.WriteLine(string.Create(c, $"  step time (ms)      median {step50:0.000}  (everything but drawing)"));
         output.WriteLine(string.Create(c, $"  processor per frame {ProcessorMsPerFrame:0.000} ms  (all threads)"));
         output.WriteLine(string.Create(c, $"  allocated per frame {allocPerFrame:0} bytes"));
+        output.WriteLine(string.Create(c, $"  triangles per frame {TrianglesPerFrame:0}"));
         output.WriteLine(string.Create(c, $"  peak memory         {peakMb:0} MB"));
         output.WriteLine(string.Create(c,
-            $"bench: scene={_scene} frames={frames} fps={fps:0.0} p50_ms={p50:0.00} p95_ms={p95:0.00} p99_ms={p99:0.00} step_p50_ms={step50:0.000} alloc_bytes_per_frame={allocPerFrame:0} peak_mb={peakMb:0} cpu_ms_per_frame={ProcessorMsPerFrame:0.000}"));
+            $"bench: scene={_scene} frames={frames} fps={fps:0.0} p50_ms={p50:0.00} p95_ms={p95:0.00} p99_ms={p99:0.00} step_p50_ms={step50:0.000} alloc_bytes_per_frame={allocPerFrame:0} peak_mb={peakMb:0} cpu_ms_per_frame={ProcessorMsPerFrame:0.000} triangles={TrianglesPerFrame:0}"));
     }
 }

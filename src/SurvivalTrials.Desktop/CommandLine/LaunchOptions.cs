@@ -38,6 +38,9 @@ public sealed record LaunchOptions
     /// <summary>Seconds of benchmark run; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
 
+    /// <summary>Benchmarks of the crowd scenes build this many times their usual crowd.</summary>
+    public int Crowd { get; init; } = 1;
+
     /// <summary>Values written into the settings store before the first scene (development and tests).</summary>
     /// <summary>Pointer clicks and key presses to play at given times (screenshots and smoke runs).</summary>
     public IReadOnlyList<ScheduledPress> Presses { get; init; } = Array.Empty<ScheduledPress>();

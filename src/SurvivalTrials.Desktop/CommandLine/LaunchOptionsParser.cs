@@ -15,6 +15,9 @@ public static class LaunchOptionsParser
 {
     public const double DefaultScreenshotAt = 2.0;
 
+    /// <summary>The largest crowd a benchmark may ask for, in times the usual one.</summary>
+    public const int MaxCrowd = 16;
+
     public const string Usage = """
         Usage: SurvivalTrials [options]
 
@@ -31,6 +34,7 @@ public static class LaunchOptionsParser
           --ads MODE             simulated advertising fill: always, never or flaky (default always)
           --content URL          fetch every network document from this http(s) base address
           --bench SECONDS        run a benchmark of the scene (default "Bench") and print frame times
+          --crowd N              with --bench: N times the usual crowd in the crowd scenes (TarvoRunner, DollSearch, RedLightGuards)
           --click X,Y@SECONDS    press the pointer at X,Y (pixels of a 1280x720 window) at that time (development; repeatable)
           --key NAME@SECONDS     press a key (Escape, Enter, Space, A...) at that time (development; repeatable)
           --set KEY=VALUE        store a setting before the first scene (development; numbers are stored as integers)
@@ -141,6 +145,9 @@ public static class LaunchOptionsParser
                     case "--bench":
                         o = o with { BenchSeconds = ParseSeconds(name, TakeValue(), allowZero: false) };
                         break;
+                    case "--crowd":
+                        o = o with { Crowd = ParseCrowd(TakeValue()) };
+                        break;
                     case "--set":
                         presets.Add(ParseSetting(TakeValue()));
                         break;
@@ -172,6 +179,10 @@ public static class LaunchOptionsParser
         {
             return ParseOutcome.Fail("Option --screenshot needs a file name ending in .png.");
         }
+        if (seen.Contains("--crowd") && o.BenchSeconds is null)
+        {
+            return ParseOutcome.Fail("Option --crowd needs --bench.");
+        }
         if (o.ScreenshotPath is not null && o.BenchSeconds is not null)
         {
             return ParseOutcome.Fail("Options --screenshot and --bench cannot be used together.");
@@ -184,6 +195,16 @@ public static class LaunchOptionsParser
         if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
         {
             throw new OptionException($"Option {name} needs a whole number, not '{value}'.");
+        }
+        return n;
+    }
+
+    private static int ParseCrowd(string value)
+    {
+        var n = ParseInt("--crowd", value);
+        if (n is < 1 or > MaxCrowd)
+        {
+            throw new OptionException($"Option --crowd needs a whole number from 1 to {MaxCrowd}, not '{value}'.");
         }
         return n;
     }

@@ -136,6 +136,7 @@ public sealed class GameSession : IDisposable
             ContentBaseUrl = content.BaseUrl,
             BuiltInContentOnly = content.BuiltInOnly,
             Autoplay = launch.Autoplay || launch.BenchSeconds is not null,
+            CrowdScale = launch.Crowd,
             // Only a player at a window gets a browser opened; headless and benchmark runs record the addresses.
             UrlOpener = launch.Headless || launch.BenchSeconds is not null ? null : new DesktopUrlOpener(log),
         };

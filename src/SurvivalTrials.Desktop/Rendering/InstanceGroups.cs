@@ -16,6 +16,8 @@ public sealed class InstanceGroups
     private readonly Dictionary<InstanceGroupKey, InstanceGroup> _groups = new();
     private readonly List<InstanceGroup> _open = new();
     private readonly List<InstanceGroupKey> _stale = new();
+    // The arrays of groups let go, for the next new keys: a burst of particles every few seconds then costs no garbage.
+    private readonly Stack<Matrix4x4[]> _spareArrays = new();
     private long _frame;
 
     /// <summary>Groups holding parts since the last <see cref="Close"/>, in the order they were opened.</summary>
@@ -23,6 +25,9 @@ public sealed class InstanceGroups
 
     /// <summary>Groups kept, open or not.</summary>
     public int Kept => _groups.Count;
+
+    /// <summary>At most this many arrays of groups let go are kept for new groups.</summary>
+    public const int MaxSpareArrays = 64;
 
     public void BeginFrame()
     {
@@ -37,7 +42,7 @@ public sealed class InstanceGroups
     {
         if (!_groups.TryGetValue(key, out var group))
         {
-            group = new InstanceGroup(key);
+            group = new InstanceGroup(key, _spareArrays.TryPop(out var spare) ? spare : new Matrix4x4[16]);
             _groups[key] = group;
         }
         if (!group.IsOpen)
@@ -82,7 +87,10 @@ public sealed class InstanceGroups
         }
         foreach (var key in _stale)
         {
-            _groups.Remove(key);
+            if (_groups.Remove(key, out var group) && _spareArrays.Count < MaxSpareArrays)
+            {
+                _spareArrays.Push(group.Instances);
+            }
         }
     }
 }
@@ -90,7 +98,11 @@ public sealed class InstanceGroups
 /// <summary>The parts of one instanced draw: their packed matrices, <see cref="Count"/> of them in use.</summary>
 public sealed class InstanceGroup
 {
-    internal InstanceGroup(InstanceGroupKey key) => Key = key;
+    internal InstanceGroup(InstanceGroupKey key, Matrix4x4[] instances)
+    {
+        Key = key;
+        Instances = instances;
+    }
 
     public InstanceGroupKey Key { get; }
 
@@ -99,7 +111,7 @@ public sealed class InstanceGroup
     /// <summary>The packed matrices in use.</summary>
     public ReadOnlySpan<Matrix4x4> Parts => Instances.AsSpan(0, Count);
 
-    internal Matrix4x4[] Instances = new Matrix4x4[16];
+    internal Matrix4x4[] Instances;
 
     internal bool IsOpen;
     internal long LastUsed;

@@ -36,11 +36,15 @@ public sealed unsafe class InstancedBatches : IDisposable
     /// <summary>Draw calls made since the frame began.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles drawn since the frame began.</summary>
+    public long Triangles { get; private set; }
+
     /// <summary>Starts a frame; call inside the 3D mode, whose camera the instances are seen through.</summary>
     public void BeginFrame()
     {
         _nextBuffer = 0;
         DrawCalls = 0;
+        Triangles = 0;
         _groups.BeginFrame();
         _viewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
     }
@@ -68,8 +72,13 @@ public sealed unsafe class InstancedBatches : IDisposable
         }
     }
 
-    /// <summary>Draws the gathered groups in the order they were opened and empties them.</summary>
-    public void Flush()
+    /// <summary>
+    /// Draws the gathered groups in the order they were opened and empties them. With <paramref name="opaque"/>
+    /// the flat-coloured groups are drawn without blending: their alpha is one, so the picture is the same, and
+    /// software rendering then need not read back every pixel it writes. Textured ones keep it for their
+    /// see-through texels.
+    /// </summary>
+    public void Flush(bool opaque = false)
     {
         var open = _groups.Open;
         if (open.Count == 0)
@@ -81,16 +90,42 @@ public sealed unsafe class InstancedBatches : IDisposable
         Rlgl.SetUniformMatrix(_shader.ViewProjectionLocation, _viewProjection);
         Rlgl.ActiveTextureSlot(0);
         var location = (uint)_shader.InstanceLocation;
+        var white = Rlgl.GetTextureIdDefault();
+        // Only what changes from one group to the next is set again.
+        var boundTexture = uint.MaxValue;
+        var cull = (FaceCull)(-1);
+        var blending = true;
         // By index: a foreach over the interface would allocate an enumerator at every flush.
         for (var g = 0; g < open.Count; g++)
         {
             var group = open[g];
             var key = group.Key;
             ref readonly var mesh = ref _meshes.BySlot(key.MeshSlot);
-            _shader.SetSurface(key.Emission, key.Unlit);
-            Rlgl.EnableShader(shader.Id);
-            Rlgl.EnableTexture(key.TextureId);
-            SetCull(key.Cull);
+            // Setting a uniform leaves this shader the one in use.
+            _shader.SetSurface(key.Emission, key.Unlit, textured: key.TextureId != white);
+            if (key.TextureId != boundTexture && key.TextureId != white)
+            {
+                boundTexture = key.TextureId;
+                Rlgl.EnableTexture(key.TextureId);
+            }
+            var blend = !opaque || key.TextureId != white;
+            if (blend != blending)
+            {
+                blending = blend;
+                if (blend)
+                {
+                    Rlgl.EnableColorBlend();
+                }
+                else
+                {
+                    Rlgl.DisableColorBlend();
+                }
+            }
+            if (key.Cull != cull)
+            {
+                cull = key.Cull;
+                SetCull(cull);
+            }
             var buffer = Upload(group);
             Rlgl.EnableVertexArray(mesh.VaoId);
             Rlgl.EnableVertexBuffer(buffer);
@@ -102,6 +137,7 @@ public sealed unsafe class InstancedBatches : IDisposable
             }
             Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, group.Count);
             DrawCalls++;
+            Triangles += (long)group.Count * mesh.TriangleCount;
             _sinceFlush += group.Count * mesh.TriangleCount;
             if (_sinceFlush >= FlushEveryTriangles)
             {
@@ -110,6 +146,10 @@ public sealed unsafe class InstancedBatches : IDisposable
             }
         }
         _groups.Close();
+        if (!blending)
+        {
+            Rlgl.EnableColorBlend();
+        }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableTexture();

@@ -19,7 +19,8 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec4 fragColor;
+        // One colour per part: not interpolated, which software rendering pays for per pixel.
+        flat out vec4 fragColor;
         void main()
         {
             vec3 c0 = instanceTransform[0].xyz;
@@ -40,17 +41,24 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor;
+            // Most parts are flat-coloured: they skip the texture read (the white texture would give the same colour).
+            // A real branch on a uniform: a choice between two values would read the texture either way.
+            vec4 base = fragColor;
+            if (textured > 0.5)
+            {
+                base *= texture(texture0, fragTexCoord);
+            }
             // Flat shapes are drawn from both sides; the back side is lit as its own face.
             vec3 n = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
             float sun = max(dot(n, -lightDir), 0.0);
@@ -65,8 +73,10 @@ public sealed class LitShader : IDisposable
     private readonly int _ambientLoc;
     private readonly int _emissionLoc;
     private readonly int _unlitLoc;
+    private readonly int _texturedLoc;
     private Vector3 _emission = new(float.NaN);
     private float _unlit = float.NaN;
+    private float _textured = float.NaN;
 
     private LitShader(Shader shader)
     {
@@ -76,6 +86,7 @@ public sealed class LitShader : IDisposable
         _ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         _emissionLoc = Raylib.GetShaderLocation(shader, "emission");
         _unlitLoc = Raylib.GetShaderLocation(shader, "unlit");
+        _texturedLoc = Raylib.GetShaderLocation(shader, "textured");
         ViewProjectionLocation = Raylib.GetShaderLocation(shader, "mvp");
         InstanceLocation = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
     }
@@ -112,9 +123,15 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _ambientLoc, ambient, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets what differs between materials beyond colour and texture; only changes reach the card.</summary>
-    public void SetSurface(Vector3 emission, bool unlit)
+    /// <summary>Sets what differs between materials beyond colour; only changes reach the card.</summary>
+    public void SetSurface(Vector3 emission, bool unlit, bool textured)
     {
+        var t = textured ? 1f : 0f;
+        if (t != _textured)
+        {
+            _textured = t;
+            Raylib.SetShaderValue(Shader, _texturedLoc, t, ShaderUniformDataType.Float);
+        }
         if (emission != _emission)
         {
             _emission = emission;

@@ -32,7 +32,7 @@ public sealed unsafe partial class WorldRenderer
         {
             return;
         }
-        _labels.Sort(_farLabelFirst);
+        _labels.Sort(FarLabelFirst);
         // The text goes through raylib's batch: draw it now, while culling is off, not at the end of the frame.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();

@@ -31,9 +31,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
     private readonly List<MeshRenderer> _outlined = new();
     private readonly List<MeshRenderer> _nearView = new();
     private readonly List<(float Distance, TextLabel3D Label)> _labels = new();
-    private readonly IComparer<(float Distance, TextLabel3D Label)> _farLabelFirst =
-        Comparer<(float Distance, TextLabel3D Label)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
-    private readonly IComparer<(float Distance, MeshRenderer Mesh)> _farFirst = Comparer<(float Distance, MeshRenderer Mesh)>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    // Sorting by a comparison costs nothing; sorting by a comparer makes a delegate over it at every sort.
+    private static readonly Comparison<(float Distance, TextLabel3D Label)> FarLabelFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<(float Distance, MeshRenderer Mesh)> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly BlobShadows _shadows = new();
     private readonly Picture _shadowPicture = MakeShadowPicture();
     private Raylib_cs.Material _material;
@@ -63,6 +63,9 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
     /// <summary>Instanced draw calls the meshes of the last frame took.</summary>
     public int MeshDrawCalls => _batches?.DrawCalls ?? DrawnMeshes;
+
+    /// <summary>Triangles of the meshes drawn in the last frame (instanced drawing only).</summary>
+    public long DrawnTriangles => _batches?.Triangles ?? 0;
 
     public void Draw(GameHost host, int screenWidth, int screenHeight)
     {
@@ -128,7 +131,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         {
             DrawOutlines();
         }
-        _batches?.Flush();
+        _batches?.Flush(opaque: true);
         // The opaque world is most of the frame: let it rasterise while the rest is worked out.
         _batches?.StartDriver();
 
@@ -136,7 +139,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
 
         if (_transparent.Count > 0)
         {
-            _transparent.Sort(_farFirst);
+            _transparent.Sort(FarFirst);
             Rlgl.DisableDepthMask();
             foreach (var (_, mesh) in _transparent)
             {

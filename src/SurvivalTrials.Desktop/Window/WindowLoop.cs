@@ -64,6 +64,7 @@ public static class WindowLoop
         var targetFps = int.MinValue;
         var watch = Stopwatch.StartNew();
         var drawSeconds = 0.0;
+        var triangles = 0L;
         var screenshotTaken = false;
         var reportedAt = 0.0;
         var reportedFrame = 0L;
@@ -102,6 +103,7 @@ public static class WindowLoop
                     // Made when a frame first shows the world: its shaders and meshes are not on the way to a menu's first frame.
                     world ??= new WorldRenderer(textures, text, log);
                     world.Draw(host, w, h);
+                    triangles = world.DrawnTriangles;
                 }
                 ui.Draw();
                 drawSeconds = watch.Elapsed.TotalSeconds - start;
@@ -124,6 +126,7 @@ public static class WindowLoop
                 var frameStart = watch.Elapsed.TotalSeconds;
                 Raylib.BeginDrawing();
                 drawSeconds = 0;
+                triangles = 0;
                 host.Tick(Raylib.GetFrameTime(), draw);
                 var tickSeconds = watch.Elapsed.TotalSeconds - frameStart;
                 audio.Update(host.Audio);
@@ -161,7 +164,7 @@ public static class WindowLoop
                     reportedAt = now;
                     reportedFrame = host.Clock.FrameCount;
                 }
-                if (stop.AfterFrame?.Invoke(new FrameSample(frameSeconds, tickSeconds - drawSeconds)) == true || done)
+                if (stop.AfterFrame?.Invoke(new FrameSample(frameSeconds, tickSeconds - drawSeconds, triangles)) == true || done)
                 {
                     break;
                 }

@@ -8,6 +8,9 @@ public sealed partial class GameHostOptions
     /// <summary>Scenes that have bots let them play (benchmark mode, play tests).</summary>
     public bool Autoplay { get; set; }
 
+    /// <summary>Scenes with a crowd build this many times their usual one (benchmarks of how the step grows).</summary>
+    public int CrowdScale { get; set; } = 1;
+
     private bool? _offline;
 
     /// <summary>

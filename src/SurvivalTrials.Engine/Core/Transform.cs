@@ -15,6 +15,7 @@ public sealed class Transform
     private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private int _version;
+    private ITransformWatcher? _watcher;
 
     internal Transform(SceneObject owner)
     {
@@ -31,24 +32,47 @@ public sealed class Transform
     public int ChildCount => _children.Count;
 
     /// <summary>Grows each time this transform or one of its ancestors moves; lets followers skip work.</summary>
-    public int Version => _version;
+    /// <remarks>Each transform counts its own moves and adds its parent's, so a move need not visit every descendant.</remarks>
+    public int Version => Parent is null ? _version : _version + Parent.Version;
 
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value != _localPosition)
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q != _localRotation)
+            {
+                _localRotation = q;
+                MarkDirty();
+            }
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (value != _localScale)
+            {
+                _localScale = value;
+                MarkDirty();
+            }
+        }
     }
 
     /// <summary>Local rotation as Euler angles in degrees (x pitch, y yaw, z roll), each in 0..360.</summary>
@@ -163,9 +187,12 @@ public sealed class Transform
         var worldRot = Rotation;
         var worldScale = LossyScale;
 
+        var version = Version;
         Parent?._children.Remove(this);
         var wasRoot = Parent is null;
         Parent = parent;
+        // Under its new parent the version must still only grow.
+        _version = version + 1 - (parent?.Version ?? 0);
         parent?._children.Add(this);
         Owner.OnParentChanged(wasRoot);
 
@@ -235,17 +262,28 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>The one watcher told of this transform's moves (null: none).</summary>
+    internal ITransformWatcher? Watcher
+    {
+        get => _watcher;
+        set => _watcher = value;
+    }
+
     private void MarkDirty()
     {
         _version++;
-        if (_worldDirty && _children.Count == 0)
+        _watcher?.TransformMoved();
+        // A world matrix still dirty has not been read since the last move, nor has any below it (reading one
+        // reads those above it first): they are all dirty and their watchers told already, so the mark stops here.
+        // Versions need no visit: each adds its parent's.
+        if (_worldDirty)
         {
             return;
         }
         _worldDirty = true;
-        foreach (var child in _children)
+        for (var i = 0; i < _children.Count; i++)
         {
-            child.MarkDirty();
+            _children[i].MarkDirty();
         }
     }
 }

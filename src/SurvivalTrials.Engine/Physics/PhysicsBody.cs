@@ -9,7 +9,7 @@ namespace SurvivalTrials.Engine.Physics;
 /// The tie between one scene object and its Jitter body: the object's <see cref="Physics.Rigidbody"/> (if any) and
 /// its enabled colliders, which become the body's shapes.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
     private readonly PhysicsSystem _system;
 
@@ -78,6 +78,18 @@ internal sealed class PhysicsBody
     }
 
     public bool IsEmpty => Rigidbody is null && Colliders.Count == 0;
+
+    /// <summary>On the system's list of bodies whose transform moved since queries last caught up.</summary>
+    public bool MovedListed { get; set; }
+
+    void ITransformWatcher.TransformMoved()
+    {
+        if (!MovedListed)
+        {
+            MovedListed = true;
+            _system.NoteMoved(this);
+        }
+    }
 
     public void MarkShapesDirty()
     {

@@ -32,6 +32,8 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
     private readonly List<PhysicsBody> _bodies = new();
     private readonly Dictionary<SceneObject, PhysicsBody> _bodyOf = new();
     private readonly List<PhysicsBody> _rebuildQueue = new();
+    // Bodies whose transform moved since queries last caught up: a ray cast looks at these, not at every body.
+    private readonly List<PhysicsBody> _moved = new();
     private readonly Dictionary<ulong, Collider> _colliderOfShape = new();
     private readonly HashSet<ulong> _triggerShapes = new();
     private readonly List<Collider> _triggers = new();
@@ -115,8 +117,11 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
     public void SyncTransforms()
     {
         FlushShapeRebuilds();
-        foreach (var b in _bodies)
+        // Only the bodies whose transform moved: a crowd casting rays would otherwise look at every body for every ray.
+        for (var i = 0; i < _moved.Count; i++)
         {
+            var b = _moved[i];
+            b.MovedListed = false;
             var t = b.Object.Transform;
             // A crowd of moving kinematic bodies and a ray cast each would otherwise repeat every move for every ray.
             if (t.Version == b.TransformVersion || (b.IsKinematic && t.Version == b.QueriedVersion))
@@ -134,7 +139,10 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
             }
             Teleport(b);
         }
+        _moved.Clear();
     }
+
+    internal void NoteMoved(PhysicsBody b) => _moved.Add(b);
 
     /// <summary>Lets objects on two layers pass through each other without contacts or trigger reports (or stops it).</summary>
     public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
@@ -287,6 +295,7 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         b.RefreshRidesOnBody();
         _bodies.Add(b);
         _bodyOf.Add(obj, b);
+        t.Watcher = b;
         return b;
     }
 
@@ -298,6 +307,12 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
         }
         _bodies.Remove(b);
         _bodyOf.Remove(b.Object);
+        b.Object.Transform.Watcher = null;
+        if (b.MovedListed)
+        {
+            b.MovedListed = false;
+            _moved.Remove(b);
+        }
         _rebuildQueue.Remove(b);
         _world.Remove(b.Body);
     }
@@ -335,6 +350,12 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
             }
             b.VelocityBeforeStep = b.Body.Velocity.ToNumerics();
         }
+        // Every body has caught up: queries start afresh from here.
+        for (var i = 0; i < _moved.Count; i++)
+        {
+            _moved[i].MovedListed = false;
+        }
+        _moved.Clear();
     }
 
     private static void FollowKinematic(PhysicsBody b, bool moved, float dt)
@@ -442,6 +463,8 @@ public sealed partial class PhysicsSystem : IEngineSystem, IDisposable
             t.Position = b.Body.Position.ToNumerics();
             t.Rotation = b.Body.Orientation.ToNumerics();
             b.TransformVersion = t.Version;
+            // Read back at once, so that a later move of a parent reaches this transform and is seen.
+            _ = t.WorldMatrix;
         }
     }
 

@@ -103,7 +103,7 @@ public sealed class RoutineScheduler
         var clock = _host.Clock;
         while (!r.IsDone)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top;
             bool more;
             try
             {
@@ -121,8 +121,7 @@ public sealed class RoutineScheduler
             }
             if (!more)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0)
+                if (!r.Leave())
                 {
                     r.IsDone = true;
                 }
@@ -154,7 +153,7 @@ public sealed class RoutineScheduler
                     r.Awaited = c;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    r.Enter(nested);
                     continue;
                 case IPendingOperation pending:
                     if (pending.IsDone)

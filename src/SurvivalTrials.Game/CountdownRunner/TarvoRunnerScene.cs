@@ -89,7 +89,8 @@ public static class TarvoRunnerScene
         npc.name.AddRange(RunnerNames.All);
         var sight = runners.AddComponent<PlateSight>();
         sight.camera = camera;
-        for (var i = 0; i < RunnerCount; i++)
+        // Benchmarks may ask for a bigger crowd: the extra rows line up behind the usual ones.
+        for (var i = 0; i < RunnerCount * host.Options.CrowdScale; i++)
         {
             var runner = Runner(host, runners.Transform, i);
             npc.npcscript.Add(runner.Plate);

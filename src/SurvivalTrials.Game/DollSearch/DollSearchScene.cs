@@ -86,7 +86,8 @@ public static class DollSearchScene
 
         var crowd = host.CreateObject("Runners");
         var number = 1;
-        for (var row = 0; row < Rows; row++)
+        // Benchmarks may ask for a bigger crowd: the extra rows line up behind the usual ones.
+        for (var row = 0; row < Rows * host.Options.CrowdScale; row++)
         {
             for (var col = 0; col < Columns; col++)
             {

@@ -100,4 +100,34 @@ public class FrameTimeHistogramTests
         Assert.DoesNotContain("NaN", line, StringComparison.Ordinal);
         Assert.Contains("frames=4 fps=4.0 p50_ms=250.00", line, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_run_ended_before_its_time_still_reports_processor_time_and_the_triangles_drawn()
+    {
+        var harness = new BenchHarness("Cut", seconds: 1e9);
+        harness.Begin();
+        for (var i = 0; i < BenchHarness.WarmUpFrames; i++)
+        {
+            harness.Record(new FrameSample(0.01, 0.001, Triangles: 999_999));
+        }
+        // Work the processor a while, so that the measured frames took some of its time.
+        var started = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var spin = 0.0;
+        while (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - started < TimeSpan.FromMilliseconds(50) && DateTime.UtcNow < deadline)
+        {
+            spin += Math.Sqrt(spin + 1);
+        }
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.False(harness.Record(new FrameSample(0.01, 0.001, Triangles: i % 2 == 0 ? 1000 : 3000)));
+        }
+
+        var report = new StringWriter();
+        harness.Report(report);
+        var line = report.ToString().Split('\n').Single(l => l.StartsWith("bench:", StringComparison.Ordinal));
+        Assert.EndsWith("triangles=2000", line.TrimEnd());
+        Assert.True(harness.ProcessorMsPerFrame > 0, line);
+        Assert.True(spin > 0);
+    }
 }

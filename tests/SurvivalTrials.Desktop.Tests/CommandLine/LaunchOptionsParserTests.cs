@@ -24,6 +24,8 @@ public class LaunchOptionsParserTests
         { new[] { "--content", "http://127.0.0.1:8080" }, o => o.ContentUrl == "http://127.0.0.1:8080/", "content base gets a trailing slash" },
         { new[] { "--content", "https://example.org/docs/" }, o => o.ContentUrl == "https://example.org/docs/", "https content base" },
         { new[] { "--bench", "3", "--headless" }, o => o.BenchSeconds == 3 && o.Headless, "headless benchmark" },
+        { new[] { "--bench", "3", "--crowd", "4" }, o => o.Crowd == 4, "benchmark of four times the crowd" },
+        { new[] { "--bench", "3" }, o => o.Crowd == 1, "the usual crowd" },
         { new[] { "--set", "Coins=150", "--set", "LoadScene=a=b" }, o => o.PresetSettings.Count == 2 && o.PresetSettings[1].Value == "a=b", "repeatable settings, value may hold '='" },
         { new[] { "--click", "640,300@3", "--click=10.5,0@0.25" }, o => o.Presses.Count == 2 && o.Presses[0] == new ScheduledPress(3, new Vector2(640, 300)) && o.Presses[1] == new ScheduledPress(0.25, new Vector2(10.5f, 0)), "repeatable clicks, inline and fractional" },
         { new[] { "--headless", "--click", "1280,720@0" }, o => o.Headless && o.Presses.Single().Position == new Vector2(1280, 720), "click in a headless run, corner included" },
@@ -88,6 +90,10 @@ public class LaunchOptionsParserTests
     [InlineData("key name", "--key", "3@1")]
     [InlineData("key name", "--key", "None@1")]
     [InlineData("NAME@SECONDS", "--key", "Escape")]
+    [InlineData("--crowd needs --bench", "--crowd", "2")]
+    [InlineData("from 1 to 16", "--bench", "1", "--crowd", "0")]
+    [InlineData("from 1 to 16", "--bench", "1", "--crowd", "17")]
+    [InlineData("whole number", "--bench", "1", "--crowd", "two")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_problem(string expected, params string[] args)
     {
         var outcome = LaunchOptionsParser.Parse(args);
@@ -99,7 +105,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Usage_lists_every_option()
     {
-        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--set", "--click", "--key", "--version", "--help" })
+        foreach (var option in new[] { "--headless", "--seed", "--data-dir", "--screenshot", "--at", "--quit-after", "--scene", "--verbose", "--offline", "--autoplay", "--ads", "--content", "--bench", "--crowd", "--set", "--click", "--key", "--version", "--help" })
         {
             Assert.Contains(option + " ", LaunchOptionsParser.Usage);
         }

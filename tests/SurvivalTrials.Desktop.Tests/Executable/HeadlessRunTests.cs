@@ -192,7 +192,7 @@ public class HeadlessRunTests
         Assert.True(result.ExitCode == 0, result.All);
         var lines = result.Output.Split('\n').Where(l => l.StartsWith("bench:", StringComparison.Ordinal)).ToList();
         var line = Assert.Single(lines);
-        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+ cpu_ms_per_frame=([\d.]+)$");
+        var match = Regex.Match(line, @"^bench: scene=Bench frames=(\d+) fps=([\d.]+) p50_ms=[\d.]+ p95_ms=[\d.]+ p99_ms=[\d.]+ step_p50_ms=[\d.]+ alloc_bytes_per_frame=\d+ peak_mb=\d+ cpu_ms_per_frame=([\d.]+) triangles=0$");
         Assert.True(match.Success, line);
         Assert.True(int.Parse(match.Groups[1].Value) > 0, line);
         // Frames take processor time; none is a sign the reading missed the run.

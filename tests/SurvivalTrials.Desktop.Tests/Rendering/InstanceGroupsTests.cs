@@ -96,4 +96,37 @@ public class InstanceGroupsTests
 
         Assert.Equal(1, groups.Kept);
     }
+
+    [Fact]
+    public void A_burst_that_comes_back_after_its_group_was_let_go_reuses_the_old_array()
+    {
+        var groups = new InstanceGroups();
+        void Frame(bool burst)
+        {
+            groups.BeginFrame();
+            groups.Add(Boxes, Part(0));
+            if (burst)
+            {
+                for (var i = 0; i < 200; i++)
+                {
+                    groups.Add(GlowingBoxes, Part(i));
+                }
+            }
+            groups.Close();
+        }
+        Frame(burst: true);
+        for (var frame = 0; frame < 3 * InstanceGroups.KeepUnusedFrames; frame++)
+        {
+            Frame(burst: false);
+        }
+        Assert.Equal(1, groups.Kept);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frame(burst: true);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // 200 packed matrices alone would be 12,800 bytes; only the small group record is new.
+        Assert.Equal(2, groups.Kept);
+        Assert.InRange(allocated, 1, 1024);
+    }
 }

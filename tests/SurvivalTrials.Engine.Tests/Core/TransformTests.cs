@@ -26,6 +26,38 @@ public class TransformTests
         Near(new Vector3(10 + 3, 2, -1), child.Position);
     }
 
+    [Fact]
+    public void A_move_shows_in_the_version_and_pose_of_every_descendant_and_a_move_to_the_same_place_in_none()
+    {
+        var host = new GameHost();
+        var root = host.CreateObject("root").Transform;
+        var arm = host.CreateObject("arm", root).Transform;
+        var hand = host.CreateObject("hand", arm).Transform;
+        hand.LocalPosition = new Vector3(0, 1, 0);
+        Near(new Vector3(0, 1, 0), hand.Position);
+
+        // Two moves in a row, the hand not read in between: both reach it.
+        var before = hand.Version;
+        root.Position = new Vector3(5, 0, 0);
+        var afterFirst = hand.Version;
+        root.Position = new Vector3(7, 0, 0);
+        Assert.True(afterFirst > before);
+        Assert.True(hand.Version > afterFirst);
+        Near(new Vector3(7, 1, 0), hand.Position);
+
+        var settled = hand.Version;
+        root.Position = new Vector3(7, 0, 0);
+        arm.LocalRotation = Quaternion.Identity;
+        hand.LocalScale = Vector3.One;
+        Assert.Equal(settled, hand.Version);
+
+        // A new parent with a small version of its own: the hand's version still only grows.
+        var fresh = host.CreateObject("fresh").Transform;
+        arm.SetParent(fresh, keepWorld: true);
+        Assert.True(hand.Version > settled);
+        Near(new Vector3(7, 1, 0), hand.Position);
+    }
+
     [Theory]
     [InlineData(0, 90, 0, 1, 0, 0)]
     [InlineData(0, -90, 0, -1, 0, 0)]

@@ -71,6 +71,26 @@ public class RaycastTests
     }
 
     [Fact]
+    public void A_collider_carried_by_its_parent_is_hit_where_it_is_now_between_steps()
+    {
+        var host = Row();
+        var carrier = host.CreateObject("carrier");
+        var box = Box(host, "carried", new Vector3(0, 0, 8), Vector3.One);
+        box.Transform.SetParent(carrier.Transform);
+        host.Physics.Step(1f / 60f);
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(7.5f, hit.Distance, 0.001f);
+
+        // Moved twice by its parent before the next ray, and not read in between.
+        carrier.Transform.Position = new Vector3(0, 0, -2);
+        carrier.Transform.Position = new Vector3(0, 0, -4);
+
+        Assert.True(host.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.Equal("carried", hit.Object.Name);
+        Assert.Equal(3.5f, hit.Distance, 0.001f);
+    }
+
+    [Fact]
     public void A_ray_through_the_screen_centre_goes_where_the_camera_looks()
     {
         var host = Row();

@@ -117,15 +117,17 @@ public static class RedLightGuardsScene
 
     private static void Runners(GameHost host, Gamemanager manager)
     {
+        // Benchmarks may ask for a bigger crowd: the extra rows line up behind the usual ones.
+        var count = RunnerCount * host.Options.CrowdScale;
         var goals = host.CreateObject("Goals");
-        for (var i = 0; i < RunnerCount; i++)
+        for (var i = 0; i < count; i++)
         {
             var goal = host.CreateObject($"Goal {i + 1}", goals.Transform);
             goal.Transform.Position = new Vector3(-13 + (i % 12) * 2.35f, 0, FinishZ + 3 + (i / 12) * 2.5f);
         }
         var crowd = host.CreateObject("Runners");
         var clips = new[] { ChallengeSounds.Instance.Gunshot, ChallengeSounds.Instance.Fall };
-        for (var i = 0; i < RunnerCount; i++)
+        for (var i = 0; i < count; i++)
         {
             var look = HumanoidLook.RandomContestant(host.EffectsRandom, 100 + i * 7);
             var figure = HumanoidBuilder.Build(host, $"Runner {i + 1}", look, CharacterGraphs.StagedContestant, crowd.Transform);
