@@ -225,10 +225,14 @@ public sealed class UiKeyNavigation
         return MathF.Abs(dy) > rowHeight ? dy < 0 : ra.Center.X < rb.Center.X;
     }
 
-    /// <summary>The button lying the shortest way off in the direction, straight lines preferred.</summary>
+    /// <summary>
+    /// The nearest button that lies wholly past the focused one's edge in the direction (its middle beyond
+    /// that edge): the gap along the direction counts once, a sideways gap between the two (none when they
+    /// overlap) twice, and how far their middles stand apart sideways breaks a tie.
+    /// </summary>
     private UiButton? Nearest(UiButton from, Vector2 direction)
     {
-        var start = from.GetComponent<UiRect>()!.ScreenRect.Center;
+        var start = from.GetComponent<UiRect>()!.ScreenRect;
         UiButton? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in _candidates)
@@ -237,14 +241,8 @@ public sealed class UiKeyNavigation
             {
                 continue;
             }
-            var offset = candidate.GetComponent<UiRect>()!.ScreenRect.Center - start;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
-            {
-                continue;
-            }
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
+            var rect = candidate.GetComponent<UiRect>()!.ScreenRect;
+            var score = Distance(start, rect, direction);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -252,6 +250,29 @@ public sealed class UiKeyNavigation
             }
         }
         return best;
+    }
+
+    /// <summary>How far <paramref name="to"/> lies from <paramref name="from"/> going that way; infinity when it is not that way.</summary>
+    private static float Distance(RectF from, RectF to, Vector2 direction)
+    {
+        var vertical = direction.Y != 0;
+        var sign = vertical ? direction.Y : direction.X;
+        float Lo(RectF r) => vertical ? r.Y : r.X;
+        float Hi(RectF r) => vertical ? r.Bottom : r.Right;
+        float Mid(RectF r) => vertical ? r.Center.Y : r.Center.X;
+        float SideLo(RectF r) => vertical ? r.X : r.Y;
+        float SideHi(RectF r) => vertical ? r.Right : r.Bottom;
+        float SideMid(RectF r) => vertical ? r.Center.X : r.Center.Y;
+
+        var edge = sign > 0 ? Hi(from) : Lo(from);
+        if ((Mid(to) - edge) * sign <= 0)
+        {
+            return float.PositiveInfinity;
+        }
+        var along = MathF.Max(0, sign > 0 ? Lo(to) - Hi(from) : Lo(from) - Hi(to));
+        var sideways = MathF.Max(0, MathF.Max(SideLo(to) - SideHi(from), SideLo(from) - SideHi(to)));
+        var offset = MathF.Abs(SideMid(to) - SideMid(from));
+        return along + 2f * sideways + 0.01f * offset;
     }
 
     private static bool SideKeysMove(UiButton button)
