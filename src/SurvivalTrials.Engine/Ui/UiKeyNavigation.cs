@@ -232,6 +232,10 @@ public sealed class UiKeyNavigation
     /// </summary>
     private UiButton? Nearest(UiButton from, Vector2 direction)
     {
+        if (direction.Y != 0 && SameRankInNextRow(from, direction) is { } inRow)
+        {
+            return inRow;
+        }
         var start = from.GetComponent<UiRect>()!.ScreenRect;
         UiButton? best = null;
         var bestScore = float.MaxValue;
@@ -250,6 +254,72 @@ public sealed class UiKeyNavigation
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// Up and Down between rows of one screen: the next row that way, at the same place from the left
+    /// (or its last button), so that a row of a screen's middle and a row along its edge, laid out to
+    /// different sides, still go first to first and second to second at any window shape.
+    /// </summary>
+    private UiButton? SameRankInNextRow(UiButton from, Vector2 direction)
+    {
+        var canvas = CanvasOf(from);
+        var start = from.GetComponent<UiRect>()!.ScreenRect;
+        UiButton? nearest = null;
+        var nearestGap = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            var rect = candidate.GetComponent<UiRect>()!.ScreenRect;
+            if (candidate == from || CanvasOf(candidate) != canvas || float.IsPositiveInfinity(Distance(start, rect, direction)))
+            {
+                continue;
+            }
+            var gap = MathF.Abs(rect.Center.Y - start.Center.Y);
+            if (gap < nearestGap)
+            {
+                nearestGap = gap;
+                nearest = candidate;
+            }
+        }
+        if (nearest is null)
+        {
+            return null;
+        }
+        var next = RowOf(nearest, canvas);
+        var own = RowOf(from, canvas);
+        return next[Math.Min(own.IndexOf(from), next.Count - 1)];
+    }
+
+    // The buttons of one canvas whose middles lie within half the button's height of its own, left to right.
+    private List<UiButton> RowOf(UiButton member, UiCanvas? canvas)
+    {
+        var rect = member.GetComponent<UiRect>()!.ScreenRect;
+        var row = new List<UiButton>();
+        foreach (var candidate in _candidates)
+        {
+            if (candidate == member || (CanvasOf(candidate) == canvas && MathF.Abs(candidate.GetComponent<UiRect>()!.ScreenRect.Center.Y - rect.Center.Y) <= rect.Height / 2))
+            {
+                row.Add(candidate);
+            }
+        }
+        if (!row.Contains(member))
+        {
+            row.Add(member);
+        }
+        row.Sort((a, b) => a.GetComponent<UiRect>()!.ScreenRect.Center.X.CompareTo(b.GetComponent<UiRect>()!.ScreenRect.Center.X));
+        return row;
+    }
+
+    private static UiCanvas? CanvasOf(UiButton button)
+    {
+        for (var t = button.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<UiCanvas>() is { } canvas)
+            {
+                return canvas;
+            }
+        }
+        return null;
     }
 
     /// <summary>How far <paramref name="to"/> lies from <paramref name="from"/> going that way; infinity when it is not that way.</summary>
@@ -275,17 +345,7 @@ public sealed class UiKeyNavigation
         return along + 2f * sideways + 0.01f * offset;
     }
 
-    private static bool SideKeysMove(UiButton button)
-    {
-        for (var t = button.Transform; t is not null; t = t.Parent)
-        {
-            if (t.Owner.GetComponent<UiCanvas>() is { } canvas)
-            {
-                return canvas.SideKeysMoveFocus;
-            }
-        }
-        return true;
-    }
+    private static bool SideKeysMove(UiButton button) => CanvasOf(button)?.SideKeysMoveFocus ?? true;
 
     private void SetFocused(UiButton? button)
     {

@@ -144,13 +144,16 @@ public class ModalLayerTests
     }
 }
 
-/// <summary>The arrow keys go to the nearest button that lies that way, on a menu shaped like the game's.</summary>
+/// <summary>
+/// The arrow keys on a menu shaped like the game's: Left and Right to the nearest button lying that way,
+/// Up and Down to the next row at the same place in it.
+/// </summary>
 public class SpatialFocusTests
 {
     private const float Frame = 1 / 60f;
 
     // A small button in the top-left corner, a row of wide buttons along the bottom edge starting at the
-    // same left edge, and a row in the middle whose left button stands over the gap between two bottom ones.
+    // same left edge, and a centred row in the middle whose left button stands over the second bottom one.
     private static readonly (string Name, Vector2 Anchor, Vector2 Position, Vector2 Size)[] Layout =
     {
         ("Menu", UiFactory.TopLeft, new Vector2(24, 24), new Vector2(130, 56)),
@@ -168,11 +171,12 @@ public class SpatialFocusTests
         { "Characters", Key.Left, "Characters" },
         { "Characters", Key.Right, "Daily" },
         { "Characters", Key.Up, "Tug" },
-        // The bottom button right under it, not one beside.
-        { "Tug", Key.Down, "Daily" },
+        // Rows laid out to different sides go first to first, second to second: none is skipped.
+        { "Tug", Key.Down, "Characters" },
+        { "Guards", Key.Down, "Daily" },
+        { "Box", Key.Up, "Guards" },
         { "Tug", Key.Up, "Card" },
         { "Tug", Key.Right, "Guards" },
-        { "Guards", Key.Down, "Box" },
         { "Card", Key.Up, "Menu" },
         { "Menu", Key.Down, "Card" },
         { "Daily", Key.Left, "Characters" },
@@ -180,7 +184,7 @@ public class SpatialFocusTests
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void An_arrow_goes_to_the_nearest_button_lying_that_way(string from, Key key, string to)
+    public void An_arrow_goes_to_the_button_lying_that_way(string from, Key key, string to)
     {
         var input = new ScriptedInput();
         var buttons = new Dictionary<string, UiButton>();
