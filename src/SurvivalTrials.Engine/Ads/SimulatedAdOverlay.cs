@@ -42,6 +42,7 @@ public sealed class SimulatedAdOverlay : Component
     {
         var canvas = UiFactory.Canvas(host, "Simulated advertisement", CanvasSortOrder);
         host.KeepAcrossLoads(canvas.Object);
+        canvas.Object.AddComponent<UiModal>();
         var overlay = canvas.Object.AddComponent<SimulatedAdOverlay>();
         overlay.Kind = kind;
         overlay.Duration = duration;

@@ -5,7 +5,9 @@ namespace SurvivalTrials.Engine.Ui;
 /// handles it itself (<see cref="IBackHandler"/>), or else a panel's close button, found by its name
 /// <see cref="CloseButtonName"/>, which the game's panels all use. A canvas covered by a mostly opaque
 /// full-screen backdrop that catches the pointer (an advertisement counting down) keeps the key from the
-/// canvases under it, as it keeps their clicks.
+/// canvases under it, as it keeps their clicks. An open <see cref="UiModal"/> layer keeps it from
+/// everything outside it, a banner drawn above it included; a canvas that never takes the key (a
+/// promotion's corner) is passed over.
 /// </summary>
 public static class BackNavigation
 {
@@ -22,13 +24,22 @@ public static class BackNavigation
     {
         var canvases = host.Ui.Ordered();
         var candidates = new List<Component>();
+        var modal = host.UiEvents.TopModal is { IsDestroyed: false, ActiveInHierarchy: true } open ? open : null;
         for (var c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
+            if (!canvas.TakesBackKey || (modal is not null && !modal.Transform.IsChildOf(canvas.Transform)))
+            {
+                continue;
+            }
             candidates.Clear();
             Collect(canvas.Object, candidates);
             for (var i = candidates.Count - 1; i >= 0; i--)
             {
+                if (modal is not null && !InsideOrAbove(candidates[i].Object, modal))
+                {
+                    continue;
+                }
                 switch (candidates[i])
                 {
                     case IBackHandler handler when handler.OnBack():
@@ -38,7 +49,7 @@ public static class BackNavigation
                         return true;
                 }
             }
-            if (IsCoveredByBackdrop(canvas))
+            if (modal is not null || IsCoveredByBackdrop(canvas))
             {
                 // Nothing here may close now (an advertisement counting down): the key goes nowhere.
                 return true;
@@ -46,6 +57,9 @@ public static class BackNavigation
         }
         return false;
     }
+
+    // The layer's own widgets, and the screen objects that hold it (a panel's handler on its canvas).
+    private static bool InsideOrAbove(SceneObject obj, SceneObject modal) => obj.Transform.IsChildOf(modal.Transform) || modal.Transform.IsChildOf(obj.Transform);
 
     private static bool IsCoveredByBackdrop(UiCanvas canvas) => Covers(canvas.Object, canvas.ScreenRect);
 

@@ -43,6 +43,12 @@ public class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IP
     /// </summary>
     public bool KeysReachIt { get; set; } = true;
 
+    /// <summary>
+    /// The button's job is to open a web page (a store link, a policy, a promotion's own button): a page
+    /// it opens opens at once, where any other call only asks first (<see cref="GameHost.OpenLink"/>).
+    /// </summary>
+    public bool OpensLink { get; set; }
+
     /// <summary>True while the keyboard focus is on the button and shown.</summary>
     public bool HasFocus => _focused;
 
@@ -61,7 +67,15 @@ public class UiButton : Component, IPointerClickHandler, IPointerDownHandler, IP
     /// <summary>Presses the button as a click would (tests, keyboard shortcuts).</summary>
     public void Click()
     {
-        if (_interactable && IsActiveAndEnabled)
+        if (!_interactable || !IsActiveAndEnabled)
+        {
+            return;
+        }
+        if (OpensLink)
+        {
+            Host.PressLinkControl(OnClick.Invoke);
+        }
+        else
         {
             OnClick.Invoke();
         }

@@ -18,6 +18,12 @@ public sealed class UiCanvas : Component
     /// </summary>
     public bool SideKeysMoveFocus { get; set; } = true;
 
+    /// <summary>
+    /// Whether the back key may close something on this canvas; false for a corner that is no panel of
+    /// the screen (a promotion), so that the key goes to the screen itself.
+    /// </summary>
+    public bool TakesBackKey { get; set; } = true;
+
     /// <summary>Pixels per reference unit in the current window.</summary>
     public float Scale { get; internal set; } = 1f;
 

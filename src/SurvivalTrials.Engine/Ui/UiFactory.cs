@@ -61,6 +61,7 @@ public static class UiFactory
     {
         var canvas = Canvas(host, name, sortOrder);
         host.KeepAcrossLoads(canvas.Object);
+        canvas.Object.AddComponent<UiModal>();
         Backdrop(canvas.Transform, "Dim", new Color(0, 0, 0, dim));
         var panel = Panel(canvas.Transform, "Panel", Center, Vector2.Zero, size, PanelColor.WithAlpha(1));
         panel.BorderWidth = 3;

@@ -225,10 +225,18 @@ public sealed class UiKeyNavigation
         return MathF.Abs(dy) > rowHeight ? dy < 0 : ra.Center.X < rb.Center.X;
     }
 
-    /// <summary>The button lying the shortest way off in the direction, straight lines preferred.</summary>
+    /// <summary>
+    /// The nearest button that lies wholly past the focused one's edge in the direction (its middle beyond
+    /// that edge): the gap along the direction counts once, a sideways gap between the two (none when they
+    /// overlap) twice, and how far their middles stand apart sideways breaks a tie.
+    /// </summary>
     private UiButton? Nearest(UiButton from, Vector2 direction)
     {
-        var start = from.GetComponent<UiRect>()!.ScreenRect.Center;
+        if (direction.Y != 0 && SameRankInNextRow(from, direction) is { } inRow)
+        {
+            return inRow;
+        }
+        var start = from.GetComponent<UiRect>()!.ScreenRect;
         UiButton? best = null;
         var bestScore = float.MaxValue;
         foreach (var candidate in _candidates)
@@ -237,14 +245,8 @@ public sealed class UiKeyNavigation
             {
                 continue;
             }
-            var offset = candidate.GetComponent<UiRect>()!.ScreenRect.Center - start;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
-            {
-                continue;
-            }
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            var score = along + 2f * across;
+            var rect = candidate.GetComponent<UiRect>()!.ScreenRect;
+            var score = Distance(start, rect, direction);
             if (score < bestScore)
             {
                 bestScore = score;
@@ -254,17 +256,96 @@ public sealed class UiKeyNavigation
         return best;
     }
 
-    private static bool SideKeysMove(UiButton button)
+    /// <summary>
+    /// Up and Down between rows of one screen: the next row that way, at the same place from the left
+    /// (or its last button), so that a row of a screen's middle and a row along its edge, laid out to
+    /// different sides, still go first to first and second to second at any window shape.
+    /// </summary>
+    private UiButton? SameRankInNextRow(UiButton from, Vector2 direction)
+    {
+        var canvas = CanvasOf(from);
+        var start = from.GetComponent<UiRect>()!.ScreenRect;
+        UiButton? nearest = null;
+        var nearestGap = float.MaxValue;
+        foreach (var candidate in _candidates)
+        {
+            var rect = candidate.GetComponent<UiRect>()!.ScreenRect;
+            if (candidate == from || CanvasOf(candidate) != canvas || float.IsPositiveInfinity(Distance(start, rect, direction)))
+            {
+                continue;
+            }
+            var gap = MathF.Abs(rect.Center.Y - start.Center.Y);
+            if (gap < nearestGap)
+            {
+                nearestGap = gap;
+                nearest = candidate;
+            }
+        }
+        if (nearest is null)
+        {
+            return null;
+        }
+        var next = RowOf(nearest, canvas);
+        var own = RowOf(from, canvas);
+        return next[Math.Min(own.IndexOf(from), next.Count - 1)];
+    }
+
+    // The buttons of one canvas whose middles lie within half the button's height of its own, left to right.
+    private List<UiButton> RowOf(UiButton member, UiCanvas? canvas)
+    {
+        var rect = member.GetComponent<UiRect>()!.ScreenRect;
+        var row = new List<UiButton>();
+        foreach (var candidate in _candidates)
+        {
+            if (candidate == member || (CanvasOf(candidate) == canvas && MathF.Abs(candidate.GetComponent<UiRect>()!.ScreenRect.Center.Y - rect.Center.Y) <= rect.Height / 2))
+            {
+                row.Add(candidate);
+            }
+        }
+        if (!row.Contains(member))
+        {
+            row.Add(member);
+        }
+        row.Sort((a, b) => a.GetComponent<UiRect>()!.ScreenRect.Center.X.CompareTo(b.GetComponent<UiRect>()!.ScreenRect.Center.X));
+        return row;
+    }
+
+    private static UiCanvas? CanvasOf(UiButton button)
     {
         for (var t = button.Transform; t is not null; t = t.Parent)
         {
             if (t.Owner.GetComponent<UiCanvas>() is { } canvas)
             {
-                return canvas.SideKeysMoveFocus;
+                return canvas;
             }
         }
-        return true;
+        return null;
     }
+
+    /// <summary>How far <paramref name="to"/> lies from <paramref name="from"/> going that way; infinity when it is not that way.</summary>
+    private static float Distance(RectF from, RectF to, Vector2 direction)
+    {
+        var vertical = direction.Y != 0;
+        var sign = vertical ? direction.Y : direction.X;
+        float Lo(RectF r) => vertical ? r.Y : r.X;
+        float Hi(RectF r) => vertical ? r.Bottom : r.Right;
+        float Mid(RectF r) => vertical ? r.Center.Y : r.Center.X;
+        float SideLo(RectF r) => vertical ? r.X : r.Y;
+        float SideHi(RectF r) => vertical ? r.Right : r.Bottom;
+        float SideMid(RectF r) => vertical ? r.Center.X : r.Center.Y;
+
+        var edge = sign > 0 ? Hi(from) : Lo(from);
+        if ((Mid(to) - edge) * sign <= 0)
+        {
+            return float.PositiveInfinity;
+        }
+        var along = MathF.Max(0, sign > 0 ? Lo(to) - Hi(from) : Lo(from) - Hi(to));
+        var sideways = MathF.Max(0, MathF.Max(SideLo(to) - SideHi(from), SideLo(from) - SideHi(to)));
+        var offset = MathF.Abs(SideMid(to) - SideMid(from));
+        return along + 2f * sideways + 0.01f * offset;
+    }
+
+    private static bool SideKeysMove(UiButton button) => CanvasOf(button)?.SideKeysMoveFocus ?? true;
 
     private void SetFocused(UiButton? button)
     {

@@ -35,6 +35,12 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>The widget object under the pointer after the last pass, if any.</summary>
     public SceneObject? Hovered => _hovered;
 
+    /// <summary>The topmost shown <see cref="UiModal"/> layer after the last layout; null when none is open.</summary>
+    public SceneObject? TopModal { get; private set; }
+
+    /// <summary>Whether an object lies inside the open modal layer, or every object when none is open.</summary>
+    public bool Reachable(SceneObject obj) => TopModal is not { IsDestroyed: false, ActiveInHierarchy: true } modal || obj.Transform.IsChildOf(modal.Transform);
+
     public void BeforeFrame()
     {
         var input = _host.Input;
@@ -117,8 +123,10 @@ public sealed class UiSystem : IEngineSystem
         _ordered.AddRange(_host.Ui.Canvases);
         UiRegistry.SortInPlace(_ordered);
         _hitOrder.Clear();
+        TopModal = null;
         foreach (var canvas in _ordered)
         {
+            NoteModal(canvas.Object);
             canvas.Scale = Math.Min(screenWidth / canvas.ReferenceWidth, screenHeight / canvas.ReferenceHeight);
             canvas.ScreenRect = new RectF(0, 0, screenWidth, screenHeight);
             // Indexed loops: a foreach over the read-only list view would allocate an enumerator per widget.
@@ -136,7 +144,7 @@ public sealed class UiSystem : IEngineSystem
         for (var i = _hitOrder.Count - 1; i >= 0; i--)
         {
             var rect = _hitOrder[i];
-            if (rect.IsDestroyed || !rect.Object.ActiveInHierarchy || !rect.ScreenRect.Contains(point))
+            if (rect.IsDestroyed || !rect.Object.ActiveInHierarchy || !rect.ScreenRect.Contains(point) || !Reachable(rect.Object))
             {
                 continue;
             }
@@ -155,6 +163,7 @@ public sealed class UiSystem : IEngineSystem
         {
             return;
         }
+        NoteModal(obj);
         var rect = obj.GetComponent<UiRect>();
         var own = parent;
         if (rect is not null)
@@ -166,6 +175,15 @@ public sealed class UiSystem : IEngineSystem
         for (var i = 0; i < children.Count; i++)
         {
             LayoutBranch(children[i].Owner, own, scale);
+        }
+    }
+
+    // Layout walks in drawing order, so the last shown modal is the one on top.
+    private void NoteModal(SceneObject obj)
+    {
+        if (obj.GetComponent<UiModal>() is { IsActiveAndEnabled: true })
+        {
+            TopModal = obj;
         }
     }
 

@@ -80,6 +80,7 @@ public static class BootScene
         no.OnClick.AddListener(decline);
         var policy = MenuStyle.Button(panel, "PrivacyPolicy", "Read our privacy policy", UiFactory.Bottom, new Vector2(0, -24), new Vector2(360, 46), Color.Clear, MenuStyle.SmallSize + 2);
         UiFactory.LabelOf(policy)!.Color = MenuStyle.Gold;
+        policy.OpensLink = true;
         policy.OnClick.AddListener(privacy);
         layer.SetActive(false);
         return layer;
@@ -139,6 +140,7 @@ public static class BootScene
         // The full-screen promotion lives with the manager, so it can show over any scene.
         var canvas = UiFactory.Canvas(host, "PromotionCanvas", sortOrder: PromotionSortOrder, parent: obj.Transform);
         var layer = UiFactory.Backdrop(canvas.Transform, "FullSceinAds", new Color(0, 0, 0, 0.8f));
+        layer.Object.AddComponent<UiModal>();
         var panel = UiFactory.Panel(layer.Transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(900, 600), MenuStyle.Panel, 26);
         panel.BorderWidth = 2;
         panel.BorderColor = MenuStyle.PanelEdge;
@@ -155,6 +157,7 @@ public static class BootScene
         title.Text = manager.AdsDATA.Title;
         manager.Description.Text = manager.AdsDATA.Description;
         manager.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "PLAY NOW", UiFactory.Bottom, new Vector2(0, -28), new Vector2(320, 70), MenuStyle.Teal, 30);
+        manager.OnAdsClicked.OpensLink = true;
         manager.Close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-16, 16), new Vector2(56, 56), MenuStyle.Muted, 28);
         // Bound here as well as after a check, so that the panel can always be closed and its button always works.
         manager.Close.OnClick.AddListener(manager.HideOnerAds);

@@ -39,6 +39,9 @@ public sealed class DailyRewards : Component
     /// <summary>Shows how long until the next reward while waiting (optional).</summary>
     public UiText? waitText;
 
+    /// <summary>Says what the countdown waits for: a fresh player learns the first day's reward comes at its end (optional).</summary>
+    public UiText? waitCaption;
+
     /// <summary>A dot on the menu's button while a reward is waiting (optional).</summary>
     public SceneObject? openButtonBadge;
 
@@ -52,6 +55,7 @@ public sealed class DailyRewards : Component
 
     private DateTime _lastClaim;
     private long _shownSeconds = -1;
+    private bool _firstWait;
 
     /// <summary>The claim time the last check read (for the countdown).</summary>
     public DateTime LastClaim => _lastClaim;
@@ -99,8 +103,9 @@ public sealed class DailyRewards : Component
 
         if (Host.Settings.GetString(SettingsKeys.RewardClaimDatetime, "") == "")
         {
-            // A fresh install waits a full day for its first reward.
+            // A fresh install waits a full day for its first reward, and says so.
             Host.Settings.SetString(SettingsKeys.RewardClaimDatetime, ClaimTime.Format(Host.LocalClock.Now));
+            _firstWait = true;
         }
         ShowCalendar();
     }
@@ -165,6 +170,10 @@ public sealed class DailyRewards : Component
     public void DesactivateReward()
     {
         isRewardReady = false;
+        if (waitCaption is not null)
+        {
+            waitCaption.Text = _firstWait ? "Your first reward comes when the countdown ends" : $"Day {nextRewardIndex + 1}'s reward comes when the countdown ends";
+        }
         noMoreRewardsPanel.SetActive(true);
         rewardsNotification.SetActive(false);
         openButtonBadge?.SetActive(false);
@@ -198,6 +207,7 @@ public sealed class DailyRewards : Component
 
     private void FinishClaim()
     {
+        _firstWait = false;
         nextRewardIndex++;
         if (nextRewardIndex < rewardsDB.rewardsCount)
         {

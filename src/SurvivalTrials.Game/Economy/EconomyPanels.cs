@@ -74,7 +74,7 @@ public static class EconomyPanels
 
         var waiting = UiFactory.Group(panel, "No More Rewards", UiFactory.Bottom, new Vector2(0, -24), new Vector2(780, 290));
         rewards.noMoreRewardsPanel = waiting.Object;
-        UiFactory.Label(waiting.Transform, "Caption", "Come back later for the next reward", UiFactory.Top, new Vector2(0, 40), new Vector2(740, 44), 32);
+        rewards.waitCaption = UiFactory.Label(waiting.Transform, "Caption", "Come back later for the next reward", UiFactory.Top, new Vector2(0, 40), new Vector2(740, 44), 30);
         UiFactory.Label(waiting.Transform, "Next In", "NEXT REWARD IN", UiFactory.Top, new Vector2(0, 110), new Vector2(400, 30), 22).Color = new Color(0.7f, 0.72f, 0.8f);
         rewards.waitText = UiFactory.Label(waiting.Transform, "Wait", "23:00:00", UiFactory.Top, new Vector2(0, 142), new Vector2(400, 70), 60);
         rewards.waitText.Bold = true;

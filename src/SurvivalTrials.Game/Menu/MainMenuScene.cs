@@ -116,6 +116,7 @@ public static class MainMenuScene
         open.OnClick.AddListener(manager.ShowMenu);
 
         var layer = UiFactory.Backdrop(root, "panelMenu", MenuStyle.Dim);
+        layer.Object.AddComponent<UiModal>();
         manager.panelMenu = layer.Object;
         var side = UiFactory.Panel(layer.Transform, "Side", UiFactory.Left, Vector2.Zero, new Vector2(400, 720), MenuStyle.Panel, 0);
         var heading = UiFactory.Label(side.Transform, "Heading", "MENU", UiFactory.Top, new Vector2(0, 28), new Vector2(340, 50), MenuStyle.HeadingSize);
@@ -132,12 +133,14 @@ public static class MainMenuScene
         manager.AdsSettings = Row("AdsSettings", "ADS SETTINGS", MenuStyle.Accent);
         manager.AdsSettings.OnClick.AddListener(manager.OnUserClickAdsSettings);
         manager.PrivacyPolicy = Row("PrivacyPolicy", "PRIVACY POLICY", MenuStyle.Muted);
+        manager.PrivacyPolicy.OpensLink = true;
         manager.PrivacyPolicy.OnClick.AddListener(() =>
         {
             UIManager.Privacy_Policy();
             BootScene.OpenConfigured(host, config.privacyPolicyUrl);
         });
         manager.SendFeedback = Row("SendFeedback", "SEND FEEDBACK", MenuStyle.Muted);
+        manager.SendFeedback.OpensLink = true;
         manager.SendFeedback.OnClick.AddListener(() =>
         {
             UIManager.SendFeed_back();
@@ -156,6 +159,7 @@ public static class MainMenuScene
             var page = pages[i];
             var pos = new Vector2(i % 2 == 0 ? -88 : 88, y + 44 + i / 2 * 60);
             var b = MenuStyle.Button(side.Transform, $"Game{(char)('A' + i)}", $"GAME {(char)('A' + i)}", UiFactory.Top, pos, new Vector2(164, 50), MenuStyle.Glass, 22);
+            b.OpensLink = true;
             b.OnClick.AddListener(() => Click(page));
         }
         var close = MenuStyle.Button(side.Transform, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -24), size, MenuStyle.Muted, 24);
@@ -188,6 +192,8 @@ public static class MainMenuScene
     private static void BuildNativePromotion(GameHost host)
     {
         var canvas = UiFactory.Canvas(host, "PromotionCanvas", sortOrder: 5);
+        // A corner of the screen, not a panel of it: Esc goes to the menu (the quit question), not to its X.
+        canvas.TakesBackKey = false;
         var native = canvas.Object.AddComponent<NativeManager>();
         var panel = UiFactory.Panel(canvas.Transform, "NativeAdsPanal", UiFactory.BottomRight, new Vector2(-20, -20), new Vector2(380, 120), MenuStyle.Panel, 18);
         panel.BorderWidth = 2;
@@ -204,6 +210,7 @@ public static class MainMenuScene
         tag.Bold = true;
         native.Description = MenuStyle.Body(panel.Transform, "Description", "", UiFactory.TopLeft, new Vector2(122, 42), new Vector2(244, 36), 15, TextAlign.TopLeft);
         native.OnAdsClicked = MenuStyle.Button(panel.Transform, "OnAdsClicked", "INSTALL", UiFactory.BottomRight, new Vector2(-12, -8), new Vector2(116, 32), MenuStyle.Teal, 18);
+        native.OnAdsClicked.OpensLink = true;
         var close = MenuStyle.Button(panel.Transform, "Close", "X", UiFactory.TopRight, new Vector2(-8, 8), new Vector2(30, 30), MenuStyle.Muted, 16);
         close.OnClick.AddListener(() => Click(native.HideOnerNative));
         panel.Object.SetActive(false);

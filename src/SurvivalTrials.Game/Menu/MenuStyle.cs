@@ -52,6 +52,7 @@ public static class MenuStyle
     public static (SceneObject Layer, Transform Panel) Modal(Transform canvas, string name, string heading, Vector2 size)
     {
         var layer = UiFactory.Backdrop(canvas, name, Dim);
+        layer.Object.AddComponent<UiModal>();
         var panel = UiFactory.Panel(layer.Transform, "Panel", UiFactory.Center, Vector2.Zero, size, Panel, 24);
         panel.BorderWidth = 2;
         panel.BorderColor = PanelEdge;

@@ -95,6 +95,7 @@ public sealed class MoreGamesPages : Component
         while (_pages.Count < entries.Count)
         {
             var page = MoreGamesScene.BuildPage(content, _pages.Count);
+            page.Onclike.OpensLink = true;
             page.Onclike.OnClick.AddListener(() => Open(page));
             _pages.Add(page);
         }

@@ -34,6 +34,8 @@ public static class UpdatePopup
         var mode2 = UiFactory.Group(panel, "ButtonMode2", UiFactory.Bottom, new Vector2(0, -28), new Vector2(640, 70));
         popup.ButtonMode2 = mode2.Object;
         popup.uiUpdateButton2 = MenuStyle.Button(mode2.Transform, "UpdateNow", "UPDATE NOW", UiFactory.Center, Vector2.Zero, new Vector2(300, 68), MenuStyle.Teal);
+        popup.uiUpdateButton.OpensLink = true;
+        popup.uiUpdateButton2.OpensLink = true;
         popup.uiUpdateButton.FocusFirst = true;
         popup.uiUpdateButton2.FocusFirst = true;
         mode2.Object.SetActive(false);

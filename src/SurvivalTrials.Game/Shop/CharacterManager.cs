@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Ads;
 using SurvivalTrials.Engine.Audio;
@@ -51,6 +52,9 @@ public sealed class CharacterManager : Component
     /// <summary>True while a notice is up.</summary>
     public bool NoticeShown => noticePanel.ActiveSelf;
 
+    /// <summary>True while an open panel, a question or a promotion lies over the notice.</summary>
+    public bool NoticeCovered => !Host.UiEvents.Reachable(noticePanel);
+
     /// <summary>Says on the BUY button how many coins are missing.</summary>
     public UiText shortOfCoins = null!;
 
@@ -73,6 +77,7 @@ public sealed class CharacterManager : Component
     public bool AsShop { get; private set; }
 
     private double _noticeUntil = double.NegativeInfinity;
+    private Vector2? _buyBesideTry;
 
     /// <summary>The live selection screen.</summary>
     public static CharacterManager? instance => GameHost.Current?.Services.Get<CharacterManager>();
@@ -153,7 +158,12 @@ public sealed class CharacterManager : Component
     {
         MyMony.Text = GameData.Coins.ToString(CultureInfo.InvariantCulture);
         RefreshBuyLook();
-        if (NoticeShown && Host.Clock.UnscaledTime >= _noticeUntil)
+        if (NoticeShown && NoticeCovered)
+        {
+            // A notice under a question or a promotion has not been read yet: its time starts once nothing covers it.
+            _noticeUntil = Math.Max(_noticeUntil, Host.Clock.UnscaledTime + NoticeSeconds);
+        }
+        else if (NoticeShown && Host.Clock.UnscaledTime >= _noticeUntil)
         {
             noticePanel.SetActive(false);
         }
@@ -307,6 +317,10 @@ public sealed class CharacterManager : Component
     public void IsNotFree(bool Action)
     {
         paye.Object.SetActive(Action);
+        // BUY stands beside TRY, or alone in the middle when there is no TRY.
+        var buy = paye.GetComponent<UiRect>()!;
+        _buyBesideTry ??= buy.Position;
+        buy.Position = Action && !AsShop ? _buyBesideTry.Value : new Vector2(0, _buyBesideTry.Value.Y);
         // Trying once means playing once: a shop has no challenge to play.
         Try.Object.SetActive(Action && !AsShop);
         play.Object.SetActive(!Action);

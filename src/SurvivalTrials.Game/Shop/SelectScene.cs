@@ -68,8 +68,9 @@ public static class SelectScene
         camera.Background = new Color(0.1f, 0.11f, 0.17f);
         camera.FieldOfView = 50;
         // Framed so the model stands between the top bar and the name panel.
-        cam.Transform.Position = new Vector3(0, 1.3f, -5.1f);
-        cam.Transform.LookAt(new Vector3(0, 0.57f, 0));
+        // Far enough back, and aimed high enough, that the head stays under the notice line at the top at any window shape.
+        cam.Transform.Position = new Vector3(0, 1.3f, -6.3f);
+        cam.Transform.LookAt(new Vector3(0, 0.62f, 0));
 
         var sun = host.CreateObject("Sun");
         var light = sun.AddComponent<DirectionalLight>();

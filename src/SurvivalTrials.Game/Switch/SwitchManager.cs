@@ -1,6 +1,7 @@
 using System.Collections;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Routines;
+using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.RemoteContent;
 
@@ -16,6 +17,12 @@ public sealed class SwitchManager : Component
     public const float HoldSeconds = 0.5f;
 
     public string Home = SceneNames.Main;
+
+    /// <summary>BACK TO MENU: shown while it can still take the player home.</summary>
+    public SceneObject BackButton = null!;
+
+    /// <summary>"Your challenge is about to begin.", which says so once the challenge is being opened.</summary>
+    public UiText Hint = null!;
 
     // Set by the close button: from then on nothing the switch recorded or scheduled may load the challenge.
     private bool _goingHome;
@@ -67,8 +74,26 @@ public sealed class SwitchManager : Component
         {
             sceneName = Home;
         }
-        Host.Scenes.LoadAsync(useSelect == 1 ? SceneNames.Select : sceneName);
+        // Until the loaded scene is let in, BACK can still cancel it. Letting it in builds the scene in one
+        // long frame, where no press is seen: BACK goes, and that frame is drawn, before it starts.
+        var load = Host.Scenes.LoadAsync(useSelect == 1 ? SceneNames.Select : sceneName);
+        load.AllowActivation = false;
+        while (load.Progress < ReadyProgress && !load.IsCancelled)
+        {
+            yield return null;
+        }
+        if (_goingHome || load.IsCancelled)
+        {
+            yield break;
+        }
+        BackButton.SetActive(false);
+        Hint.Text = "Opening the challenge...";
+        yield return null;
+        load.AllowActivation = true;
     }
+
+    /// <summary>Where a load waits to be let in.</summary>
+    private const float ReadyProgress = 0.9f;
 
     /// <summary>The close button: home, even when the hold before the next load is still running.</summary>
     public void OnCloseAds()

@@ -22,12 +22,13 @@ public static class SwitchScene
         dots.texts = label;
         dots.text = "GET READY";
         dots.Timer = 0.25f;
-        MenuStyle.Body(canvas.Transform, "Hint", "Your challenge is about to begin.", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 40), 28);
+        manager.Hint = MenuStyle.Body(canvas.Transform, "Hint", "Your challenge is about to begin.", UiFactory.Center, new Vector2(0, 40), new Vector2(800, 40), 28);
         var back = MenuStyle.Button(canvas.Transform, "Close", "BACK TO MENU", UiFactory.Bottom, new Vector2(0, -40), new Vector2(300, 64), MenuStyle.Muted);
         back.OnClick.AddListener(() =>
         {
             SoundManager.Play("button");
             manager.OnCloseAds();
         });
+        manager.BackButton = back.Object;
     }
 }

@@ -1,6 +1,10 @@
 using System.Diagnostics;
+using System.Numerics;
 using SurvivalTrials.Engine.Diagnostics;
+using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Platform;
+using SurvivalTrials.Engine.Scenes;
+using SurvivalTrials.Engine.Ui;
 
 namespace SurvivalTrials.Engine.Tests.Platform;
 
@@ -97,12 +101,98 @@ public class UrlOpenerTests
     }
 }
 
-/// <summary>A link that cannot open is told on screen with its address, whether the opener fails at once or later.</summary>
+/// <summary>
+/// A link opens at once only from a press on a control whose job is to open it; any other call asks
+/// first. A link that cannot open is told on screen with its address, whether the opener fails at once or later.
+/// </summary>
 public class LinkNoticeTests
 {
     private const string Url = "https://example.org/privacy";
+    private const float Frame = 1 / 60f;
 
     public static TheoryData<string> Failures => new() { "no opener on this machine", "the opener gave up later" };
+
+    /// <summary>A host showing a link button (opens <see cref="Url"/>) and a plain button whose press also calls for it.</summary>
+    private static (GameHost Host, ScriptedInput Input) Screen(IUrlOpener opener)
+    {
+        var input = new ScriptedInput();
+        var list = new BuildList();
+        list.Add("Screen", h =>
+        {
+            var canvas = UiFactory.Canvas(h, "Canvas");
+            var link = UiFactory.Button(canvas.Transform, "Link", "READ", UiFactory.Center, new Vector2(-200, 0), new Vector2(200, 60));
+            link.OpensLink = true;
+            link.OnClick.AddListener(() => h.OpenLink(Url));
+            var plain = UiFactory.Button(canvas.Transform, "Plain", "CLOSE VIDEO", UiFactory.Center, new Vector2(200, 0), new Vector2(200, 60));
+            plain.OnClick.AddListener(() => h.OpenLink(Url));
+        });
+        var host = new GameHost(new GameHostOptions { BuildList = list, Seed = 1, Input = input, UrlOpener = opener });
+        host.Scenes.LoadNow(0);
+        host.Tick(Frame);
+        return (host, input);
+    }
+
+    private static void ClickAt(GameHost host, ScriptedInput input, string name)
+    {
+        host.UiEvents.LayoutAll(input.ScreenWidth, input.ScreenHeight);
+        var target = host.FindObject(name)!;
+        Assert.True(target.ActiveInHierarchy, $"{name} is not shown");
+        var centre = target.GetComponent<UiRect>()!.ScreenRect.Center;
+        input.MovePointer(centre.X, centre.Y);
+        host.Tick(Frame);
+        input.SetButton(true);
+        host.Tick(Frame);
+        input.SetButton(false);
+        host.Tick(Frame);
+    }
+
+    [Fact]
+    public void Only_a_press_on_a_link_opens_it_at_once_and_any_other_call_asks_with_the_address()
+    {
+        var opener = new RecordingUrlOpener();
+        var (host, input) = Screen(opener);
+
+        ClickAt(host, input, "Link");
+        Assert.Equal(new[] { Url }, opener.Opened);
+        Assert.Null(host.LinkNotice);
+
+        // A press whose job is something else (a video's close) and a call from no press at all only ask.
+        ClickAt(host, input, "Plain");
+        Assert.False(host.OpenLink(Url));
+        Assert.Single(opener.Opened);
+        var notice = host.LinkNotice;
+        Assert.True(notice is { IsOpen: true, IsAsking: true });
+        Assert.Equal(Url, notice!.Shown);
+        Assert.Single(host.FindAll<LinkNotice>(includeInactive: true));
+
+        ClickAt(host, input, "NotNow");
+        Assert.False(notice.IsOpen);
+        Assert.Single(opener.Opened);
+
+        host.OpenLink(Url);
+        host.Tick(Frame);
+        ClickAt(host, input, "Open");
+        Assert.False(notice.IsOpen);
+        Assert.Equal(new[] { Url, Url }, opener.Opened);
+    }
+
+    [Fact]
+    public void The_question_holds_the_keys_and_enter_picks_not_now()
+    {
+        var opener = new RecordingUrlOpener();
+        var (host, input) = Screen(opener);
+        host.OpenLink(Url);
+        host.Tick(Frame);
+        foreach (var key in new[] { Key.Down, Key.Enter })
+        {
+            input.SetKey(key, true);
+            host.Tick(Frame);
+            input.SetKey(key, false);
+            host.Tick(Frame);
+        }
+        Assert.False(host.LinkNotice!.IsOpen);
+        Assert.Empty(opener.Opened);
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]
@@ -110,30 +200,29 @@ public class LinkNoticeTests
     {
         var late = failure == "the opener gave up later";
         var opener = new DesktopUrlOpener(new Log(), _ => late ? true : throw new System.ComponentModel.Win32Exception(2, "No such file"));
-        var host = new GameHost(new GameHostOptions { Seed = 1, Headless = true, UrlOpener = opener });
-        host.Tick(1 / 60f);
+        var (host, input) = Screen(opener);
 
-        Assert.Equal(!late, !host.OpenLink(Url));
+        ClickAt(host, input, "Link");
         if (late)
         {
             Assert.Null(host.LinkNotice);
             opener.ReportLateFailure(Url);
             opener.ReportLateFailure(Url);
         }
-        host.Tick(1 / 60f);
+        host.Tick(Frame);
 
         var notice = host.LinkNotice;
-        Assert.True(notice is { IsOpen: true });
+        Assert.True(notice is { IsOpen: true, IsAsking: false });
         Assert.Equal(Url, notice!.Shown);
-        Assert.Single(host.FindAll<SurvivalTrials.Engine.Ui.LinkNotice>(includeInactive: true));
+        Assert.Single(host.FindAll<LinkNotice>(includeInactive: true));
 
-        host.FindObject("Ok")!.GetComponent<SurvivalTrials.Engine.Ui.UiButton>()!.Click();
+        ClickAt(host, input, "Ok");
         Assert.False(notice.IsOpen);
         // A link that does open says nothing.
         if (late)
         {
-            Assert.True(host.OpenLink(Url));
-            host.Tick(1 / 60f);
+            ClickAt(host, input, "Link");
+            host.Tick(Frame);
             Assert.False(notice.IsOpen);
         }
     }

@@ -86,12 +86,24 @@ public class ModeMenuTests
         Assert.Equal(new[] { "ShowRewardedVideo" }, game.Ads.Calls.Where(c => c.StartsWith("Show", StringComparison.Ordinal)));
         game.Ads.CloseShown();
         var promotion = AdsManager.instance!.FullSceinAds!;
+        var url = AdsManager.instance.AdsDATA.AdsUrl;
         Assert.True(promotion.ActiveInHierarchy);
-        Assert.Equal(new[] { AdsManager.instance.AdsDATA.AdsUrl }, game.Urls.Opened);
+        // Nobody pressed the promotion: its page is not opened, the game asks first and stays in front.
+        Assert.Empty(game.Urls.Opened);
+        var notice = game.Host.LinkNotice;
+        Assert.True(notice is { IsOpen: true, IsAsking: true });
+        Assert.Equal(url, notice!.Shown);
 
         game.RunUntil(() => game.Scene == SceneNames.SniprRun, 2);
-        // The promotion stays over the challenge until the player closes it.
+        // The question and the promotion stay over the challenge until the player closes them.
+        Assert.True(notice.IsOpen);
+        game.Click("Link Notice/Panel/NotNow");
+        Assert.Empty(game.Urls.Opened);
         Assert.True(promotion.ActiveInHierarchy);
+        // The promotion's own button is a press on its link: that opens at once.
+        game.Click("FullSceinAds/Panel/OnAdsClicked");
+        Assert.Equal(new[] { url }, game.Urls.Opened);
+        Assert.False(notice.IsOpen);
         game.Click("FullSceinAds/Panel/Close");
         Assert.False(promotion.ActiveInHierarchy);
     }
@@ -168,8 +180,8 @@ public class ModeMenuTests
         Assert.Equal(config.privacyPolicyUrl, notice!.Shown);
         Assert.True(game.Host.FindObject("Address") is { ActiveInHierarchy: true });
 
-        // Pressed again: the same notice, not a second one, and one line in the log.
-        game.Host.OpenLink(config.privacyPolicyUrl);
+        // Pressed again (with the key's way of pressing, the notice covering the button): the same notice, not a second one, and one line in the log.
+        game.Find("panelMenu/Side/PrivacyPolicy").GetComponent<UiButton>()!.Click();
         game.Step();
         Assert.Single(game.Host.FindAll<LinkNotice>(includeInactive: true));
         Assert.Equal(1, game.LogLines.Count("[Links] Could not open"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Platform;
 using SurvivalTrials.Engine.Ui;
@@ -39,7 +40,11 @@ public class OtherLoadingScreensTests
         game.Run(10f);
         Assert.Equal(BareScene, game.Scene);
 
-        loading.OnUserClickPrivacyPolicy();
+        // As the consent panel's privacy link calls it: a press whose job is to open the page.
+        var link = UiFactory.Button(UiFactory.Canvas(game.Host, "Links").Transform, "Policy", "POLICY", UiFactory.Center, Vector2.Zero, new Vector2(200, 60));
+        link.OpensLink = true;
+        link.OnClick.AddListener(loading.OnUserClickPrivacyPolicy);
+        game.Click(link.Object);
         Assert.Equal(new[] { GameConfig.For(game.Host).privacyPolicyUrl }, game.Urls.Opened);
         loading.OnUserClickCancel();
         Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Npa, -1));

@@ -49,13 +49,19 @@ public sealed class RoadOfOneRunTests : IDisposable
             game.RunUntil(() => ads.Overlay is { IsComplete: true }, 8, "the rewarded video to finish");
             Assert.Equal(0f, game.Host.Clock.TimeScale);
             Assert.Equal(SceneNames.Switch, game.Scene);
+            game.Urls.Opened.Clear();
             game.Click(ads.Overlay!.CloseButton.Object);
             Assert.Equal(1f, game.Host.Clock.TimeScale);
 
-            // Our own promotion follows the advertisement; the challenge opens behind it.
+            // Our own promotion follows the advertisement; the challenge opens behind it. The click on the
+            // video's Close was no press on the promotion: its page is not opened, only offered.
             var promotion = AdsManager.instance!.FullSceinAds!;
             Assert.True(promotion.ActiveInHierarchy);
+            Assert.Empty(game.Urls.Opened);
+            Assert.True(game.Host.LinkNotice is { IsOpen: true, IsAsking: true });
             game.RunUntil(() => game.Scene == SceneNames.SniprRun, 2, "the sniper scene");
+            game.Click("Link Notice/Panel/NotNow");
+            Assert.Empty(game.Urls.Opened);
             game.Click(promotion.Transform.Find("Panel")!.Find("Close")!.Owner);
             Assert.False(promotion.ActiveInHierarchy);
             Assert.Equal(0, game.Host.Settings.GetInt(SettingsKeys.UseSelect, -1));

@@ -47,4 +47,61 @@ public class SwitchSceneTests
 
         Assert.Equal(SceneNames.Main, game.Scene);
     }
+
+    private static TestGame SwitchTo(string challenge)
+    {
+        var settings = new SurvivalTrials.Engine.Persistence.SettingsStore(null);
+        settings.SetString(SettingsKeys.LoadScene, challenge);
+        settings.SetInt(SettingsKeys.UseSelect, 0);
+        return new TestGame(settings: settings);
+    }
+
+    [Fact]
+    public void Back_to_menu_pressed_while_a_slow_load_runs_goes_home_and_the_challenge_never_opens()
+    {
+        using var game = SwitchTo(SceneNames.Cookes);
+        // A slow machine: the challenge takes half a minute to load.
+        game.Host.Scenes.AsyncFrames = 30 * 60;
+        game.Host.Scenes.LoadNow(SceneNames.Switch);
+        game.Step();
+
+        // Well past the short hold: the load is under way.
+        game.Run(3f);
+        Assert.Equal(SceneNames.Switch, game.Scene);
+        game.Click("Close");
+        game.RunUntil(() => game.Scene == SceneNames.Main, 45, "home after BACK TO MENU (the way home is as slow)");
+
+        // Long after the challenge would have been ready, it still has not opened.
+        game.Run(40f);
+        Assert.Equal(SceneNames.Main, game.Scene);
+        Assert.DoesNotContain(game.LogLines.Lines, l => l.Text.Contains($"Loaded scene \"{SceneNames.Cookes}\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Back_to_menu_is_gone_in_the_last_frame_shown_before_the_challenge_is_built()
+    {
+        using var game = SwitchTo(SceneNames.Cookes);
+        game.Host.Scenes.LoadNow(SceneNames.Switch);
+        var back = game.Find("Close");
+        var hint = game.Find("Hint").GetComponent<SurvivalTrials.Engine.Ui.UiText>()!;
+        var shownFrames = 0;
+        var backInLastFrame = true;
+        var hintInLastFrame = "";
+        game.RunUntil(() =>
+        {
+            if (game.Scene != SceneNames.Switch)
+            {
+                return true;
+            }
+            backInLastFrame = back.ActiveInHierarchy;
+            hintInLastFrame = hint.Text;
+            shownFrames += backInLastFrame ? 1 : 0;
+            return false;
+        }, 10, "the challenge opens");
+
+        Assert.Equal(SceneNames.Cookes, game.Scene);
+        Assert.True(shownFrames > 0, "BACK TO MENU was never shown");
+        Assert.False(backInLastFrame);
+        Assert.Contains("Opening", hintInLastFrame, StringComparison.Ordinal);
+    }
 }

@@ -31,6 +31,8 @@ public class DailyRewardsTests
         Assert.Equal(ClaimTime.Format(Start), game.Settings.GetString(SettingsKeys.RewardClaimDatetime, ""));
         Assert.False(daily.isRewardReady);
         Assert.Equal("23:00:00", daily.waitText!.Text);
+        // The fresh player's wait says what it is for.
+        Assert.Equal("Your first reward comes when the countdown ends", daily.waitCaption!.Text);
 
         game.Clock.Advance(new TimeSpan(22, 59, 0));
         game.Run(6f);
@@ -100,6 +102,11 @@ public class DailyRewardsTests
         Assert.Equal(paid, game.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.Equal(stillClaimable, daily.isRewardReady);
         Assert.Equal(stillClaimable ? index : nextIndex, game.Settings.GetInt(SettingsKeys.NextRewardIndex, -1));
+        if (!stillClaimable)
+        {
+            // A player who has claimed before is told which day comes next, counted from 1.
+            Assert.Equal($"Day {nextIndex + 1}'s reward comes when the countdown ends", daily.waitCaption!.Text);
+        }
         var claimTime = game.Settings.GetString(SettingsKeys.RewardClaimDatetime, "");
         Assert.Equal(stillClaimable ? before : ClaimTime.Format(game.Clock.Now), claimTime);
         Assert.Equal(how == "claim" ? 1 : 0, game.LogLines.Count($"Coins Claimed : +{paid}"));

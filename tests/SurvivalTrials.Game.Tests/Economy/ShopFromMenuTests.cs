@@ -132,4 +132,48 @@ public class ShopFromMenuTests
         Press(game, "Characters");
         Assert.False(game.Find<CharacterManager>().NoticeShown);
     }
+
+    [Fact]
+    public void The_welcome_gift_waits_under_a_question_and_then_stays_its_full_time()
+    {
+        var game = new HubGame(SceneNames.Main);
+        // A page offered by no press of the player's (a promotion after a video) asks over every screen.
+        game.Host.OpenLink("https://example.org/promotion");
+        OpenShop(game);
+        var shop = game.Find<CharacterManager>();
+        Assert.True(game.Host.LinkNotice!.IsOpen);
+        Assert.True(shop.NoticeShown);
+        Assert.True(shop.NoticeCovered);
+
+        // Far longer than a notice stays up (3.5 s), still waiting to be read.
+        game.Run(10f);
+        Assert.True(shop.NoticeShown);
+
+        Press(game, "NotNow");
+        Assert.False(shop.NoticeCovered);
+        game.Run(3f);
+        Assert.True(shop.NoticeShown);
+        game.Run(1f);
+        Assert.False(shop.NoticeShown);
+    }
+
+    [Fact]
+    public void In_the_shop_buy_stands_in_the_middle_where_there_is_no_try()
+    {
+        var game = new HubGame(SceneNames.Main, prepare: s =>
+        {
+            s.SetInt(SettingsKeys.Mony, 150);
+            s.SetInt(SettingsKeys.Coins, 150);
+        });
+        OpenShop(game);
+        var shop = game.Find<CharacterManager>();
+        shop.Next.Click();
+        game.Tick();
+        Assert.True(shop.paye.Object.ActiveInHierarchy);
+        Assert.False(shop.Try.Object.ActiveInHierarchy);
+
+        game.Host.UiEvents.LayoutAll(game.Input.ScreenWidth, game.Input.ScreenHeight);
+        var buy = shop.paye.GetComponent<UiRect>()!.ScreenRect;
+        Assert.Equal(game.Input.ScreenWidth / 2f, buy.Center.X, 1f);
+    }
 }

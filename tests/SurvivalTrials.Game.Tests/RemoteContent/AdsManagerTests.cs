@@ -381,6 +381,9 @@ public sealed class AdsManagerTests : IDisposable
         AdsManager.instance!.ShowOnerAds();
 
         Assert.Equal(shown, AdsManager.instance.FullSceinAds!.ActiveSelf);
-        Assert.Equal(shown ? new[] { config.ads.AdsUrl } : Array.Empty<string>(), game.Urls.Opened);
+        // Shown by no press: the link is offered with its address, never opened by itself.
+        Assert.Empty(game.Urls.Opened);
+        Assert.Equal(shown, game.Host.LinkNotice is { IsOpen: true, IsAsking: true });
+        Assert.Equal(shown ? config.ads.AdsUrl : null, game.Host.LinkNotice?.Shown);
     }
 }

@@ -83,6 +83,8 @@ public class MainMenuPanelsTests
         Assert.NotNull(Assert.IsType<SimulatedAdvertising>(game.Host.Ads).Banner);
 
         AdsManager.instance!.ShowOnerAds();
+        // Shown by no press of the player's: its page is offered first, and the question goes.
+        game.Click("Link Notice/Panel/NotNow");
         var panel = game.Find("FullSceinAds/Panel");
         game.Host.UiEvents.LayoutAll(game.Input.ScreenWidth, game.Input.ScreenHeight);
         var box = panel.GetComponent<SurvivalTrials.Engine.Ui.UiRect>()!.ScreenRect;
