@@ -6,6 +6,7 @@ using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.CountdownRunner;
 using SurvivalTrials.Game.Tests.Sniper;
+using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.CountdownRunner;
 
@@ -169,16 +170,8 @@ public class CountdownScreensTests
         Assert.Equal(0, r.Settings.GetInt(SettingsKeys.Coins, 0));
     }
 
-    public static TheoryData<int, int> WindowShapes => new()
-    {
-        { 1280, 720 },
-        { 600, 700 },
-        { 1200, 400 },
-        { 2560, 1080 },
-    };
-
     [Theory]
-    [MemberData(nameof(WindowShapes))]
+    [MemberData(nameof(ScreenPieces.WindowShapes), MemberType = typeof(ScreenPieces))]
     public void In_any_window_shape_the_top_bar_keeps_its_pieces_on_screen_and_apart(int width, int height)
     {
         var r = new Run();
@@ -190,19 +183,7 @@ public class CountdownScreensTests
         var pieces = new[] { "levelpanal", "cashpanl", "AlivePanel", "LightSign", SongBar.ObjectName, PlayHomeButton.ObjectName, PausePanel.ButtonName }
             .Select(name => (Name: name, Rect: Find(r.Host, name).GetComponent<UiRect>()!.ScreenRect))
             .ToList();
-        var screen = new RectF(0, 0, width, height);
-        foreach (var (name, rect) in pieces)
-        {
-            Assert.True(rect.Width > 0 && rect.X >= 0 && rect.Y >= 0 && rect.Right <= screen.Right && rect.Bottom <= screen.Bottom, $"{name} at {rect} leaves the {width}x{height} window");
-        }
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            for (var j = i + 1; j < pieces.Count; j++)
-            {
-                var (a, b) = (pieces[i].Rect, pieces[j].Rect);
-                Assert.False(a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom, $"{pieces[i].Name} {a} overlaps {pieces[j].Name} {b}");
-            }
-        }
+        ScreenPieces.OnScreenAndApart(pieces, width, height);
     }
 
     [Fact]

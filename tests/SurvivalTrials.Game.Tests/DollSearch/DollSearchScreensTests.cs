@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.DollSearch;
+using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.DollSearch;
 
@@ -62,16 +63,8 @@ public class DollSearchScreensTests
         Assert.Equal(2, seen.Count);
     }
 
-    public static TheoryData<int, int> WindowShapes => new()
-    {
-        { 1280, 720 },
-        { 600, 700 },
-        { 1200, 400 },
-        { 2560, 1080 },
-    };
-
     [Theory]
-    [MemberData(nameof(WindowShapes))]
+    [MemberData(nameof(ScreenPieces.WindowShapes), MemberType = typeof(ScreenPieces))]
     public void In_any_window_shape_the_play_screen_keeps_its_pieces_on_screen_apart_and_pressable(int width, int height)
     {
         using var f = new DollSearchFixture(firstGreen: 30f);
@@ -81,7 +74,6 @@ public class DollSearchScreensTests
         f.Tick(2);
         f.Host.UiEvents.LayoutAll(width, height);
 
-        var screen = new RectF(0, 0, width, height);
         var pause = f.Host.FindFirst<PausePanel>()!;
         var home = f.Game.Find("GameplayPanel/PlayHome");
         var pieces = new (string Name, SceneObject Object)[]
@@ -95,27 +87,13 @@ public class DollSearchScreensTests
             ("hint", f.Game.Find("Controls/Hint")),
         };
         var rects = pieces.Select(p => (p.Name, Rect: p.Object.GetComponent<UiRect>()!.ScreenRect)).ToList();
-        foreach (var (name, rect) in rects)
-        {
-            Assert.True(rect.Width > 0 && Inside(rect, screen), $"{name} at {rect} leaves the {width}x{height} window");
-        }
-        for (var i = 0; i < rects.Count; i++)
-        {
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
-            }
-        }
+        ScreenPieces.OnScreenAndApart(rects, width, height);
         foreach (var button in new[] { home, pause.pauseButton.Object })
         {
             var hit = f.Host.UiEvents.HitTest(button.GetComponent<UiRect>()!.ScreenRect.Center);
             Assert.True(hit is not null && (hit == button || hit.Transform.IsChildOf(button.Transform)), $"{button.Name} covered by {hit?.Name}");
         }
     }
-
-    private static bool Inside(RectF r, RectF outer) => r.X >= outer.X && r.Y >= outer.Y && r.Right <= outer.Right && r.Bottom <= outer.Bottom;
-
-    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     public enum Death
     {
