@@ -1,5 +1,6 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Audio;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.ChallengeKit;
 
@@ -21,5 +22,21 @@ public static class SceneSounds
         var source = owner.AddComponent<AudioSource>();
         source.Clip = clip;
         return source;
+    }
+
+    /// <summary>
+    /// Silences every sound of the scene just built when the menu's sound switch is off. The sounds still
+    /// run, so every timing that waits on one stays the same.
+    /// </summary>
+    public static void MuteIfSoundOff(GameHost host)
+    {
+        if (host.Settings.GetInt(SettingsKeys.Sound, 1) != 0)
+        {
+            return;
+        }
+        foreach (var source in host.FindAll<AudioSource>(includeInactive: true))
+        {
+            source.Mute = true;
+        }
     }
 }

@@ -35,6 +35,9 @@ public sealed class LightSignal : Component
     /// <summary>The words the sign shows now.</summary>
     public string Words => text.Text;
 
+    /// <summary>True while the sign shows green.</summary>
+    public bool ShowsGreen => _shown == Shown.Green && panel.Object.ActiveInHierarchy;
+
     protected override void OnFrame()
     {
         var flags = manager.PlayFlags;

@@ -191,6 +191,28 @@ public sealed class MainManager : Component, IGuardTargets
         }
     }
 
+    /// <summary>
+    /// Seconds of song left before the doll next turns to the field, that is of green; null while she
+    /// does not sing: before the start, on red, from 00:00 on and once the play is over.
+    /// </summary>
+    public float? SongSecondsLeft()
+    {
+        if (!startLevel || gameOver || GameWin || _flags.headTime || _flags.headTimeFinish)
+        {
+            return null;
+        }
+        return SecondsToNextChange(timeValue, headTimer);
+    }
+
+    /// <summary>Seconds of clock left before the light next changes, for a clock counting down from <paramref name="timeValue"/>.</summary>
+    public static float SecondsToNextChange(float timeValue, int headTimer)
+    {
+        // The light changes when the whole seconds shown become a multiple of the rhythm,
+        // that is when the clock falls below such a multiple plus one.
+        var boundary = headTimer * MathF.Floor((timeValue - 1f) / headTimer) + 1f;
+        return MathF.Max(0f, timeValue - boundary);
+    }
+
     public void CountDown()
     {
         if (timeValue > 0)

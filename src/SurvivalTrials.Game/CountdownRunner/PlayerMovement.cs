@@ -31,10 +31,17 @@ public sealed class PlayerMovement : Component
     public const float Decor1DegreesPerSecond = 15f;
     public const float Decor2DegreesPerSecond = -19f;
 
+    public const string CaughtLine = "The guards caught you in the field while the doll was watching.";
+    public const string TimeUpInFieldLine = "The clock reached 00:00 while you were still in the field.";
+    public const string TimeUpLine = "The clock reached 00:00 before you crossed the field.";
+
     public SceneObject gameOver = null!;
     public SceneObject YouWin = null!;
     public SceneObject winObject = null!;
     public SceneObject FailObject = null!;
+
+    /// <summary>The fail panel's line, which says what ended the play.</summary>
+    public UiText failLine = null!;
     public SceneObject levelpanal = null!;
     public SceneObject cashpanl = null!;
     public SceneObject FRFARA1 = null!;
@@ -120,10 +127,22 @@ public sealed class PlayerMovement : Component
             }
         }
         var flags = manager.PlayFlags;
-        if (((!flags.YouCanGo && isMoving) || flags.headTimeFinish) && isInDeathZone && !_deathStarted)
+        if (_winCounted || _deathStarted)
+        {
+            return;
+        }
+        if (((!flags.YouCanGo && isMoving) || flags.headTimeFinish) && isInDeathZone)
         {
             _deathStarted = true;
+            failLine.Text = flags.headTimeFinish ? TimeUpInFieldLine : CaughtLine;
             StartRoutine(dae());
+        }
+        else if (flags.headTimeFinish)
+        {
+            // Still behind the start line at 00:00: nobody shoots, but the play is over all the same.
+            failLine.Text = TimeUpLine;
+            _gameOverStarted = true;
+            StartRoutine(GameOver());
         }
     }
 
@@ -150,7 +169,8 @@ public sealed class PlayerMovement : Component
         var tag = other.Object.Tag;
         Host.Log.Debug($"{Name} is in the zon-------------------------> {tag}");
         isInDeathZone = tag == DeathZoneTag;
-        if (tag == WinZoneTag && !_winCounted)
+        // Caught is lost: the half second of walking left after the catch must not reach the win.
+        if (tag == WinZoneTag && !_winCounted && !_deathStarted)
         {
             _winCounted = true;
             var settings = Host.Settings;

@@ -5,13 +5,15 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Autoplay;
+using SurvivalTrials.Game.ChallengeKit;
 
 namespace SurvivalTrials.Game.CountdownRunner;
 
 /// <summary>
 /// Plays the countdown runner through the pointer, as a player would: clicks the start button,
-/// holds the button down on open ground to walk and lets go before the doll turns (it reads the
-/// clock on the doll, as a player does). Past the result screens the shared <see cref="KeepPlaying"/> takes over.
+/// holds the button down on open ground to walk and lets go before the doll turns. It goes by what
+/// the screen shows and nothing else: the light sign, and the song bar as it empties (so it plays as
+/// well with the sound off). Past the result screens the shared <see cref="KeepPlaying"/> takes over.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The plan field is named after its type, as the tests and the autoplay option set it: bot.plan = Plan.X.")]
 public sealed class RunnerBot : Component
@@ -25,14 +27,16 @@ public sealed class RunnerBot : Component
         WalkOnRed,
     }
 
-    /// <summary>The bot lets go this long before the light turns red, to be still when it does.</summary>
-    public const float SafetySeconds = 0.3f;
+    /// <summary>The bot lets go once the song bar has emptied to this share, to be still when the doll turns.</summary>
+    public const float LetGoBelow = 0.1f;
 
     public Plan plan = Plan.WalkOnGreen;
     public ScriptedInput input = null!;
     public MainManager manager = null!;
     public PlayerMovement player = null!;
     public UiButton startButton = null!;
+    public LightSignal signal = null!;
+    public SongBar song = null!;
 
     /// <summary>Where the pointer goes down to walk: open ground under the field, clear of every button.</summary>
     public Vector2 WalkPoint = new(640, 470);
@@ -51,18 +55,11 @@ public sealed class RunnerBot : Component
         bot.manager = manager;
         bot.player = player;
         bot.startButton = screens.StartButton;
+        bot.signal = screens.Signal;
+        bot.song = screens.Song;
         // Playing again after a win is the same as after a loss here: the scene once more.
         KeepPlaying.For(host)?.AfterWin(screens.WinPanel, screens.WinRetry).AfterLoss(screens.FailPanel, screens.FailRetry);
         return bot;
-    }
-
-    /// <summary>Seconds of clock left before the light next changes, for a clock counting down from <paramref name="timeValue"/>.</summary>
-    public static float SecondsToNextChange(float timeValue, int headTimer)
-    {
-        // The light changes when the whole seconds shown become a multiple of the rhythm,
-        // that is when the clock falls below such a multiple plus one.
-        var boundary = headTimer * MathF.Floor((timeValue - 1f) / headTimer) + 1f;
-        return timeValue - boundary;
     }
 
     protected override void OnStart() => StartRoutine(Play());
@@ -89,13 +86,8 @@ public sealed class RunnerBot : Component
         {
             return true;
         }
-        var flags = manager.PlayFlags;
-        if (!flags.YouCanGo || flags.headTimeFinish || !manager.startLevel)
-        {
-            return false;
-        }
-        // Let go in good time: the catch is tested in the very frame the light changes.
-        return SecondsToNextChange(manager.timeValue, manager.headTimer) > SafetySeconds;
+        // Green on the sign, and the song not yet nearly over.
+        return signal.ShowsGreen && song.IsShown && song.Shown > LetGoBelow;
     }
 
     private void SetHolding(bool hold)

@@ -107,6 +107,7 @@ public static class TarvoRunnerScene
         var screens = TarvoRunnerScreens.Build(host, manager, player);
         screens.Signal.watchMarker = doll.WatchMarker;
         RunnerBot.AddIfAutoplay(host, manager, player, screens);
+        SceneSounds.MuteIfSoundOff(host);
     }
 
     private static Camera CameraAndLight(GameHost host)

@@ -22,6 +22,7 @@ public static class TarvoRunnerScreens
         SceneObject FailPanel,
         SceneObject WinPanel,
         LightSignal Signal,
+        SongBar Song,
         PausePanel Pause);
 
     public static Screens Build(GameHost host, MainManager manager, PlayerMovement player)
@@ -37,8 +38,9 @@ public static class TarvoRunnerScreens
         manager.cashText = cashText;
         manager.cashText.RaycastTarget = false;
 
-        // Below the sign the middle stays clear: the doll stands there.
-        var alive = Panel(hud.Transform, "AlivePanel", UiFactory.TopLeft, new Vector2(200, 20), new Vector2(230, 64));
+        // Below the sign the middle stays clear: the doll stands there. The counter ends short of the
+        // sign, which is the width of the song bar under it.
+        var alive = Panel(hud.Transform, "AlivePanel", UiFactory.TopLeft, new Vector2(200, 20), new Vector2(220, 64));
         var caption = UiFactory.Label(alive.Transform, "Caption", "ALIVE", UiFactory.Left, new Vector2(20, 0), new Vector2(110, 50), 28, TextAlign.Left);
         caption.Color = ChallengeStyle.TitleGold;
         caption.RaycastTarget = false;
@@ -46,7 +48,7 @@ public static class TarvoRunnerScreens
         manager.playerNomberText.Bold = true;
         manager.playerNomberText.RaycastTarget = false;
 
-        var signPanel = Panel(hud.Transform, "LightSign", UiFactory.Top, new Vector2(0, 20), new Vector2(440, 60));
+        var signPanel = Panel(hud.Transform, "LightSign", UiFactory.Top, new Vector2(0, 20), new Vector2(SongBar.Size.X, 60));
         var signText = UiFactory.FillLabel(signPanel.Transform, "Text", "", 28);
         signText.Bold = true;
         signText.RaycastTarget = false;
@@ -54,6 +56,7 @@ public static class TarvoRunnerScreens
         signal.manager = manager;
         signal.panel = signPanel;
         signal.text = signText;
+        var song = SongBar.Create(hud.Transform, 88, manager.SongSecondsLeft);
 
         var hint = Panel(hud.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1060, 52));
         UiFactory.FillLabel(hint.Transform, "Text", "Hold the mouse button or SPACE to walk  -  freeze when the doll looks  -  drag or A/D to look round", 22).RaycastTarget = false;
@@ -62,10 +65,13 @@ public static class TarvoRunnerScreens
         tidy.manager = manager;
         tidy.runningOnly.Add(hint.Object);
         tidy.runningOnly.Add(manager.timeText.Object);
+        // The light and the song mean nothing once the play is over, and the win's banner takes their place.
+        tidy.runningOnly.Add(signPanel.Object);
+        tidy.runningOnly.Add(song.Object);
 
         var playHome = PlayHomeButton.Create(hud.Transform, new Vector2(24, 96));
         playHome.OnClick.AddListener(player.loadFirstSene);
-        // The space bar walks here: a second press must not find HOME focused by the first.
+        // Space walks here: a focus walked to HOME would be pressed by the next step.
         playHome.KeysReachIt = false;
 
         var title = UiFactory.Panel(hud.Transform, "Title", UiFactory.Center, new Vector2(0, -60), new Vector2(620, 110), ChallengeStyle.TitleCard);
@@ -84,12 +90,13 @@ public static class TarvoRunnerScreens
         manager.StarGamebutton = start;
 
         var results = UiFactory.Canvas(host, "Results", sortOrder: 20);
-        var (failBackdrop, failPanel, failRetry, failHome) = FailScreen(results.Transform);
+        var (failBackdrop, failPanel, failRetry, failHome, failLine) = FailScreen(results.Transform);
         var (winBackdrop, winPanel, winRetry, winHome, next, ring1, ring2) = WinScreen(results.Transform);
         manager.NextLevelText = next;
 
         player.gameOver = failBackdrop;
         player.FailObject = failPanel;
+        player.failLine = failLine;
         player.YouWin = winBackdrop;
         player.winObject = winPanel;
         player.FRFARA1 = ring1;
@@ -103,9 +110,9 @@ public static class TarvoRunnerScreens
         failHome.OnClick.AddListener(player.loadFirstSene);
 
         var pause = PausePanel.Add(host, canPause: () => !(manager.gameOver || manager.GameWin), goHome: player.loadFirstSene);
-        // Esc opens it; the space bar and the arrows are the play's.
+        // Esc opens it; Space is the walk.
         pause.pauseButton.KeysReachIt = false;
-        return new Screens(start, playHome, failRetry, failHome, winRetry, winHome, failPanel, winPanel, signal, pause);
+        return new Screens(start, playHome, failRetry, failHome, winRetry, winHome, failPanel, winPanel, signal, song, pause);
     }
 
     private static UiImage Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -115,16 +122,16 @@ public static class TarvoRunnerScreens
         return panel;
     }
 
-    private static (SceneObject Backdrop, SceneObject Panel, UiButton Retry, UiButton Home) FailScreen(Transform canvas)
+    private static (SceneObject Backdrop, SceneObject Panel, UiButton Retry, UiButton Home, UiText Line) FailScreen(Transform canvas)
     {
         var backdrop = ResultPanel.Shade(canvas, "gameOver", new Color(0.25f, 0, 0, 0.55f));
         backdrop.Object.SetActive(false);
         var panel = ResultPanel.Card(canvas, "FailObject", 20, new Vector2(580, 380), ChallengeStyle.FailColour);
         ResultPanel.Title(panel.Transform, "ELIMINATED", 28, 540, 50, ResultPanel.FailTitle);
-        UiFactory.Label(panel.Transform, "Caption", "The guards caught you in the field while the doll was watching.", UiFactory.Top, new Vector2(0, 110), new Vector2(500, 90), 28);
-        var (home, retry) = ResultPanel.Buttons(panel.Transform, "Retry", "RETRY", 230, ChallengeStyle.FailColour);
+        var line = UiFactory.Label(panel.Transform, "Caption", PlayerMovement.CaughtLine, UiFactory.Top, new Vector2(0, 110), new Vector2(500, 90), 28);
+        var (home, retry) = ResultPanel.Buttons(panel.Transform, "Retry", "PLAY AGAIN", 230, ChallengeStyle.FailColour);
         panel.Object.SetActive(false);
-        return (backdrop.Object, panel.Object, retry, home);
+        return (backdrop.Object, panel.Object, retry, home, line);
     }
 
     private static (SceneObject Backdrop, SceneObject Panel, UiButton Retry, UiButton Home, UiText Next, SceneObject Ring1, SceneObject Ring2) WinScreen(Transform canvas)

@@ -5,13 +5,15 @@ using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.Autoplay;
+using SurvivalTrials.Game.ChallengeKit;
 
 namespace SurvivalTrials.Game.DollSearch;
 
 /// <summary>
 /// Plays the doll search through the pointer, as a player's thumb would: presses start, holds the
-/// on-screen stick towards the finish while the doll sings and lets go before she turns. To lose on
-/// purpose it keeps the stick held through the red light.
+/// on-screen stick towards the finish while the doll sings and lets go before she turns. It goes by
+/// what the screen shows: the GO sign, and the song bar as it empties (so it plays as well with the
+/// sound off). To lose on purpose it keeps the stick held through the red light.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The plan field is named after its type, as the tests and the autoplay option set it: bot.plan = Plan.X.")]
 public sealed class DollSearchBot : Component
@@ -22,8 +24,8 @@ public sealed class DollSearchBot : Component
         MoveOnRed,
     }
 
-    /// <summary>Seconds of green left when the careful bot lets go of the stick: the release takes a frame or two to arrive.</summary>
-    public const float LetGoBefore = 0.35f;
+    /// <summary>The share of the song bar left when the careful bot lets go of the stick: the release takes a frame or two to arrive.</summary>
+    public const float LetGoBelow = 0.15f;
 
     /// <summary>Share of the stick's radius the thumb pushes to.</summary>
     public const float Push = 0.9f;
@@ -35,6 +37,11 @@ public sealed class DollSearchBot : Component
     public PlayerController player = null!;
     public enemCtr doll = null!;
 
+    /// <summary>The GO sign and the song bar: all the careful bot goes by.</summary>
+    public SceneObject goSign = null!;
+
+    public SongBar song = null!;
+
     /// <summary>The point the bot runs to (the middle of the finish line).</summary>
     public Vector3 goal;
 
@@ -43,6 +50,9 @@ public sealed class DollSearchBot : Component
 
     /// <summary>Frames in which the bot held the stick off centre while the doll searched.</summary>
     public int MovedOnRed { get; private set; }
+
+    /// <summary>True while the thumb is on the stick.</summary>
+    public bool IsHolding => _holding;
 
     private bool _holding;
     private int _missedFrames;
@@ -55,7 +65,7 @@ public sealed class DollSearchBot : Component
         yield return BotInput.Click(input, startButton, RestPoint);
         while (!player.die && !player.win)
         {
-            var go = plan == Plan.MoveOnRed || (!doll.animcor && doll.mytimer > LetGoBefore);
+            var go = plan == Plan.MoveOnRed || (goSign.ActiveInHierarchy && song.IsShown && song.Shown > LetGoBelow);
             if (go)
             {
                 Hold();

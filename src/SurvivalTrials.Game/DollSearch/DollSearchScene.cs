@@ -45,6 +45,9 @@ public static class DollSearchScene
     /// <summary>Green seconds of the first cycle: the song's full length at pitch 1.</summary>
     public const float FirstGreen = DollSearchSounds.SongSeconds;
 
+    /// <summary>The song bar just under the light sign, from the top of the screen.</summary>
+    private const float SongBarTop = 100;
+
     /// <summary>The pause button under the clock, from the top right corner.</summary>
     private static readonly Vector2 PauseButtonAt = new(-24, 130);
 
@@ -83,6 +86,8 @@ public static class DollSearchScene
 
         var player = Player(host, ui, cycle);
         cycle.pc = player;
+        ui.Manager.player = player;
+        ui.Manager.song = SongBar.Create(ui.Play, SongBarTop, cycle.SongSecondsLeft);
 
         var crowd = host.CreateObject("Runners");
         var number = 1;
@@ -115,6 +120,8 @@ public static class DollSearchScene
             bot.joystick = ui.Stick;
             bot.player = player;
             bot.doll = cycle;
+            bot.goSign = ui.Manager.green;
+            bot.song = ui.Manager.song;
             bot.goal = new Vector3(0, 0, FinishZ + 1);
             KeepPlaying.For(host)?.AfterWin(ui.Manager.winpanel, ui.WinAgain).AfterLoss(ui.Manager.losepanel, ui.Retry);
         }
@@ -140,7 +147,7 @@ public static class DollSearchScene
 
     private static Sounds Entry(string name, AudioClip clip, float volume) => new() { name = name, clip = clip, volume = volume, pitch = 1f };
 
-    private sealed record Screens(UiManager Manager, UiButton Start, UiJoystick Stick, UiButton Retry, UiButton WinAgain);
+    private sealed record Screens(UiManager Manager, Transform Play, UiButton Start, UiJoystick Stick, UiButton Retry, UiButton WinAgain);
 
     private static PlayerController Player(GameHost host, Screens ui, enemCtr cycle)
     {
@@ -263,14 +270,14 @@ public static class DollSearchScene
 
         var start = StartPanel(canvas.Transform, manager);
         (manager.losepanel, manager.loseline, var retry) = EndPanel(canvas.Transform, "LosePanel", "ELIMINATED", UiManager.CaughtMoving, ChallengeStyle.FailColour, "RETRY", manager);
-        (manager.winpanel, _, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", ChallengeStyle.WinColour, "PLAY AGAIN", manager);
+        (manager.winpanel, manager.winline, var again) = EndPanel(canvas.Transform, "WinPanel", "YOU MADE IT!", "You crossed the line before the time ran out.", ChallengeStyle.WinColour, "PLAY AGAIN", manager);
 
         var blood = host.CreateObject("BloodEffect");
         blood.AddComponent<EffectTemplate>().kind = EffectKind.Blood;
         blood.SetActive(false);
         manager.bloodeefect = blood;
         manager.wineffet = WinEffect(host);
-        return new Screens(manager, start, stick, retry, again);
+        return new Screens(manager, play.Transform, start, stick, retry, again);
     }
 
     private static SceneObject Sign(Transform parent, string name, string text, Color colour)

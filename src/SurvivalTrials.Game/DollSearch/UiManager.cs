@@ -4,6 +4,7 @@ using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Routines;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.ChallengeKit;
 
 namespace SurvivalTrials.Game.DollSearch;
 
@@ -40,12 +41,22 @@ public sealed class UiManager : Component
     /// <summary>The lose panel's line, which says what ended the run.</summary>
     public UiText loseline = null!;
 
+    /// <summary>The win panel's line, which says how much time was left.</summary>
+    public UiText winline = null!;
+
+    /// <summary>The bar under the light sign that empties as the doll's song runs out.</summary>
+    public SongBar song = null!;
+
+    /// <summary>The player's runner, whose result stops the clock on screen.</summary>
+    public PlayerController player = null!;
+
     /// <summary>Seconds left. It keeps running below zero after the match: the runners' time-out rules read it.</summary>
     public float t = MatchSeconds;
 
     public bool startcount;
 
     private int _shown = int.MinValue;
+    private bool _resultShown;
 
     public static UiManager? instance => GameHost.Current?.Services.Get<UiManager>();
 
@@ -68,8 +79,28 @@ public sealed class UiManager : Component
             return;
         }
         t -= Host.Clock.DeltaTime;
+        if (_resultShown)
+        {
+            return;
+        }
+        if (player.die || player.win)
+        {
+            // The count goes on for the runners' rules, but on screen the clock and the song stop
+            // where they were when the player's run ended.
+            _resultShown = true;
+            song.Stop();
+            if (player.win)
+            {
+                winline.Text = WinLineText(Math.Max(0, (int)t));
+            }
+            return;
+        }
         ShowTime();
     }
+
+    /// <summary>The win panel's line for a finish with <paramref name="seconds"/> whole seconds left.</summary>
+    public static string WinLineText(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"You crossed the line with {seconds} s left on the clock.");
 
     /// <summary>The start button: releases the player, swaps the panels and starts the countdown.</summary>
     public void btnstart()

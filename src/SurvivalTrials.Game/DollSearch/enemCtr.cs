@@ -99,8 +99,7 @@ public sealed class enemCtr : Component
 
     private void OpenCycle()
     {
-        ui.green.SetActive(true);
-        ui.red.SetActive(false);
+        ShowLight(red: false);
         if (i <= MaxCycle - 1)
         {
             i++;
@@ -121,10 +120,25 @@ public sealed class enemCtr : Component
         startturn = false;
         animcor = false;
         mytimer = GreenSecondsAtPitchOne / a;
-        ui.green.SetActive(true);
-        // Red goes in the same frame: both signs for a frame would flash STOP over GO.
-        ui.red.SetActive(false);
+        ShowLight(red: false);
     }
+
+    /// <summary>
+    /// One sign at a time: red goes in the same frame as green comes (both for a frame would flash STOP
+    /// over GO). Once the player's run has ended the sign stays as it was, behind the result panel.
+    /// </summary>
+    private void ShowLight(bool red)
+    {
+        if (pc.die || pc.win)
+        {
+            return;
+        }
+        ui.green.SetActive(!red);
+        ui.red.SetActive(red);
+    }
+
+    /// <summary>Seconds of the song (of green) left in this cycle; null while she does not sing.</summary>
+    public float? SongSecondsLeft() => pc.GmRun && !endcount && !animcor ? MathF.Max(0f, mytimer) : null;
 
     private void SetYaw(float yaw) => Transform.EulerAngles = new System.Numerics.Vector3(0, yaw, 0);
 
@@ -132,8 +146,7 @@ public sealed class enemCtr : Component
     private IEnumerator singagain()
     {
         animcor = true;
-        ui.green.SetActive(false);
-        ui.red.SetActive(true);
+        ShowLight(red: true);
         yield return Wait.Seconds(SearchSoundDelay);
         SoundManagerr.instance?.Play("search");
         yield return Wait.Seconds(SearchRest);

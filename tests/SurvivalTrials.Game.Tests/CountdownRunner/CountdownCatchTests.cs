@@ -77,6 +77,50 @@ public class CountdownCatchTests
         Assert.True(f.Player.isDying);
     }
 
+    [Theory]
+    // Behind the start line nobody shoots, but the time is up all the same; in the field the guards fire.
+    [InlineData(-2f, false, PlayerMovement.TimeUpLine)]
+    [InlineData(3f, true, PlayerMovement.TimeUpInFieldLine)]
+    public void Every_play_still_running_at_00_00_ends_on_the_fail_panel_saying_why(float z, bool shot, string line)
+    {
+        var f = new CountdownField();
+        f.PlacePlayer(new Vector3(0, 0, z));
+        f.Start();
+        f.RunUntil(() => f.Flags.headTimeFinish, 65f, "00:00");
+        // Two seconds from the end of the play to the panel, and the fall's half second before it when shot.
+        f.RunUntil(() => f.Player.FailObject.ActiveSelf, 4f, "the fail panel");
+        Assert.Equal(line, f.Player.failLine.Text);
+        Assert.Equal(shot, f.Player.IsCaught);
+        Assert.Equal(shot, f.Player.isDying);
+        Assert.True(f.Manager.gameOver);
+        Assert.False(f.Player.winObject.ActiveSelf);
+        Assert.Equal(0, f.Settings.GetInt(SettingsKeys.Lv, 0));
+        Assert.Equal(0, f.Settings.GetInt(SettingsKeys.Coins, 0));
+    }
+
+    [Fact]
+    public void A_player_caught_just_short_of_the_line_who_walks_on_into_the_win_zone_has_lost()
+    {
+        var f = new CountdownField();
+        f.Settings.SetInt(SettingsKeys.Coins, 40);
+        // Half a metre short of the win zone; the player walks on for half a second (a metre) after the catch.
+        f.PlacePlayer(new Vector3(0, 0, CountdownField.DeathZoneEnd - 0.5f));
+        f.Start();
+        f.RunUntil(() => f.Flags.headTime, 6f, "the first red");
+        f.Hold(true);
+        f.RunUntil(() => f.Player.IsCaught, 0.5f, "the catch");
+        f.RunUntil(() => f.Player.isDying, 1f, "the fall");
+        Assert.True(f.Player.Transform.Position.Z > CountdownField.DeathZoneEnd + 0.3f, $"the player stopped at z={f.Player.Transform.Position.Z:0.00}, short of the win zone");
+        f.RunUntil(() => f.Player.FailObject.ActiveSelf, 3f, "the fail panel");
+        f.Run(1f);
+        Assert.False(f.Manager.GameWin);
+        Assert.False(f.Player.WinCounted);
+        Assert.False(f.Player.winObject.ActiveSelf);
+        Assert.False(f.Player.YouWin.ActiveSelf);
+        Assert.Equal(0, f.Settings.GetInt(SettingsKeys.Lv, 0));
+        Assert.Equal(40, f.Settings.GetInt(SettingsKeys.Coins, 0));
+    }
+
     [Fact]
     public void Walking_into_the_zone_before_the_start_button_is_caught()
     {

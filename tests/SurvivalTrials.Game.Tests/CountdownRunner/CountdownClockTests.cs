@@ -33,11 +33,13 @@ public class CountdownClockTests
         }, flips);
         Assert.Equal("00:00", f.ClockText);
 
-        // For good: the head stays on the field and nobody may move from then on.
+        // For good: the head stays on the field and nobody may move from then on; the play is over, and
+        // the clock stays at 00:00.
         f.Run(3f);
         Assert.True(f.Flags.headTimeFinish);
         Assert.False(f.Flags.YouCanGo);
-        Assert.Equal(0f, f.Manager.timeValue);
+        Assert.True(f.Manager.gameOver);
+        Assert.Equal("00:00", f.ClockText);
         Assert.InRange(Yaw(f.Manager.Head), 179f, 181f);
     }
 

@@ -85,6 +85,7 @@ internal sealed class CountdownField
         Player.YouWin = Host.CreateObject("YouWin");
         Player.winObject = Host.CreateObject("winObject");
         Player.FailObject = Host.CreateObject("FailObject");
+        Player.failLine = UiFactory.Label(canvas.Transform, "FailLine", "", UiFactory.Center, Vector2.Zero, new Vector2(400, 60));
         Player.levelpanal = Host.CreateObject("levelpanal");
         Player.cashpanl = Host.CreateObject("cashpanl");
         Player.FRFARA1 = Host.CreateObject("FRFARA1");

@@ -1,7 +1,9 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.CountdownRunner;
 using SurvivalTrials.Game.Tests.Sniper;
 
@@ -15,13 +17,19 @@ public class CountdownPlayTests
     private static GameHost Open(int seed, SettingsStore settings, RecordingAds ads) =>
         GameSetup.Start(new GameHostOptions { Seed = seed, Input = new ScriptedInput(), Ads = ads, Settings = settings, Autoplay = true, Headless = true }, SceneNames.TarvoRunner);
 
-    private static Outcome Play(RunnerBot.Plan plan, int seed)
+    private static Outcome Play(RunnerBot.Plan plan, int seed, bool soundOff = false, Action<GameHost>? before = null)
     {
         var settings = new SettingsStore();
+        if (soundOff)
+        {
+            // The menu's sound switch off.
+            settings.SetInt(SettingsKeys.Sound, 0);
+        }
         var ads = new RecordingAds();
         var host = Open(seed, settings, ads);
         var bot = host.FindFirst<RunnerBot>()!;
         bot.plan = plan;
+        before?.Invoke(host);
         // One play only: the scene must not start again under the test.
         host.FindFirst<SurvivalTrials.Game.Autoplay.KeepPlaying>()!.Enabled = false;
         var manager = host.FindFirst<MainManager>()!;
@@ -53,15 +61,22 @@ public class CountdownPlayTests
         var tidy = o.Host.FindFirst<PlayEndTidy>()!;
         Assert.Contains(o.Manager.timeText.Object, tidy.runningOnly);
         Assert.Contains(tidy.runningOnly, x => x.Name == "Hint");
+        Assert.Contains(tidy.runningOnly, x => x.Name == "LightSign");
+        Assert.Contains(tidy.runningOnly, x => x.Name == SongBar.ObjectName);
         Assert.All(tidy.runningOnly, x => Assert.False(x.ActiveSelf, $"{x.Name} still shown"));
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(4)]
-    public void A_bot_that_walks_only_on_green_crosses_the_field_and_wins(int seed)
+    [InlineData(1, false)]
+    [InlineData(4, false)]
+    [InlineData(2, true)]
+    [InlineData(5, true)]
+    public void A_bot_that_walks_only_on_green_by_the_sign_and_the_song_bar_crosses_the_field_and_wins(int seed, bool soundOff)
     {
-        var o = Play(RunnerBot.Plan.WalkOnGreen, seed);
+        var o = Play(RunnerBot.Plan.WalkOnGreen, seed, soundOff);
+        var sources = o.Host.FindAll<AudioSource>(includeInactive: true);
+        Assert.NotEmpty(sources);
+        Assert.All(sources, s => Assert.Equal(soundOff, s.Mute));
         Assert.True(o.Player.winObject.ActiveSelf, $"no win; clock {o.Manager.timeValue:0.0}, player at z={o.Player.Transform.Position.Z:0.0}");
         Assert.False(o.Player.FailObject.ActiveSelf);
         Assert.False(o.Player.IsCaught);
@@ -71,6 +86,20 @@ public class CountdownPlayTests
         Assert.Equal("1", o.Manager.NextLevelText!.Text);
         DeathsAndCounterAgree(o);
         RunningOnlyCleared(o);
+    }
+
+    [Fact]
+    public void A_bot_whose_song_bar_sticks_full_walks_into_the_red_and_is_shot()
+    {
+        // The careful bot goes by the bar: held full, it never says the green is ending.
+        var o = Play(RunnerBot.Plan.WalkOnGreen, 1, soundOff: true, before: host =>
+        {
+            var song = host.FindFirst<SongBar>()!;
+            song.songSecondsLeft = () => host.FindFirst<MainManager>()!.startLevel ? 5f : null;
+        });
+        Assert.True(o.Player.IsCaught);
+        Assert.True(o.Player.FailObject.ActiveSelf);
+        Assert.False(o.Manager.GameWin);
     }
 
     [Fact]

@@ -39,10 +39,44 @@ public class CountdownSightTests
         f.Tick();
         Assert.Equal(cases.Select(c => c.Shown), sight.plates.Select(p => p.Object.ActiveSelf));
 
-        // The camera walks on: the one that was too near and the one that was too far come into reading distance.
+        // The camera walks on and turns round: the one that was too near comes into reading distance,
+        // the one that was too far is now behind it.
         cam.Transform.Position = new Vector3(0, 0, 6);
+        cam.Transform.EulerAngles = new Vector3(0, 180, 0);
         f.Tick();
-        Assert.Equal(new[] { true, true, false, true }, sight.plates.Select(p => p.Object.ActiveSelf));
+        Assert.Equal(new[] { true, true, false, false }, sight.plates.Select(p => p.Object.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_plate_that_an_edge_of_the_window_would_cut_is_hidden()
+    {
+        var f = new CountdownField();
+        var cam = f.Host.CreateObject("Camera").AddComponent<Camera>();
+        cam.FieldOfView = 60f;
+        cam.Transform.Position = new Vector3(0, 2.2f, -10);
+        var sight = f.Host.CreateObject("Plates").AddComponent<PlateSight>();
+        sight.camera = cam;
+        // Ten metres ahead a 60 degree view of a 16:9 window reaches 10 x tan 30 x 16/9 = 10.3 m to each side;
+        // a plate with a short name and its badge is about 2 m wide.
+        (float X, bool Shown)[] cases =
+        {
+            (0f, true),
+            (6f, true),
+            (-6f, true),
+            (9.8f, false),
+            (-9.8f, false),
+            (13f, false),
+        };
+        foreach (var (x, _) in cases)
+        {
+            var runner = f.AddRunner(new Vector3(x, 0, 0));
+            sight.runners.Add(runner);
+            var plate = NamePlate.Create(f.Host, runner.Transform, 2.2f, "Ana");
+            sight.plates.Add(plate);
+        }
+
+        f.Tick();
+        Assert.Equal(cases.Select(c => c.Shown), sight.plates.Select(p => p.Object.ActiveSelf));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Engine.Persistence;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Autoplay;
 using SurvivalTrials.Game.DollSearch;
@@ -14,10 +15,16 @@ public class DollSearchPlayTests
 
     internal sealed record Play(GameHost Host, RecordingAds Ads, DollSearchBot Bot, PlayerController Player);
 
-    internal static Play Start(DollSearchBot.Plan plan, int seed)
+    internal static Play Start(DollSearchBot.Plan plan, int seed, bool soundOff = false)
     {
         var ads = new RecordingAds();
-        var host = GameSetup.Start(new GameHostOptions { Seed = seed, Input = new ScriptedInput(), Ads = ads, Autoplay = true, Headless = true }, SceneNames.DollSearch);
+        var settings = new SettingsStore();
+        if (soundOff)
+        {
+            // The menu's sound switch off.
+            settings.SetInt(SettingsKeys.Sound, 0);
+        }
+        var host = GameSetup.Start(new GameHostOptions { Seed = seed, Input = new ScriptedInput(), Ads = ads, Settings = settings, Autoplay = true, Headless = true }, SceneNames.DollSearch);
         var bot = host.FindFirst<DollSearchBot>()!;
         bot.plan = plan;
         return new Play(host, ads, bot, host.FindFirst<PlayerController>()!);
@@ -34,21 +41,55 @@ public class DollSearchPlayTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_bot_that_stops_on_red_reaches_the_finish_and_wins(int seed)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(6, true)]
+    public void A_bot_that_stops_on_red_by_the_sign_and_the_song_bar_reaches_the_finish_and_wins(int seed, bool soundOff)
     {
-        var p = Start(DollSearchBot.Plan.StopOnRed, seed);
+        var p = Start(DollSearchBot.Plan.StopOnRed, seed, soundOff);
         var ui = p.Host.FindFirst<UiManager>()!;
-        var won = RunUntil(p.Host, () => p.Player.win || p.Player.die, 70);
+        var doll = p.Host.FindFirst<enemCtr>()!;
+        var late = 0;
+        // Holding with under a tenth of a second of song left: too late to be still when she turns.
+        var won = RunUntil(p.Host, () =>
+        {
+            if (p.Bot.IsHolding && doll.SongSecondsLeft() is < 0.1f)
+            {
+                late++;
+            }
+            return p.Player.win || p.Player.die;
+        }, 70);
+        var song = p.Host.Services.Get<SoundManagerr>()!.Find("enem")!.audio!;
+        Assert.True(doll.Cycles >= 2, "the run never saw a red light");
+        Assert.Equal(soundOff, song.Mute);
         Assert.True(p.Player.win, $"died at {won:0.0} s at {p.Player.Transform.Position}");
         Assert.Equal(0, p.Bot.MovedOnRed);
+        Assert.Equal(0, late);
         Assert.True(ui.t > 0);
         var panel = RunUntil(p.Host, () => ui.winpanel.ActiveSelf, 10);
         Assert.InRange(panel - won, PlayerController.WinToPanel - 0.05, PlayerController.WinToPanel + 0.05);
         Assert.False(ui.losepanel.ActiveSelf);
         Assert.Contains("interstitial", p.Ads.Calls);
+    }
+
+    [Fact]
+    public void A_bot_whose_song_bar_sticks_full_holds_the_stick_into_the_last_moments_of_the_green()
+    {
+        var p = Start(DollSearchBot.Plan.StopOnRed, 1, soundOff: true);
+        var doll = p.Host.FindFirst<enemCtr>()!;
+        // The careful bot goes by the bar: held full, it no longer lets go in good time.
+        p.Host.FindFirst<UiManager>()!.song.songSecondsLeft = () => 4.7f;
+        var late = 0;
+        RunUntil(p.Host, () =>
+        {
+            if (p.Bot.IsHolding && doll.SongSecondsLeft() is < 0.1f)
+            {
+                late++;
+            }
+            return p.Player.win || p.Player.die || doll.Cycles >= 3;
+        }, 30);
+        Assert.True(late > 0, "the bot let go in good time without the bar");
     }
 
     [Fact]

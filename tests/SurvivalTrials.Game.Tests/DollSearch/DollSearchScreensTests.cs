@@ -5,6 +5,7 @@ using SurvivalTrials.Engine.Physics;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.DollSearch;
+using SurvivalTrials.Game.Tests.Support;
 
 namespace SurvivalTrials.Game.Tests.DollSearch;
 
@@ -62,16 +63,8 @@ public class DollSearchScreensTests
         Assert.Equal(2, seen.Count);
     }
 
-    public static TheoryData<int, int> WindowShapes => new()
-    {
-        { 1280, 720 },
-        { 600, 700 },
-        { 1200, 400 },
-        { 2560, 1080 },
-    };
-
     [Theory]
-    [MemberData(nameof(WindowShapes))]
+    [MemberData(nameof(ScreenPieces.WindowShapes), MemberType = typeof(ScreenPieces))]
     public void In_any_window_shape_the_play_screen_keeps_its_pieces_on_screen_apart_and_pressable(int width, int height)
     {
         using var f = new DollSearchFixture(firstGreen: 30f);
@@ -81,7 +74,6 @@ public class DollSearchScreensTests
         f.Tick(2);
         f.Host.UiEvents.LayoutAll(width, height);
 
-        var screen = new RectF(0, 0, width, height);
         var pause = f.Host.FindFirst<PausePanel>()!;
         var home = f.Game.Find("GameplayPanel/PlayHome");
         var pieces = new (string Name, SceneObject Object)[]
@@ -90,31 +82,18 @@ public class DollSearchScreensTests
             ("pause", pause.pauseButton.Object),
             ("clock", f.Ui.timershow.Object.Transform.Parent!.Owner),
             ("light", f.Ui.green),
+            ("song", f.Ui.song.Object),
             ("stick", f.Host.FindFirst<UiJoystick>()!.Object),
             ("hint", f.Game.Find("Controls/Hint")),
         };
         var rects = pieces.Select(p => (p.Name, Rect: p.Object.GetComponent<UiRect>()!.ScreenRect)).ToList();
-        foreach (var (name, rect) in rects)
-        {
-            Assert.True(rect.Width > 0 && Inside(rect, screen), $"{name} at {rect} leaves the {width}x{height} window");
-        }
-        for (var i = 0; i < rects.Count; i++)
-        {
-            for (var j = i + 1; j < rects.Count; j++)
-            {
-                Assert.False(Overlap(rects[i].Rect, rects[j].Rect), $"{rects[i].Name} {rects[i].Rect} overlaps {rects[j].Name} {rects[j].Rect}");
-            }
-        }
+        ScreenPieces.OnScreenAndApart(rects, width, height);
         foreach (var button in new[] { home, pause.pauseButton.Object })
         {
             var hit = f.Host.UiEvents.HitTest(button.GetComponent<UiRect>()!.ScreenRect.Center);
             Assert.True(hit is not null && (hit == button || hit.Transform.IsChildOf(button.Transform)), $"{button.Name} covered by {hit?.Name}");
         }
     }
-
-    private static bool Inside(RectF r, RectF outer) => r.X >= outer.X && r.Y >= outer.Y && r.Right <= outer.Right && r.Bottom <= outer.Bottom;
-
-    private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 
     public enum Death
     {
@@ -143,6 +122,61 @@ public class DollSearchScreensTests
         Assert.False(f.Ui.controls.ActiveInHierarchy);
         f.RunUntil(() => f.Ui.losepanel.ActiveSelf, 6, "the lose panel");
         Assert.Equal(line, f.Ui.loseline.Text);
+    }
+
+    [Fact]
+    public void The_song_bar_is_full_as_each_green_begins_empties_with_it_and_is_gone_while_she_searches()
+    {
+        // The first green as the scene has it: the song's whole length at pitch 1, 4.7 s.
+        using var f = new DollSearchFixture();
+        Assert.False(f.Ui.song.IsShown, "a song bar before the start");
+        f.PressStart();
+        var started = f.Host.Clock.Time;
+        var samples = new List<(double At, bool Red, bool Shown, float Fill, int Cycle)>();
+        f.RunUntil(() =>
+        {
+            samples.Add((f.Host.Clock.Time - started, f.Ui.red.ActiveInHierarchy, f.Ui.song.IsShown, f.Ui.song.Shown, f.Doll.Cycles));
+            return f.Doll.Cycles >= 3;
+        }, 30, "three cycles");
+
+        // First green: 4.7 s, so half at 2.35 s and a tenth left at 4.23 s.
+        foreach (var (at, fill) in new[] { (0.1, 0.98f), (2.35, 0.5f), (4.23, 0.1f) })
+        {
+            var s = samples.First(x => x.At >= at);
+            Assert.True(s.Shown, $"no bar at {s.At:0.00} s");
+            Assert.InRange(s.Fill, fill - 0.04f, fill + 0.04f);
+        }
+        Assert.All(samples.Where(x => x.Red), x => Assert.False(x.Shown, $"a bar while she searches at {x.At:0.00} s"));
+        Assert.Contains(samples, x => x.Red);
+        // The second green, 4.7 / 1.2 s long, starts full again and is half gone after half its length.
+        var second = samples.Where(x => x.Cycle == 2 && !x.Red && x.Shown).ToList();
+        Assert.InRange(second[0].Fill, 0.95f, 1f);
+        var half = second.First(x => x.At - second[0].At >= 4.7 / 1.2 / 2);
+        Assert.InRange(half.Fill, 0.46f, 0.54f);
+    }
+
+    [Fact]
+    public void After_the_finish_the_clock_the_sign_and_the_song_bar_stop_and_the_win_panel_says_the_time_left()
+    {
+        using var f = new DollSearchFixture(firstGreen: 30f);
+        f.PressStart();
+        f.Run(12.5f);
+        f.Player.Transform.Position = new Vector3(0, 0, DollSearchScene.FinishZ + 0.5f);
+        f.RunUntil(() => f.Player.win, 0.5f, "the win");
+        // 65 s less the 12.5 s run: 52 whole seconds on the clock.
+        var clock = f.Ui.timershow.Text;
+        Assert.Equal("52", clock);
+        var bar = f.Ui.song.Shown;
+        Assert.True(bar > 0, "no song bar at the finish");
+        // Past the rest of this green and well into the doll's search behind the panel.
+        f.RunUntil(() => f.Ui.winpanel.ActiveSelf, PlayerController.WinToPanel + 0.2f, "the win panel");
+        f.RunUntil(() => f.Doll.animcor, 15f, "the doll searching behind the panel");
+        f.Run(1f);
+        Assert.Equal(clock, f.Ui.timershow.Text);
+        Assert.True(f.Ui.green.ActiveInHierarchy);
+        Assert.False(f.Ui.red.ActiveInHierarchy);
+        Assert.Equal(bar, f.Ui.song.Shown);
+        Assert.Contains("52 s left", f.Ui.winline.Text, StringComparison.Ordinal);
     }
 
     [Fact]
