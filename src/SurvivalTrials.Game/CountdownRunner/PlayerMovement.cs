@@ -127,7 +127,7 @@ public sealed class PlayerMovement : Component
             }
         }
         var flags = manager.PlayFlags;
-        if (_winCounted || _deathStarted)
+        if (_winCounted || _deathStarted || _gameOverStarted)
         {
             return;
         }
@@ -142,7 +142,7 @@ public sealed class PlayerMovement : Component
             // Still behind the start line at 00:00: nobody shoots, but the play is over all the same.
             failLine.Text = TimeUpLine;
             _gameOverStarted = true;
-            StartRoutine(GameOver());
+            StartRoutine(GameOverAfterTheField());
         }
     }
 
@@ -203,6 +203,14 @@ public sealed class PlayerMovement : Component
         Host.Log.Debug($"{Name} is day------------------------------------->");
         yield return Wait.Seconds(VideoAfterFallSeconds);
         OfferVideo();
+    }
+
+    // The runners still in the field are judged at the end of the step they are in (a stand step, then a
+    // walk step): the play stays open that long, so the guards shoot them before it ends.
+    private IEnumerator GameOverAfterTheField()
+    {
+        yield return Wait.Seconds(2 * IAPlayer.StepMaxSeconds);
+        yield return GameOver();
     }
 
     private IEnumerator GameOver()

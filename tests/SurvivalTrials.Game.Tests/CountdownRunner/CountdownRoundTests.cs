@@ -202,6 +202,7 @@ public class CountdownRoundTests
         r.Game.RunUntil(() => r.Clock == "00:00", 1.1f, "00:00");
         Assert.Equal(downBefore, r.Runners.Count(x => x.GameOver));
         Assert.False(r.Player.isDying, "down before the time was up");
+        Assert.Contains("TIME UP", r.Sign, StringComparison.Ordinal);
 
         r.Game.Run(2.3f);
         // The doll watches for good from 00:00: nobody takes another step.
@@ -216,7 +217,8 @@ public class CountdownRoundTests
             Assert.All(outside, x => Assert.False(x.isDying, $"{x.Name} outside the field was shot"));
             Assert.Equal((56 - downBefore - inField.Count).ToString(CultureInfo.InvariantCulture), r.Alive);
         }
-        Assert.Contains("TIME UP", r.Sign, StringComparison.Ordinal);
+        // Time-up ends every play on the fail panel, whether the player was in the field or not.
+        r.Game.RunUntil(() => r.Player.FailObject.ActiveInHierarchy, 6f, "the fail panel after 00:00");
     }
 
     public enum Result
