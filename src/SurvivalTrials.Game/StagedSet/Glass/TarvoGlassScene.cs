@@ -65,10 +65,14 @@ public static class TarvoGlassScene
         left.Object.AddComponent<KeepAboveBanner>();
         var right = UiFactory.Button(stage.Controls, "RightButton", "RIGHT  >", UiFactory.BottomRight, new Vector2(-40, -100), new Vector2(220, 90), new Color(0.2f, 0.45f, 0.8f), fontSize: 34);
         right.Object.AddComponent<KeepAboveBanner>();
+        // The arrow keys jump themselves: walking a focus over the jump buttons too would make each key do two things.
+        left.KeysReachIt = false;
+        right.KeysReachIt = false;
         left.OnClick.AddListener(() => you.Movement(false));
         right.OnClick.AddListener(() => you.Movement(true));
         var keys = stage.Controls.Owner.AddComponent<JumpKeys>();
         keys.jumper = you;
+        keys.start = stage.StartButton;
 
         if (StagedSceneKit.Bot<GlassBot>(host, stage) is { } bot)
         {
