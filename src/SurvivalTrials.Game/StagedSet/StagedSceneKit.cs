@@ -221,6 +221,7 @@ public static class StagedSceneKit
         var reward = ResultPanel.Reward(panel, $"+{canvasmanager.WinCoins} coins", 218, 620);
         var (home, nextButton) = ResultButtons(panel, loader, "NEXT", "Next", ChallengeStyle.WinColour);
         nextButton.FocusFirst = true;
+        layer.Object.AddComponent<KeysWaitOnOpen>();
         layer.Object.SetActive(false);
         return new WinParts(layer.Object, win1, win2, next, reward, nextButton, home);
     }
@@ -239,6 +240,7 @@ public static class StagedSceneKit
         status.Color = ResultPanel.RewardGold;
         var (home, retry) = ResultButtons(panel, loader, "RETRY", "Retry", ChallengeStyle.FailColour);
         retry.FocusFirst = true;
+        layer.Object.AddComponent<KeysWaitOnOpen>();
         layer.Object.SetActive(false);
         return new FailParts(layer.Object, reason, status, retry, home);
     }

@@ -46,7 +46,7 @@ public class StageKeyPlayTests
 
     [Theory]
     [InlineData(1, true)]
-    [InlineData(40, false)]
+    [InlineData(20, false)]
     public void A_tug_of_war_played_with_the_space_bar_alone_stays_in_the_stage_to_its_result_panel(int framesBetweenTaps, bool wins)
     {
         using var f = new StageFixture(SceneNames.TugOfWar);
@@ -106,13 +106,19 @@ public class StageKeyPlayTests
     }
 
     /// <summary>
-    /// On the result panel the first key only shows the focus, on the way-on button (so a key still held
-    /// from the play presses nothing unseen); Enter then leads on.
+    /// On the result panel the play's key, still tapped for a moment, presses nothing; after that the first
+    /// key only shows the focus, on the way-on button, and Enter leads on.
     /// </summary>
     private static void TheWayOnTakesTheKeys(StageFixture f, KeyPlay play, Engine.Ui.UiButton wayOn, Key key, string next)
     {
-        play.Press(key);
         var navigation = f.Host.UiEvents.Navigation;
+        for (var i = 0; i < 6; i++)
+        {
+            play.Press(key, 5);
+        }
+        Assert.Null(navigation.Focused);
+        play.Frames(60);
+        play.Press(key);
         Assert.Same(wayOn, navigation.Focused);
         Assert.True(navigation.FocusVisible);
         f.Input.SetKey(Key.Enter, true);
