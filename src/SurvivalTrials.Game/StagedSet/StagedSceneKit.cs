@@ -77,6 +77,7 @@ public static class StagedSceneKit
         home.KeysReachIt = false;
         var start = UiFactory.Button(panel2.Transform, StartButtonName, "TAP TO START", UiFactory.Center, new Vector2(0, ChallengeStyle.StartButtonY), new Vector2(320, 72), fontSize: 34);
         start.FocusFirst = true;
+        start.Object.AddComponent<KeysWaitOnOpen>();
         start.Object.AddComponent<KeepAboveBanner>();
         var card = TitleCard(panel2.Transform, title);
         var whistle = SceneSounds.Sound(host, "Whistle", ChallengeSounds.Instance.Whistle);

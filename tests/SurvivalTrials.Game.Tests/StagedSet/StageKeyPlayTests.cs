@@ -52,6 +52,8 @@ public class StageKeyPlayTests
         using var f = new StageFixture(SceneNames.TugOfWar);
         var play = new KeyPlay(f, SceneNames.TugOfWar);
         var pull = f.One<pullControl>();
+        // The start takes the keys once they have been left alone for a moment after the stage opens.
+        play.Frames(90);
         for (var i = 0; i < 3000 && !f.WinShown && !f.FailShown; i++)
         {
             play.Press(Key.Space, framesBetweenTaps);
@@ -63,6 +65,18 @@ public class StageKeyPlayTests
         Assert.Equal(new[] { StagedSceneKit.StartButtonName }, play.Focused.Order());
 
         TheWayOnTakesTheKeys(f, play, wins ? f.Results.TryAgin : f.Results.Replay, Key.Space, SceneNames.Cookes);
+
+        // Still tapping in the next stage starts nothing; a calm moment later the keys reach its start.
+        var candy = new KeyPlay(f, SceneNames.Cookes);
+        for (var i = 0; i < 20; i++)
+        {
+            candy.Press(Key.Space, 3);
+        }
+        Assert.False(f.Manager.startLevel);
+        candy.Frames(90);
+        candy.Press(Key.Space);
+        candy.Press(Key.Space);
+        Assert.True(f.Manager.startLevel);
     }
 
     [Theory]
@@ -100,7 +114,8 @@ public class StageKeyPlayTests
         Assert.Equal(wrongAtRow < 0, f.WinShown);
         Assert.Equal(wrongAtRow >= 0, f.FailShown);
         Assert.Equal(wrongAtRow >= 0, you.isDead);
-        Assert.Equal(new[] { StagedSceneKit.StartButtonName }, play.Focused.Order());
+        // The arrows pressed the start themselves: no button of the play ever had the focus.
+        Assert.Empty(play.Focused);
         var wayOn = wrongAtRow < 0 ? f.Results.TryAgin : f.Results.Replay;
         TheWayOnTakesTheKeys(f, play, wayOn, Key.Right, wrongAtRow < 0 ? SceneNames.TugOfWar : SceneNames.Cookes);
     }
@@ -117,7 +132,7 @@ public class StageKeyPlayTests
             play.Press(key, 5);
         }
         Assert.Null(navigation.Focused);
-        play.Frames(60);
+        play.Frames(90);
         play.Press(key);
         Assert.Same(wayOn, navigation.Focused);
         Assert.True(navigation.FocusVisible);
