@@ -143,6 +143,7 @@ public sealed class Gamemanager : Component
             Host.Log.Debug("throw");
             piece.Tag = SceneObject.Untagged;
             Loosen(piece);
+            CookesScene.LookBroken(piece);
             piece.Transform.SetParent(null, keepWorld: true);
             piece.GetComponent<AudioSource>()?.Play();
         }
@@ -152,9 +153,10 @@ public sealed class Gamemanager : Component
             gameOver = true;
             piece.Tag = SceneObject.Untagged;
             Loosen(piece);
+            CookesScene.LookBroken(piece);
             CallLater(nameof(CandyDie), 1f);
             piece.GetComponent<AudioSource>()?.Play();
-            canvasmanager.Instance?.Fail(3.5f);
+            canvasmanager.Instance?.Fail(3.5f, FailReasons.CandyShape);
         }
     }
 

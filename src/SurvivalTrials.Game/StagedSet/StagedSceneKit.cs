@@ -39,6 +39,9 @@ public static class StagedSceneKit
 
         /// <summary>The in-play controls (start, home, the stage's own buttons): hidden with the result.</summary>
         public required Transform Controls { get; init; }
+
+        /// <summary>Keeps what the caller adds in view of <paramref name="camera"/>, clear of the in-play panels and the pause.</summary>
+        public KeepInFrame KeepInView(Camera camera) => KeepInFrame.On(camera, Hud, Pause.Object.GetComponent<UiCanvas>()!);
     }
 
     /// <summary>
@@ -69,8 +72,12 @@ public static class StagedSceneKit
         sor.Object.AddComponent<KeepAboveBanner>();
 
         var panel2 = UiFactory.Screen(hud.Transform, "gameplayPanel2");
+        // During play Space and the arrows act in the stage: the keys must never reach HOME or PAUSE.
         var home = PlayHomeButton.Create(panel2.Transform, new Vector2(24, 96));
+        home.KeysReachIt = false;
         var start = UiFactory.Button(panel2.Transform, StartButtonName, "TAP TO START", UiFactory.Center, new Vector2(0, ChallengeStyle.StartButtonY), new Vector2(320, 72), fontSize: 34);
+        start.FocusFirst = true;
+        start.Object.AddComponent<KeysWaitOnOpen>();
         start.Object.AddComponent<KeepAboveBanner>();
         var card = TitleCard(panel2.Transform, title);
         var whistle = SceneSounds.Sound(host, "Whistle", ChallengeSounds.Instance.Whistle);
@@ -99,6 +106,7 @@ public static class StagedSceneKit
         results.levelFailPanel = lost.Panel;
         results.gameplayPanel1 = panel1.Object;
         results.gameplayPanel2 = panel2.Object;
+        results.hintPanel = sor.Object;
         results.indexx = who;
         results.Win1 = win.Win1;
         results.Win2 = win.Win2;
@@ -107,6 +115,7 @@ public static class StagedSceneKit
         results.NextLevelText = win.NextLevel;
         results.winCoinsText = win.Coins;
         results.failStatusText = lost.Status;
+        results.failReasonText = lost.Reason;
         results.TryAgin = win.Next;
         results.Replay = lost.Retry;
         results.Home = win.Home;
@@ -117,6 +126,7 @@ public static class StagedSceneKit
         home.OnClick.AddListener(results.GoHome);
 
         var pause = PausePanel.Add(host, canPause: () => !results.isdon, goHome: results.GoHome);
+        pause.pauseButton.KeysReachIt = false;
         return new Stage
         {
             Manager = manager,
@@ -211,21 +221,29 @@ public static class StagedSceneKit
         next.Bold = true;
         var reward = ResultPanel.Reward(panel, $"+{canvasmanager.WinCoins} coins", 218, 620);
         var (home, nextButton) = ResultButtons(panel, loader, "NEXT", "Next", ChallengeStyle.WinColour);
+        nextButton.FocusFirst = true;
+        layer.Object.AddComponent<KeysWaitOnOpen>();
         layer.Object.SetActive(false);
         return new WinParts(layer.Object, win1, win2, next, reward, nextButton, home);
     }
 
-    private static (SceneObject Panel, UiText Status, UiButton Retry, UiButton Home) FailPanel(Transform canvas, SceneObject loader)
+    private sealed record FailParts(SceneObject Panel, UiText Reason, UiText Status, UiButton Retry, UiButton Home);
+
+    private static FailParts FailPanel(Transform canvas, SceneObject loader)
     {
         var layer = ResultPanel.Shade(canvas, FailPanelName, new Color(0.2f, 0, 0, 0.5f));
         var panel = ResultCard(layer.Transform, ChallengeStyle.FailColour);
         ResultPanel.Title(panel, "ELIMINATED", 28, 600, 46, ResultPanel.FailTitle);
-        MenuStyle.Body(panel, "Caption", "You are out of this stage. Try again from the cookie challenge.", UiFactory.Top, new Vector2(0, 110), new Vector2(560, 90), 28);
+        var reason = UiFactory.Label(panel, "Reason", "", UiFactory.Top, new Vector2(0, 100), new Vector2(640, 48), 30);
+        reason.Bold = true;
+        MenuStyle.Body(panel, "Caption", "RETRY starts the set again from the candy carving.", UiFactory.Top, new Vector2(0, 154), new Vector2(600, 50), 24);
         var status = UiFactory.Label(panel, "Status", "", UiFactory.Top, new Vector2(0, 218), new Vector2(620, 44), 28);
         status.Color = ResultPanel.RewardGold;
         var (home, retry) = ResultButtons(panel, loader, "RETRY", "Retry", ChallengeStyle.FailColour);
+        retry.FocusFirst = true;
+        layer.Object.AddComponent<KeysWaitOnOpen>();
         layer.Object.SetActive(false);
-        return (layer.Object, status, retry, home);
+        return new FailParts(layer.Object, reason, status, retry, home);
     }
 
     private static Transform ResultCard(Transform layer, Color edge) => ResultPanel.Card(layer, "Panel", 30, new Vector2(680, 420), edge).Transform;

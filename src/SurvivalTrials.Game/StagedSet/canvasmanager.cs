@@ -23,6 +23,9 @@ public sealed class canvasmanager : Component
     public SceneObject levelFailPanel = null!;
     public SceneObject gameplayPanel1 = null!;
     public SceneObject gameplayPanel2 = null!;
+
+    /// <summary>The one-line hint of the stage, put away with the in-play controls once the play is decided.</summary>
+    public SceneObject hintPanel = null!;
     public UiText indexx = null!;
     public SceneObject Win1 = null!;
     public SceneObject Win2 = null!;
@@ -36,6 +39,12 @@ public sealed class canvasmanager : Component
 
     /// <summary>The fail panel's line of level and balance, written when the panel opens.</summary>
     public UiText failStatusText = null!;
+
+    /// <summary>The fail panel's line that says how the play was lost, written when the panel opens.</summary>
+    public UiText failReasonText = null!;
+
+    /// <summary>How the accepted loss came about (see <see cref="FailReasons"/>); empty before a loss.</summary>
+    public string FailReason { get; private set; } = "";
     public UiText NextLevelText = null!;
     public UiButton TryAgin = null!;
     public UiButton Replay = null!;
@@ -60,7 +69,8 @@ public sealed class canvasmanager : Component
         {
             MinMue.Play();
         }
-        levelshowNo = Host.Settings.GetInt(SettingsKeys.Lv, 1);
+        // Read with the label's default: a fresh player sees 0 and then, after the first win, 1.
+        levelshowNo = Host.Settings.GetInt(SettingsKeys.Lv, 0);
         GameData.Bind(Host.Settings);
         cash = GameData.Coins;
         cashText.Text = cash.ToString(CultureInfo.InvariantCulture);
@@ -86,17 +96,27 @@ public sealed class canvasmanager : Component
             return;
         }
         isdon = true;
+        PutAwayControls();
         CallLater(nameof(Winmethod), delay);
     }
 
-    public void Fail(float delay)
+    public void Fail(float delay, string reason = "")
     {
         if (isdon)
         {
             return;
         }
         isdon = true;
+        FailReason = reason;
+        PutAwayControls();
         CallLater(nameof(Failmethod), delay);
+    }
+
+    // Once the play is decided the hint and the buttons of the play only stand in the way of what happens next.
+    private void PutAwayControls()
+    {
+        gameplayPanel2.SetActive(false);
+        hintPanel.SetActive(false);
     }
 
     public void Winmethod()
@@ -124,6 +144,7 @@ public sealed class canvasmanager : Component
         gameplayPanel1.SetActive(false);
         gameplayPanel2.SetActive(false);
         levelFailPanel.SetActive(true);
+        failReasonText.Text = FailReason;
         failStatusText.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}   -   {1} coins, none won",
             Host.Settings.GetInt(SettingsKeys.Lv, 0), GameData.Coins);
         Gamemanager.Instance?.FailObject.SetActive(true);

@@ -123,7 +123,8 @@ public class GlassBridgeRulesTests
     public void The_keys_jump_left_and_right()
     {
         using var f = new StageFixture(SceneNames.TarvoGlass);
-        f.One<glassCntrl>().StartGame();
+        // Started with its control: while that is up, the same keys press it.
+        f.ClickStart();
         f.Run(5.5f);
         var you = f.One<glassPlayer>();
         // Every panel holds here: this is about which key goes which way.
@@ -286,5 +287,38 @@ public class GlassBridgeRulesTests
         Assert.Equal(14.4f, rig.Position.Y, 3);
         Assert.Equal(0f, rig.Position.X, 3);
         Assert.False(you.isDead);
+    }
+
+    [Fact]
+    public void Every_lit_panel_even_the_farthest_shows_a_column_of_light_tall_enough_to_read_from_the_start()
+    {
+        using var f = new StageFixture(SceneNames.TarvoGlass);
+        var rows = f.One<glassCntrl>().glassParent.Children;
+        var cam = f.Host.FindObject("CameraRig")!.Transform.GetChild(0).Owner.GetComponent<Camera>()!;
+        var tallest = new float[rows.Count];
+        f.ClickStart();
+        for (var t = 0; t < 6 * 60; t++)
+        {
+            f.Frames(1);
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var beams = rows[i].Children.Select(p => p.Find(glassCntrl.BeamName)!.Owner).ToList();
+                Assert.Equal(2, beams.Count);
+                // Only ever over the panel that holds.
+                Assert.DoesNotContain(beams, b => b.ActiveInHierarchy && b.Transform.Parent!.Owner.Tag == glassCntrl.BreakTag);
+                foreach (var beam in beams.Where(b => b.ActiveInHierarchy))
+                {
+                    var half = beam.Transform.LossyScale.Y / 2;
+                    var low = cam.WorldToScreenPoint(beam.Transform.Position - new Vector3(0, half, 0), 1280, 720);
+                    var high = cam.WorldToScreenPoint(beam.Transform.Position + new Vector3(0, half, 0), 1280, 720);
+                    tallest[i] = MathF.Max(tallest[i], low.Y - high.Y);
+                }
+            }
+        }
+        for (var i = 0; i < rows.Count; i++)
+        {
+            Assert.True(tallest[i] >= 24, $"row {i + 1}: the light over it stood {tallest[i]:0} px high");
+            Assert.All(rows[i].Children, p => Assert.False(p.Find(glassCntrl.BeamName)!.Owner.ActiveSelf));
+        }
     }
 }

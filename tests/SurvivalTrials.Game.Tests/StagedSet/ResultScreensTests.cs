@@ -73,7 +73,7 @@ public class ResultScreensTests
     }
 
     [Fact]
-    public void A_first_win_on_a_fresh_store_shows_level_two_and_pays_exactly_five_coins()
+    public void A_first_win_on_a_fresh_store_shows_the_level_after_the_zero_shown_and_pays_exactly_five_coins()
     {
         using var f = new StageFixture(SceneNames.TugOfWar, store: s => s.SetInt(SettingsKeys.Coins, 40));
         var results = f.Results;
@@ -86,8 +86,8 @@ public class ResultScreensTests
         Assert.True(f.WinShown);
         Assert.False(results.gameplayPanel1.ActiveSelf);
         Assert.False(results.gameplayPanel2.ActiveSelf);
-        Assert.Equal("2", results.NextLevelText.Text);
-        Assert.Equal(2, f.Settings.GetInt(SettingsKeys.Lv, 0));
+        Assert.Equal("1", results.NextLevelText.Text);
+        Assert.Equal(1, f.Settings.GetInt(SettingsKeys.Lv, 0));
         Assert.Equal(45, f.Settings.GetInt(SettingsKeys.Coins, 0));
         Assert.Equal("+5 coins   (45 in all)", results.winCoinsText.Text);
         // The balance shown is the one the stage started with.

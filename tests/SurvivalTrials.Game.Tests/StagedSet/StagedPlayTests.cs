@@ -29,7 +29,7 @@ public class StagedPlayTests
         using var f = Play(scene, lose: false, seed);
         Assert.True(f.WinShown);
         Assert.False(f.FailShown);
-        Assert.Equal(2, f.Settings.GetInt(SettingsKeys.Lv, 0));
+        Assert.Equal(1, f.Settings.GetInt(SettingsKeys.Lv, 0));
         Assert.Equal(5, f.Settings.GetInt(SettingsKeys.Coins, 0));
     }
 

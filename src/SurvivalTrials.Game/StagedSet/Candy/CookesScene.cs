@@ -25,6 +25,22 @@ public static class CookesScene
     public static readonly Color Candy = new(0.93f, 0.72f, 0.34f);
     public static readonly Color Stamp = new(0.66f, 0.4f, 0.12f);
 
+    /// <summary>A piece broken off is a dull crumb, so nobody takes it for candy still to clear.</summary>
+    public static readonly Color Crumb = new(0.5f, 0.46f, 0.44f);
+
+    /// <summary>How much a broken-off piece shrinks: crumbs, not whole cells.</summary>
+    public const float CrumbScale = 0.6f;
+
+    /// <summary>Makes a piece that has just broken off look broken: grey and smaller.</summary>
+    public static void LookBroken(SceneObject piece)
+    {
+        if (piece.GetComponent<MeshRenderer>() is { } look)
+        {
+            look.Material.Color = Crumb;
+        }
+        piece.Transform.LocalScale *= CrumbScale;
+    }
+
     /// <summary>The shapes stamped into the candy, in the order of the children of the shapes' parent.</summary>
     public static readonly (string Name, Func<float, float, bool> Inside)[] Shapes =
     {
@@ -85,6 +101,7 @@ public static class CookesScene
 
         var cam = StagedSceneKit.Camera(host, new Vector3(0, 6.6f, -3.9f), new Vector3(0, CandyY, 0.45f), 55f);
         manager.cam = cam;
+        KeepInView(stage, cam, figure, guardFigure);
         stage.StartButton.OnClick.AddListener(manager.StartGame);
         stage.StartButton.OnClick.AddListener(guard.StartGame);
         if (StagedSceneKit.Bot<CandyBot>(host, stage) is { } bot)
@@ -93,6 +110,27 @@ public static class CookesScene
             bot.cam = cam;
         }
     }
+
+    /// <summary>
+    /// The whole candy, the player with the YOU over the head and the guard stay clear of the interface
+    /// at any window shape: a piece under the hint bar could not be found.
+    /// </summary>
+    private static void KeepInView(StagedSceneKit.Stage stage, Camera cam, Humanoid player, Humanoid guard)
+    {
+        var frame = stage.KeepInView(cam);
+        const int rim = 16;
+        for (var k = 0; k < rim; k++)
+        {
+            var a = k * 2 * MathF.PI / rim;
+            var at = new Vector3(MathF.Cos(a) * CandyRadius, CandyY + PieceThickness, MathF.Sin(a) * CandyRadius);
+            frame.Points.Add(() => at);
+        }
+        frame.Follow(player.Transform, new Vector3(0, 0, 0), new Vector3(0, PlayerTop, 0), new Vector3(-0.5f, 1, 0), new Vector3(0.5f, 1, 0));
+        frame.Follow(guard.Transform, new Vector3(0, 0, 0), new Vector3(0, 2.1f, 0), new Vector3(-0.5f, 1, 0), new Vector3(0.5f, 1, 0));
+    }
+
+    /// <summary>The top of the YOU over the player's head.</summary>
+    public const float PlayerTop = 2.8f;
 
     /// <summary>An equilateral triangle pointing away from the player, about 2.2 across.</summary>
     private static bool InTriangle(float x, float z)

@@ -90,7 +90,7 @@ public sealed class candySoilder : Component, IAnimationEventReceiver
         {
             bgAudio.Stop();
             timerText.Text = "0:0";
-            canvasmanager.Instance?.Fail(1);
+            canvasmanager.Instance?.Fail(1, FailReasons.CandyTime);
             timerText.Object.SetActive(false);
             manager.gameOver = true;
         }

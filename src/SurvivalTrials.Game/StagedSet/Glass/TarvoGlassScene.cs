@@ -65,10 +65,14 @@ public static class TarvoGlassScene
         left.Object.AddComponent<KeepAboveBanner>();
         var right = UiFactory.Button(stage.Controls, "RightButton", "RIGHT  >", UiFactory.BottomRight, new Vector2(-40, -100), new Vector2(220, 90), new Color(0.2f, 0.45f, 0.8f), fontSize: 34);
         right.Object.AddComponent<KeepAboveBanner>();
+        // The arrow keys jump themselves: walking a focus over the jump buttons too would make each key do two things.
+        left.KeysReachIt = false;
+        right.KeysReachIt = false;
         left.OnClick.AddListener(() => you.Movement(false));
         right.OnClick.AddListener(() => you.Movement(true));
         var keys = stage.Controls.Owner.AddComponent<JumpKeys>();
         keys.jumper = you;
+        keys.start = stage.StartButton;
 
         if (StagedSceneKit.Bot<GlassBot>(host, stage) is { } bot)
         {
@@ -92,7 +96,19 @@ public static class TarvoGlassScene
         var shards = ParticlePresets.Create(host, EffectKind.GlassShards, panel.Transform);
         shards.PlayOnEnable = true;
         shards.Object.SetActive(false);
+        // A flat panel far down the bridge is a sliver a few pixels high: while lit, a column of light over
+        // it shows which side holds. Its scale undoes the panel's own.
+        var scale = mesh.Transform.LocalScale;
+        var beam = SceneBlocks.Block(host, glassCntrl.BeamName, panel.Transform, new Vector3(0, BeamHeight / 2 / scale.Y, 0),
+            new Vector3(BeamWidth / scale.X, BeamHeight / scale.Y, BeamWidth / scale.Z), glassCntrl.Lit with { A = 0.55f });
+        beam.Material.Emission = new Color(0, 0.6f, 0);
+        beam.CastsShadow = false;
+        beam.Object.SetActive(false);
     }
+
+    /// <summary>The column of light over a lit panel: tall enough to read at the far end of the bridge.</summary>
+    public const float BeamHeight = 3f;
+    public const float BeamWidth = 0.5f;
 
     private static glassPlayer Player(GameHost host, StagedSceneKit.Stage stage, glassCntrl control)
     {

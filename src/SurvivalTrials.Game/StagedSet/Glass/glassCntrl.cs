@@ -13,6 +13,9 @@ namespace SurvivalTrials.Game.StagedSet.Glass;
 public sealed class glassCntrl : Component
 {
     public const string BreakTag = "break";
+
+    /// <summary>The column of light over each panel, shown while the panel is lit.</summary>
+    public const string BeamName = "Beam";
     public const float JumpOpensAfter = 0.5f;
     public const float LitSeconds = 0.5f;
     public static readonly Color Lit = new(0, 1, 0, 1);
@@ -38,9 +41,12 @@ public sealed class glassCntrl : Component
             safe.Tag = SceneObject.Untagged;
             var material = safe.GetComponent<MeshRenderer>()!.Material;
             var before = material.Color;
+            var beam = safe.Transform.Find(BeamName)!.Owner;
             Host.Tweens.ColorTo(material, Lit, 0.3f);
+            beam.SetActive(true);
             yield return Wait.Seconds(LitSeconds);
             Host.Tweens.ColorTo(material, before, 0.2f);
+            beam.SetActive(false);
         }
     }
 }

@@ -134,7 +134,7 @@ public sealed class glassPlayer : Component
             // The jump's tweens would hold the body up in the air: the fall is the physics' now.
             Host.Tweens.Cancel(Transform);
             IsKinematic(false);
-            canvasmanager.Instance?.Fail(3.5f);
+            canvasmanager.Instance?.Fail(3.5f, FailReasons.WrongPanel);
         }
         if (panel.Tag == SceneObject.Untagged && panel.Name == FinalName && !gameOver)
         {

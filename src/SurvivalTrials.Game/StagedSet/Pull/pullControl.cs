@@ -84,7 +84,7 @@ public sealed class pullControl : Component
             Loosen(rope);
             Trigger(enemyRb, AnimParams.Victory);
             Leveranim.Enabled = true;
-            canvasmanager.Instance?.Fail(2);
+            canvasmanager.Instance?.Fail(2, FailReasons.PulledOver);
             yellingAudio.Stop();
         }
         if (tag == EnemyTag && !gameEnd)

@@ -65,7 +65,7 @@ public sealed class Detector : Component
         else
         {
             timer = 0;
-            canvasmanager.Instance?.Fail(1);
+            canvasmanager.Instance?.Fail(1, FailReasons.RedLightTime);
             manager.gameOver = true;
         }
     }

@@ -57,6 +57,8 @@ public static class RedLightGuardsScene
         var cam = StagedSceneKit.Camera(host, new Vector3(0, 11f, -13), new Vector3(0, 0, 22), 58f);
         var follow = cam.Object.AddComponent<FollowBehind>();
         follow.target = you.Transform;
+        follow.crowd = manager.enemiesList;
+        KeepInView(stage, cam, you, detector, follow);
 
         Sign(stage, detector);
         stage.StartButton.OnClick.AddListener(manager.StartGame);
@@ -65,6 +67,21 @@ public static class RedLightGuardsScene
             bot.detector = detector;
             bot.you = you;
         }
+    }
+
+    /// <summary>The top of the clock over the doll, above the ground.</summary>
+    public const float ClockTop = 9.8f;
+
+    /// <summary>
+    /// The player with the YOU over the head, the doll with her clock and the crowd's leader stay in
+    /// view and clear of the panels for the whole play, at any window shape.
+    /// </summary>
+    private static void KeepInView(StagedSceneKit.Stage stage, Camera cam, player you, Detector doll, FollowBehind follow)
+    {
+        var frame = stage.KeepInView(cam);
+        frame.Follow(you.Transform, Vector3.Zero, new Vector3(0, 2.8f, 0));
+        frame.Follow(doll.Transform, Vector3.Zero, new Vector3(-1.5f, ClockTop, 0), new Vector3(1.5f, ClockTop, 0));
+        frame.Points.Add(() => follow.Leader()?.Position ?? you.Transform.Position);
     }
 
     private static Detector Doll(GameHost host)

@@ -87,7 +87,7 @@ public sealed class player : Component
         Manager.gameOver = true;
         speed = 0;
         alert.SetActive(false);
-        canvasmanager.Instance?.Fail(2);
+        canvasmanager.Instance?.Fail(2, FailReasons.MovedOnRed);
         bgAudio.Stop();
         audio.Stop();
     }
