@@ -7,8 +7,8 @@ using SurvivalTrials.Game.Sniper.Gameplay_1;
 namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>
-/// The keyboard-and-mouse scope of the red light: the left button held zooms and turns the view with
-/// the mouse, the right button shoots where the view points. The shot goes through the touch rifle of
+/// The keyboard-and-mouse scope of the red light: the left button pressed zooms in on the pointer, held it
+/// turns the view with the mouse, the right button shoots where the view points. The shot goes through the touch rifle of
 /// the same post, so it counts, and fails the play, exactly as a touch shot does.
 /// </summary>
 public sealed class ScopeController : Component
@@ -44,6 +44,11 @@ public sealed class ScopeController : Component
         var input = Host.Input;
         if (input.IsHeld(PointerButton.Primary))
         {
+            if (input.WasPressed(PointerButton.Primary))
+            {
+                // Zoom in on what the player clicked, not on the middle of the view.
+                PointerAim.TurnToward(cam, input.PointerPosition);
+            }
             cam.FieldOfView = ScopedFieldOfView;
             Transform.Rotate(new Vector3(input.GetAxis(InputState.MouseY) * speed, -(input.GetAxis(InputState.MouseX) * speed), 0));
             var e = Transform.LocalEulerAngles;
