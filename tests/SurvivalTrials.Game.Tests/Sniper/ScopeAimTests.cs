@@ -72,8 +72,8 @@ public class ScopeAimTests
         var overlay = host.FindFirst<ScopeOverlay>(includeInactive: true)!;
         var (target, screen) = VisibleLoser(host, input);
 
+        // The mouse goes there and clicks within one frame, as a quick hand does.
         input.MovePointer(screen.X, screen.Y);
-        host.Tick(Frame);
         input.SetButton(true);
         host.Tick(Frame);
         host.Tick(Frame);

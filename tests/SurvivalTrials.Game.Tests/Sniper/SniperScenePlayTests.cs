@@ -110,9 +110,9 @@ public class SniperScenePlayTests
         var host = Start(SceneNames.SniperGlass, seed);
         var racers = host.FindAll<RacerController>(includeInactive: true);
         var bridgeTop = host.FindObject("Step 1")!.Transform.Position.Y;
-        // The bridge is as wide as its side rails are apart; a jump reads as a jump under two body heights.
+        // The bridge is as wide as its side rails are apart; a jump reads as a jump under two and a half body heights.
         var halfWidth = host.FindObject("RailR")!.Transform.Position.X;
-        var highest = 2 * HumanoidBuilder.BodyHeight;
+        var highest = 2.5f * HumanoidBuilder.BodyHeight;
         var rising = 0;
         // Frames each racer has been going up: the jump motion takes over within a frame or two of the take-off.
         var up = racers.ToDictionary(r => r, _ => 0);

@@ -46,11 +46,15 @@ public sealed class ScopeController : Component
         {
             if (input.WasPressed(PointerButton.Primary))
             {
-                // Zoom in on what the player clicked, not on the middle of the view.
+                // Zoom in on what the player clicked, not on the middle of the view. The move that brought
+                // the pointer there, often in the same frame as the click, is already in that aim: it turns nothing more.
                 PointerAim.TurnToward(cam, input.PointerPosition);
             }
+            else
+            {
+                Transform.Rotate(new Vector3(input.GetAxis(InputState.MouseY) * speed, -(input.GetAxis(InputState.MouseX) * speed), 0));
+            }
             cam.FieldOfView = ScopedFieldOfView;
-            Transform.Rotate(new Vector3(input.GetAxis(InputState.MouseY) * speed, -(input.GetAxis(InputState.MouseX) * speed), 0));
             var e = Transform.LocalEulerAngles;
             X = e.X;
             Y = e.Y;
