@@ -8,7 +8,7 @@ namespace SurvivalTrials.Game.Sniper;
 /// Keeps the words over the contestants readable at every distance: each tag is sized to the same
 /// height on screen whatever its distance and zoom, sits above its contestant's head on screen
 /// (never over it, where the player aims), tags that would overlap are stacked upward, and in the
-/// scope a tag under the crosshair fades so the aim point stays clear.
+/// scope a tag that would cover the aim point slides aside (or, where it cannot, is hidden) so the aim stays clear.
 /// </summary>
 public sealed class MarkerLayout : Component
 {
@@ -21,8 +21,8 @@ public sealed class MarkerLayout : Component
     /// <summary>Pixels (of a 720-high window) between the top of the head and the tag.</summary>
     public const float Gap = 6f;
 
-    /// <summary>How much of a tag under the crosshair still shows.</summary>
-    public const float FadedAlpha = 0.25f;
+    /// <summary>Half the side of the square round the crosshair that no tag may cover, in pixels of a 720-pixel-high window.</summary>
+    public const float AimClearPixels = 24f;
 
     private readonly List<MarkerLabel> _markers = new();
     private readonly List<Placed> _placed = new();
@@ -90,6 +90,14 @@ public sealed class MarkerLayout : Component
             var size = new Vector2(width, tagHeight * 1.3f);
             var centre = new Vector2(head.X, head.Y - Gap * pixel - size.Y / 2);
             var tag = new Placed(marker, centre, size, 1f);
+            var clear = new Placed(marker, crosshair, new Vector2(2 * AimClearPixels * pixel), 1f);
+            if (scoped && tag.Overlaps(clear))
+            {
+                // Aside along its row, to whichever side is nearer: it stays over its contestant's shoulder.
+                var reach = (tag.Size.X + clear.Size.X) / 2 + pixel;
+                var x = tag.Centre.X < crosshair.X ? crosshair.X - reach : crosshair.X + reach;
+                tag = tag with { Centre = new Vector2(x, tag.Centre.Y) };
+            }
             for (var tries = 0; tries < 12; tries++)
             {
                 var moved = false;
@@ -106,9 +114,10 @@ public sealed class MarkerLayout : Component
                     break;
                 }
             }
-            if (scoped && MathF.Abs(tag.Centre.X - crosshair.X) < tag.Size.X / 2 + 4 * pixel && MathF.Abs(tag.Centre.Y - crosshair.Y) < tag.Size.Y / 2 + 4 * pixel)
+            if (scoped && tag.Overlaps(clear))
             {
-                tag = tag with { Alpha = FadedAlpha };
+                // Stacked back over the aim point: better no tag than a tag where the player aims.
+                tag = tag with { Alpha = 0f };
             }
             _placed.Add(tag);
 

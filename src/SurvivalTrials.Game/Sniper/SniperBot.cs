@@ -149,7 +149,7 @@ public sealed class SniperBot : Component
             {
                 steadySince = null;
             }
-            var sens = Math.Max(1e-4f, rifle.Sensitivity);
+            var sens = Math.Max(1e-4f, rifle.DegreesPerPixel);
             // The view turns right as the pointer goes right and looks up as it goes up (screen y down).
             var dx = Math.Clamp(yaw / sens, -MaxDragPerFrame, MaxDragPerFrame);
             var dy = Math.Clamp(pitch / sens, -MaxDragPerFrame, MaxDragPerFrame);
@@ -162,7 +162,7 @@ public sealed class SniperBot : Component
             // at the sky first and try another target next time.
             _skip++;
             var skyward = EulerMath.DeltaAngle(rifle.Transform.LocalEulerAngles.X, SkyPitch);
-            input.Pointer += new Vector2(0, skyward / Math.Max(1e-4f, rifle.Sensitivity));
+            input.Pointer += new Vector2(0, skyward / Math.Max(1e-4f, rifle.DegreesPerPixel));
             yield return null;
         }
         else

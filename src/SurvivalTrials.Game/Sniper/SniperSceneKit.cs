@@ -303,6 +303,7 @@ public static class SniperSceneKit
         text.Shadow = Color.Black;
         text.RaycastTarget = false;
         overlay.TargetText = text;
+        mask.word = text.Rect!;
         return (scope.Object, overlay);
     }
 

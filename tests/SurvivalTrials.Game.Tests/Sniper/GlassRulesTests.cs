@@ -229,7 +229,7 @@ public class GlassRulesTests
         racer.StepIndex = 1;
         racer.Collided(b.Steps[1].rightGlass!);
         b.Host.RunFor(1.1f);
-        Assert.Equal(RacerController.LastJumpApex, racer.launcher!.h);
+        Assert.Equal(6f, racer.launcher!.h);
         Assert.Same(b.Manager.finalPos, racer.launcher.target);
     }
 

@@ -15,7 +15,7 @@ public class ScopeAlternativesTests
 {
     private const float Frame = 1f / 60f;
 
-    private static void Press(GameHost host, ScriptedInput input, Key key)
+    internal static void Press(GameHost host, ScriptedInput input, Key key)
     {
         input.SetKey(key, true);
         host.Tick(Frame);
@@ -32,10 +32,10 @@ public class ScopeAlternativesTests
     }
 
     /// <summary>The red light as built, started, and run on to a red phase with its losers drawn.</summary>
-    private static (GameHost Host, ScriptedInput Input, GameManager Manager) RedLightAtRed(int seed)
+    internal static (GameHost Host, ScriptedInput Input, GameManager Manager) RedLightAtRed(int seed, SettingsStore? settings = null)
     {
         var input = new ScriptedInput();
-        var host = GameSetup.Start(new GameHostOptions { Seed = seed, Input = input, Ads = new RecordingAds(), Settings = new SettingsStore(), Headless = true }, SceneNames.SniprRun);
+        var host = GameSetup.Start(new GameHostOptions { Seed = seed, Input = input, Ads = new RecordingAds(), Settings = settings ?? new SettingsStore(), Headless = true }, SceneNames.SniprRun);
         input.MovePointer(SniperRig.OnField.X, SniperRig.OnField.Y);
         var manager = host.FindFirst<GameManager>()!;
         host.RunFor(0.5f);

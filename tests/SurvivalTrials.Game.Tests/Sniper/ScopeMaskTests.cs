@@ -79,6 +79,15 @@ public class ScopeMaskTests
                 Assert.True(inside != Black(p), $"{width}x{height}: ({p.X}, {p.Y}) is {(inside ? "in the lens but covered" : "outside the lens but shows the scene")}");
             }
         }
+        // The word saying what the crosshair is on stands on the black, inside the window: it hides nobody in the lens.
+        var word = mask.word.ScreenRect;
+        var nearest = new Vector2(Math.Clamp(centre.X, word.X, word.Right), Math.Clamp(centre.Y, word.Y, word.Bottom));
+        Assert.True(Vector2.Distance(nearest, centre) >= radius, $"{width}x{height}: the target word {word} reaches into the lens");
+        Assert.True(word.X >= 0 && word.Y >= 0 && word.Right <= width && word.Bottom <= height, $"{width}x{height}: the target word {word} leaves the window");
+        var hint = host.FindObject("SorPanl")!.GetComponent<UiRect>()!.ScreenRect;
+        var apart = word.Right <= hint.X || word.X >= hint.Right || word.Bottom <= hint.Y || word.Y >= hint.Bottom;
+        Assert.True(apart, $"{width}x{height}: the target word {word} lies under the hint {hint}");
+
         // The crosshair stays on the glass.
         foreach (var arm in mask.arms)
         {

@@ -102,6 +102,45 @@ public class SniperScenePlayTests
         }
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void On_the_glass_bridge_every_jump_stays_low_over_the_bridge_and_plays_as_a_jump(int seed)
+    {
+        var host = Start(SceneNames.SniperGlass, seed);
+        var racers = host.FindAll<RacerController>(includeInactive: true);
+        var bridgeTop = host.FindObject("Step 1")!.Transform.Position.Y;
+        // The bridge is as wide as its side rails are apart; a jump reads as a jump under two and a half body heights.
+        var halfWidth = host.FindObject("RailR")!.Transform.Position.X;
+        var highest = 2.5f * HumanoidBuilder.BodyHeight;
+        var rising = 0;
+        // Frames each racer has been going up: the jump motion takes over within a frame or two of the take-off.
+        var up = racers.ToDictionary(r => r, _ => 0);
+        for (var frame = 0; frame < 400 * 60 && !Over(host); frame++)
+        {
+            host.Tick(Frame);
+            foreach (var r in racers)
+            {
+                up[r] = r.rb.Velocity.Y > 0.5f && !r.rb.IsKinematic ? up[r] + 1 : 0;
+                if (r.Dead || r.rb.IsKinematic || !r.jumped || r.Transform.Position.Y < bridgeTop - 0.05f)
+                {
+                    continue;
+                }
+                var p = r.Transform.Position;
+                Assert.True(p.Y - bridgeTop <= highest, $"{r.Object.Name} flies {p.Y - bridgeTop:0.0} m over the bridge");
+                Assert.True(MathF.Abs(p.X) <= halfWidth, $"{r.Object.Name} is in the air {p.X:0.0} m off the bridge's middle, beside it");
+                if (up[r] > 3)
+                {
+                    rising++;
+                    Assert.Equal("Jump", r.animator.CurrentStateName);
+                }
+            }
+        }
+        Assert.NotNull(host.FindObject("SuccesPanl"));
+        Assert.True(rising > 0, "no racer was seen in the air");
+        host.Shutdown();
+    }
+
     [Fact]
     public void In_the_losers_pick_a_loser_is_outlined_and_cries_and_winners_come_after_loser_picks()
     {

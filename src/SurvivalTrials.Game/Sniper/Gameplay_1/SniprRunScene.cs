@@ -68,6 +68,10 @@ public static class SniprRunScene
         }
     }
 
+    /// <summary>Where the walk stick sits from the window's bottom-left corner, and how big it is (reference units).</summary>
+    public static readonly Vector2 WalkStickCentre = new(72, -100);
+    public const float WalkStickSize = 104;
+
     /// <summary>Half the width and half the depth of the gallery the post walks along with the keys.</summary>
     public static readonly Vector3 GalleryReach = new(12, 0, 3);
 
@@ -83,7 +87,8 @@ public static class SniprRunScene
         var walk = gallery.AddComponent<Movement>();
         walk.walkingSpeed = 6f;
         walk.Enabled = false;
-        var stick = UiJoystick.Create(screens.Hud.Transform, "WalkStick", UiFactory.BottomLeft, new Vector2(110, -170), 150);
+        // Low in the corner, beside the hint and under the crowd, where no runner's tag stands.
+        var stick = UiJoystick.Create(screens.Hud.Transform, "WalkStick", UiFactory.BottomLeft, new Vector2(WalkStickCentre.X, WalkStickCentre.Y), WalkStickSize);
         // Shown for the keys only: a press on it would raise the scope as well.
         stick.GetComponent<UiImage>()!.RaycastTarget = false;
         stick.Object.SetActive(false);

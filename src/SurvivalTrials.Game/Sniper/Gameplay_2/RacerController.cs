@@ -21,8 +21,11 @@ public sealed class RacerController : Component, ISniperContestant
     public const float NextJumpMinSeconds = 0.75f;
     public const float NextJumpMaxSeconds = 1f;
 
-    /// <summary>Apex of the last jump, onto the finish.</summary>
+    /// <summary>Apex of the last jump, onto the finish, unless the scene sets its own.</summary>
     public const float LastJumpApex = 6f;
+
+    /// <summary>Apex of the last jump, onto the finish.</summary>
+    public float lastJumpApex = LastJumpApex;
 
     public List<SceneObject> RacerBodeys = new();
     public GameManager_2 gameManager = null!;
@@ -136,7 +139,7 @@ public sealed class RacerController : Component, ISniperContestant
         }
         else
         {
-            launcher.h = LastJumpApex;
+            launcher.h = lastJumpApex;
             launcher.target = gameManager.finalPos;
         }
         animator.SetBool("Jump", true);

@@ -23,8 +23,13 @@ public static class SniperGlassScene
     public const float StepSpacing = 6f;
     public const float PanelOffsetX = 1.6f;
 
-    /// <summary>Height of a racer's arc above its take-off, except the last jump.</summary>
-    public const float RacerApex = 9f;
+    /// <summary>
+    /// Height of a racer's arcs above its take-off, the last one onto the finish included: a little over two body
+    /// heights, so that a racer stays over the bridge and lands just after its jump motion ends (much
+    /// higher, it hung upright in the air, far off the panels in the post's view; much lower, it comes
+    /// down so softly that the landing on a panel can go unreported).
+    /// </summary>
+    public const float RacerApex = 4f;
 
     public static readonly Vector3 PostPosition = new(14, 28, -6);
     public static readonly Vector3 PostLooksAt = new(1, BridgeY, 29);
@@ -162,6 +167,7 @@ public static class SniperGlassScene
         launcher.ball = body;
         // Lower arcs than the launcher's own keep the racers in the post's view.
         launcher.h = RacerApex;
+        racer.lastJumpApex = RacerApex;
         racer.launcher = launcher;
         figure.Marker.State = () => racer is { Loser: true, Dead: false } ? ("LOSER", SniperFigures.LoserWordColour) : null;
         return obj;

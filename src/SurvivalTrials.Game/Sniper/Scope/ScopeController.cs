@@ -7,8 +7,8 @@ using SurvivalTrials.Game.Sniper.Gameplay_1;
 namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>
-/// The keyboard-and-mouse scope of the red light: the left button held zooms and turns the view with
-/// the mouse, the right button shoots where the view points. The shot goes through the touch rifle of
+/// The keyboard-and-mouse scope of the red light: the left button pressed zooms in on the pointer, held it
+/// turns the view with the mouse, the right button shoots where the view points. The shot goes through the touch rifle of
 /// the same post, so it counts, and fails the play, exactly as a touch shot does.
 /// </summary>
 public sealed class ScopeController : Component
@@ -44,8 +44,17 @@ public sealed class ScopeController : Component
         var input = Host.Input;
         if (input.IsHeld(PointerButton.Primary))
         {
+            if (input.WasPressed(PointerButton.Primary))
+            {
+                // Zoom in on what the player clicked, not on the middle of the view. The move that brought
+                // the pointer there, often in the same frame as the click, is already in that aim: it turns nothing more.
+                PointerAim.TurnToward(cam, input.PointerPosition);
+            }
+            else
+            {
+                Transform.Rotate(new Vector3(input.GetAxis(InputState.MouseY) * speed, -(input.GetAxis(InputState.MouseX) * speed), 0));
+            }
             cam.FieldOfView = ScopedFieldOfView;
-            Transform.Rotate(new Vector3(input.GetAxis(InputState.MouseY) * speed, -(input.GetAxis(InputState.MouseX) * speed), 0));
             var e = Transform.LocalEulerAngles;
             X = e.X;
             Y = e.Y;

@@ -28,6 +28,15 @@ public sealed class ScopeMask : Component
     /// <summary>The crosshair's four arms, left, right, up and down.</summary>
     public UiRect[] arms = Array.Empty<UiRect>();
 
+    /// <summary>The word that says what the crosshair is on; kept on the black, where it hides nobody.</summary>
+    public UiRect word = null!;
+
+    /// <summary>Black beside the glass, in reference units, that the word needs to stand there.</summary>
+    public const float WordSideRoom = 240f;
+
+    /// <summary>Reference units at the window's bottom taken by the scene's hint.</summary>
+    public const float HintRoom = 80f;
+
     /// <summary>The lens across in reference units after the last layout.</summary>
     public float LensAcross { get; private set; }
 
@@ -63,6 +72,28 @@ public sealed class ScopeMask : Component
         right.Size = left.Size;
         top.Size = new Vector2(width + 2, height / 2 - reach);
         bottom.Size = top.Size;
+
+        // Beside the glass when the window is wide enough, else under it above the hint, else (a near
+        // square window) in the bottom-left corner, which the round glass leaves black.
+        var side = width / 2 - reach;
+        var below = height / 2 - reach - HintRoom;
+        var wordHeight = word.Size.Y;
+        if (side >= WordSideRoom)
+        {
+            word.Position = new Vector2(reach + side / 2, 0);
+            word.Size = new Vector2(side - 20, wordHeight);
+        }
+        else if (below >= wordHeight + 8)
+        {
+            word.Position = new Vector2(0, reach + below / 2);
+            word.Size = new Vector2(Math.Min(width - 20, 300), wordHeight);
+        }
+        else
+        {
+            const float cornerWidth = 260;
+            word.Position = new Vector2(-width / 2 + 20 + cornerWidth / 2, height / 2 - HintRoom - wordHeight / 2 - 8);
+            word.Size = new Vector2(cornerWidth, wordHeight);
+        }
 
         if (arms.Length == 4)
         {

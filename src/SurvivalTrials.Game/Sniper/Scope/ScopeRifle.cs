@@ -10,8 +10,8 @@ using SurvivalTrials.Engine.Ui;
 namespace SurvivalTrials.Game.Sniper.Scope;
 
 /// <summary>
-/// The sniper's post, shared by the three scenes: holding the pointer on the field raises the scope, dragging on the
-/// touch area aims, releasing fires one shot through the centre with a recoil kick. Each scene's rifle
+/// The sniper's post, shared by the three scenes: pressing on the field raises the scope aimed at the point pressed,
+/// dragging on the touch area steadies the aim, releasing fires one shot through the centre with a recoil kick. Each scene's rifle
 /// says when the scope may open, how far it zooms and what a hit does to its contestants.
 /// </summary>
 public abstract class ScopeRifle : Component
@@ -33,6 +33,9 @@ public abstract class ScopeRifle : Component
 
     /// <summary>Degrees of turn per pixel of drag.</summary>
     public float Sensitivity = 0.06f;
+
+    /// <summary>Degrees of turn per pixel of drag with the player's aim speed applied.</summary>
+    public float DegreesPerPixel => Sensitivity * AimSpeed.Factor(Host);
 
     /// <summary>Degrees a second the view turns with the pad's right stick pushed all the way.</summary>
     public const float PadAimDegreesPerSecond = 30f;
@@ -77,6 +80,9 @@ public abstract class ScopeRifle : Component
     // A press that began on a button (home) is the button's: only the touch area under the buttons raises the scope.
     private bool HeldOnField => fixedtouch.pressed;
 
+    // The touch area's press the view was last turned to; a newer one turns it again.
+    private int _aimedPress;
+
     private bool GameStart => Manager.GameStart;
     private bool Succes => Manager.Succes;
     private bool Failed => Manager.Failed;
@@ -114,6 +120,14 @@ public abstract class ScopeRifle : Component
         var held = (input.IsHeld() && HeldOnField) || input.IsTriggerHeld;
         if (held && !over && MayOpenNow)
         {
+            if (HeldOnField && fixedtouch.Presses != _aimedPress)
+            {
+                // Where the player pressed, in the view as it is now (wide, or zoomed when pressing again at once).
+                _aimedPress = fixedtouch.Presses;
+                PointerAim.TurnToward(cam, input.PointerPosition);
+                // A recoil still running from the last shot settles on the new aim, not back on the old one.
+                RotationBeforeRecoil = Transform.LocalEulerAngles;
+            }
             cam.FieldOfView = ScopedFov;
             Scope.SetActive(true);
             Sniper.SetActive(false);
@@ -133,8 +147,9 @@ public abstract class ScopeRifle : Component
     public void LookUp()
     {
         var drag = fixedtouch.touchDist;
-        lookVer = drag.Y * Sensitivity;
-        lookHor = drag.X * Sensitivity;
+        var perPixel = DegreesPerPixel;
+        lookVer = drag.Y * perPixel;
+        lookHor = drag.X * perPixel;
         var input = Host.Input;
         var stick = new Vector2(input.GetPadAxis(PadAxis.RightX), input.GetPadAxis(PadAxis.RightY));
         if (stick != Vector2.Zero)

@@ -20,9 +20,13 @@ public sealed class TouchArea : Component, IPointerDownHandler, IPointerUpHandle
 
     public bool pressed;
 
+    /// <summary>Presses on the area so far: a new number tells the scope the player pressed again.</summary>
+    public int Presses { get; private set; }
+
     public void OnPointerDown(PointerEvent e)
     {
         pressed = true;
+        Presses++;
         // The desktop has no touch list: the mouse is the only pointer.
         pointerId = -1;
         pointerOld = UpwardY(e.Position);
