@@ -22,10 +22,10 @@ public sealed class RacerController : Component, ISniperContestant
     public const float NextJumpMaxSeconds = 1f;
 
     /// <summary>Apex of the last jump, onto the finish, unless the scene sets its own.</summary>
-    public const float LastJumpApex = 6f;
+    public const float DefaultLastJumpApex = 6f;
 
     /// <summary>Apex of the last jump, onto the finish.</summary>
-    public float lastJumpApex = LastJumpApex;
+    public float lastJumpApex = DefaultLastJumpApex;
 
     public List<SceneObject> RacerBodeys = new();
     public GameManager_2 gameManager = null!;
