@@ -4,9 +4,15 @@ namespace SurvivalTrials.Engine.Diagnostics;
 /// The game's log: levels, and any number of sinks. Debug lines are dropped unless
 /// <see cref="MinimumLevel"/> is lowered (the desktop's --verbose).
 /// </summary>
+/// <remarks>
+/// Lines may come from more than one thread (the window's native library calls back on the main thread
+/// while the game starts on a worker), so sinks are added, removed and written under one lock: a line is
+/// never lost or torn in half by another.
+/// </remarks>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = new();
+    private readonly Lock _gate = new();
 
     private string? _unexpectedError;
 
@@ -15,11 +21,32 @@ public sealed class Log
     /// <summary>Errors are part of what is being tested: a strict host does not fail on them.</summary>
     public bool ExpectErrors { get; set; }
 
-    public IReadOnlyList<ILogSink> Sinks => _sinks;
+    public IReadOnlyList<ILogSink> Sinks
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _sinks.ToArray();
+            }
+        }
+    }
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Remove(sink);
+        }
+    }
 
     public bool IsEnabled(LogLevel level) => level >= MinimumLevel;
 
@@ -43,15 +70,18 @@ public sealed class Log
         }
         // Lines often carry values from outside (options, addresses, downloaded names): never raw.
         text = LogText.Escape(text);
-        foreach (var sink in _sinks)
+        lock (_gate)
         {
-            try
+            for (var i = 0; i < _sinks.Count; i++)
             {
-                sink.Write(level, text);
-            }
-            catch (IOException)
-            {
-                // A full disk or a closed terminal must not take the game down.
+                try
+                {
+                    _sinks[i].Write(level, text);
+                }
+                catch (IOException)
+                {
+                    // A full disk or a closed terminal must not take the game down.
+                }
             }
         }
     }

@@ -3,8 +3,10 @@ namespace SurvivalTrials.Desktop.Tests.Executable;
 /// <summary>The real executable started twice on one data folder, against its own content server.</summary>
 public class KeptDownloadsRunTests
 {
+    // Headless game time runs as fast as the machine allows, while the answers come in real time: a long
+    // run of the idle menu leaves a busy machine time to answer before the game quits.
     private static GameProcess.Result Start(string dataDir) =>
-        GameProcess.Run(["--headless", "--verbose", "--data-dir", dataDir, "--quit-after", "30"]);
+        GameProcess.Run(["--headless", "--verbose", "--data-dir", dataDir, "--quit-after", "900"]);
 
     [Fact]
     public void The_second_start_asks_with_its_copy_and_gets_304()
