@@ -98,7 +98,7 @@ public static class Program
         {
             Position = new Vector3(0, 4f, -9f - figures / 11 * 1.8f),
             Target = new Vector3(0, 1f, 10f),
-            Up = Vector3.UnitY,
+            Up = new Vector3(0, 1, 0),
             FovY = 55f,
             Projection = CameraProjection.Perspective,
         };

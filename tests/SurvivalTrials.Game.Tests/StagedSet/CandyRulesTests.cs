@@ -161,7 +161,7 @@ public class CandyRulesTests
         var stood = you.Position;
         f.Run(0.5f);
         Assert.True(Vector3.Dot(you.Position - stood, stood - guard.Transform.Position) > 0, "the player did not fall away from the guard");
-        Assert.True(Vector3.Dot(you.Up, Vector3.UnitY) < 0.9f, "the player still stands");
+        Assert.True(Vector3.Dot(you.Up, WorldAxes.Up) < 0.9f, "the player still stands");
         f.RunUntil(() => f.FailShown, 4, "no fail panel");
         Assert.InRange(f.Host.Clock.Time - touchAt, 3.5 - 0.05, 3.5 + 0.05);
     }

@@ -19,7 +19,7 @@ public class RedLightCycleTests
     private static Vector3 Facing(Transform head) => Vector3.Transform(Vector3.UnitZ, head.LocalRotation);
 
     /// <summary>1 for a body standing upright, 0 for one lying flat.</summary>
-    private static float Upright(enemies runner) => Vector3.Dot(runner.Transform.Up, Vector3.UnitY);
+    private static float Upright(enemies runner) => Vector3.Dot(runner.Transform.Up, WorldAxes.Up);
 
     private static float Elapsed(Detector detector) => 60f - detector.timer;
 
