@@ -86,6 +86,7 @@ public static class WindowLoop
             ui = new UiRenderer(text, textures);
             startup?.Mark("renderer");
             audio = RaylibAudioOutput.Open(log);
+            host.Audio.DeviceMissing = audio is SilentAudioOutput;
             startup?.Mark("audio");
             Action draw = () =>
             {

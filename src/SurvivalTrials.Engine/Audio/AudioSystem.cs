@@ -26,6 +26,12 @@ public sealed class AudioSystem
     /// <summary>Where each sound played is told at debug level, so a run without a sound device still shows what a player would hear.</summary>
     public Log? Log { get; set; }
 
+    /// <summary>True when no sound reaches the player at all (no device found, or no window); captions then stand in for the sounds.</summary>
+    public bool DeviceMissing { get; set; }
+
+    /// <summary>Each play, one-shot and stop as it is asked for, so that what is heard can also be shown.</summary>
+    public event Action<AudioCommand>? Sent;
+
     internal int NewSourceId() => _nextSourceId++;
 
     internal void Send(AudioCommand command)
@@ -40,6 +46,10 @@ public sealed class AudioSystem
             {
                 log.Debug(Describe(command));
             }
+        }
+        if (command.Kind is AudioCommandKind.Play or AudioCommandKind.OneShot or AudioCommandKind.Stop)
+        {
+            Sent?.Invoke(command);
         }
         // Without a backend taking them, commands would pile up: keep only the last frames' worth.
         if (_pending.Count > 4096)

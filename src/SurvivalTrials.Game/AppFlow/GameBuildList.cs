@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine.Scenes;
 using SurvivalTrials.Game.Bench;
 using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.CountdownRunner;
 using SurvivalTrials.Game.DollSearch;
 using SurvivalTrials.Game.Menu;
@@ -46,7 +47,12 @@ public static class GameBuildList
 
     private static void Add(BuildList list, string name, int expectedIndex, SceneBuilder build)
     {
-        var index = list.Add(name, build);
+        // Every scene brings the captions along, so each challenge has them without code of its own.
+        var index = list.Add(name, host =>
+        {
+            CaptionOverlay.Ensure(host);
+            build(host);
+        });
         if (index != expectedIndex)
         {
             throw new InvalidOperationException($"Scene \"{name}\" landed at build index {index}, not {expectedIndex}.");

@@ -24,6 +24,9 @@ public static class SettingsKeys
     /// <summary>int, default 1: sound effects are silent when 0.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>int: captions of the sounds, 1 shown, 0 hidden; absent, they show while the sound is off or no sound is heard.</summary>
+    public const string Captions = "Captions";
+
     /// <summary>int, default 0: the coin balance.</summary>
     public const string Coins = "Coins";
 

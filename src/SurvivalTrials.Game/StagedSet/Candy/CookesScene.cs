@@ -77,7 +77,7 @@ public static class CookesScene
         pop.Transform.EulerAngles = new Vector3(-90, 0, 0);
         pop.Object.SetActive(false);
         guard.popEffect = pop.Object;
-        guard.audio = SceneSounds.Sound(host, "Warning", ChallengeSounds.Instance.Whistle);
+        guard.audio = SceneSounds.Sound(host, "Warning", ChallengeSounds.Instance.WarningWhistle);
         var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
         music.Volume = 0.4f;
         guard.bgAudio = music;

@@ -94,7 +94,7 @@ public static class TugOfWarScene
         var warn = pull.Object.AddComponent<RopeSlipSign>();
         warn.pull = pull;
         warn.sign = panel.Object;
-        warn.slipSound = SceneSounds.Sound(host, "Slip", ChallengeSounds.Instance.Fall);
+        warn.slipSound = SceneSounds.Sound(host, "Slip", ChallengeSounds.Instance.RopeSlip);
     }
 
     /// <summary>A team's floor: a door hinged along its front edge that swings down once its controller is on.</summary>
