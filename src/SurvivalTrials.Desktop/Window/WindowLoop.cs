@@ -119,6 +119,10 @@ public static class WindowLoop
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
                 {
+                    host.Window.FullScreen = !host.Window.FullScreen;
+                }
+                if (host.Window.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                {
                     Raylib.ToggleBorderlessWindowed();
                 }
 

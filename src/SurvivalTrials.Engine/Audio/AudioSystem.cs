@@ -14,6 +14,28 @@ public sealed class AudioSystem
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The player's level for music, 0 to 1: it scales every source marked as music.</summary>
+    public float MusicVolume { get; private set; } = 1f;
+
+    /// <summary>The player's level for every other sound, 0 to 1.</summary>
+    public float EffectsVolume { get; private set; } = 1f;
+
+    /// <summary>Grows with each change of the levels, so playing sources know to send their volume again.</summary>
+    public int LevelsVersion { get; private set; }
+
+    public void SetLevels(float music, float effects)
+    {
+        music = Math.Clamp(music, 0f, 1f);
+        effects = Math.Clamp(effects, 0f, 1f);
+        if (music == MusicVolume && effects == EffectsVolume)
+        {
+            return;
+        }
+        MusicVolume = music;
+        EffectsVolume = effects;
+        LevelsVersion++;
+    }
+
     /// <summary>Commands since the backend last took them.</summary>
     public IReadOnlyList<AudioCommand> Pending => _pending;
 

@@ -97,6 +97,12 @@ public sealed class UiKeyNavigation
             SetFocused(Step(tab));
             return;
         }
+        if (direction.X != 0 && Focused is UiSlider slider)
+        {
+            // Left and right set a slider; up and down still leave it.
+            slider.Nudge((int)direction.X);
+            return;
+        }
         if (direction.X != 0 && !SideKeysMove(Focused))
         {
             return;

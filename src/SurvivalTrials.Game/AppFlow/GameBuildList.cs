@@ -47,9 +47,10 @@ public static class GameBuildList
 
     private static void Add(BuildList list, string name, int expectedIndex, SceneBuilder build)
     {
-        // Every scene brings the captions along, so each challenge has them without code of its own.
+        // Every scene brings the player's choices and the captions along, so no scene needs code of its own for them.
         var index = list.Add(name, host =>
         {
+            PlayerChoices.Apply(host);
             CaptionOverlay.Ensure(host);
             build(host);
         });

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Shop;
@@ -82,14 +83,27 @@ public static class MainMenuScene
 
     private static SceneObject BuildSettingsPanel(GameHost host, Transform root)
     {
-        var (layer, panel) = MenuStyle.Modal(root, "SettingsPanel", "SETTINGS", new Vector2(560, 380));
+        var (layer, panel) = MenuStyle.Modal(root, "SettingsPanel", "SETTINGS", new Vector2(760, 660));
         var setting = layer.AddComponent<Setting>();
-        setting.Music = UiFactory.Toggle(panel, "Music", "Music", UiFactory.Center, new Vector2(0, -50), host.Settings.GetInt(SettingsKeys.Music, 1) == 1);
-        setting.Sound = UiFactory.Toggle(panel, "Sound", "Sound effects", UiFactory.Center, new Vector2(0, 30), host.Settings.GetInt(SettingsKeys.Sound, 1) != 0);
+        // Switches on the left half, the levels beside them on the right.
+        setting.Music = UiFactory.Toggle(panel, "Music", "Music", UiFactory.Center, new Vector2(-140, -200), host.Settings.GetInt(SettingsKeys.Music, 1) == 1);
+        setting.MusicLevel = UiFactory.Slider(panel, "MusicLevel", UiFactory.Center, new Vector2(215, -200), new Vector2(230, 48), 1f, MenuStyle.Accent);
+        setting.Sound = UiFactory.Toggle(panel, "Sound", "Sound effects", UiFactory.Center, new Vector2(-140, -124), host.Settings.GetInt(SettingsKeys.Sound, 1) != 0);
+        setting.SoundLevel = UiFactory.Slider(panel, "SoundLevel", UiFactory.Center, new Vector2(215, -124), new Vector2(230, 48), 1f, MenuStyle.Accent);
+        var aimCaption = UiFactory.Label(panel, "AimCaption", "Sniper aim speed", UiFactory.Center, new Vector2(-210, -48), new Vector2(280, 60), 30, TextAlign.Left);
+        aimCaption.RaycastTarget = false;
+        setting.AimSpeed = UiFactory.Slider(panel, "AimSpeed", UiFactory.Center, new Vector2(215, -48), new Vector2(230, 48), Setting.AimValue(Setting.AimDefault), MenuStyle.Accent);
+        setting.FullScreen = UiFactory.Toggle(panel, "FullScreen", "Full screen", UiFactory.Center, new Vector2(-140, 28), host.Window.FullScreen);
+        setting.Captions = UiFactory.Toggle(panel, "Captions", "Captions", UiFactory.Center, new Vector2(-140, 104), CaptionOverlay.CaptionsOn(host));
         setting.Music.OnValueChanged.AddListener(setting.onMusic);
         // The music follows the switch at once.
         setting.Music.OnValueChanged.AddListener(_ => SoundManager.Play("music"));
         setting.Sound.OnValueChanged.AddListener(setting.onSound);
+        setting.MusicLevel.OnValueChanged.AddListener(setting.onMusicLevel);
+        setting.SoundLevel.OnValueChanged.AddListener(setting.onSoundLevel);
+        setting.AimSpeed.OnValueChanged.AddListener(setting.onAimSpeed);
+        setting.FullScreen.OnValueChanged.AddListener(setting.onFullScreen);
+        setting.Captions.OnValueChanged.AddListener(setting.onCaptions);
         var close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -28), new Vector2(220, 64), MenuStyle.Muted);
         close.OnClick.AddListener(() => Click(() => Hide(layer)));
         layer.SetActive(false);

@@ -78,7 +78,7 @@ public static class CookesScene
         pop.Object.SetActive(false);
         guard.popEffect = pop.Object;
         guard.audio = SceneSounds.Sound(host, "Warning", ChallengeSounds.Instance.WarningWhistle);
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.4f;
         guard.bgAudio = music;
         stage.Results.MinMue = music;

@@ -57,7 +57,7 @@ public static class TarvoGlassScene
 
         var you = Player(host, stage, control);
         stage.StartButton.OnClick.AddListener(control.StartGame);
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.4f;
         stage.Results.MinMue = music;
 

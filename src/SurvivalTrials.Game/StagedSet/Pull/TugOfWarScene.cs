@@ -71,7 +71,7 @@ public static class TugOfWarScene
         {
             SceneBlocks.Block(host, side < 0 ? "CentrePostNear" : "CentrePostFar", null, new Vector3(0, 0.5f, 2.2f * side), new Vector3(0.12f, 3.2f, 0.12f), Color.White, PrimitiveShape.Cylinder);
         }
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.35f;
         stage.Results.MinMue = music;
 
