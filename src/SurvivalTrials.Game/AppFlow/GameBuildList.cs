@@ -51,6 +51,7 @@ public static class GameBuildList
         var index = list.Add(name, host =>
         {
             PlayerChoices.Apply(host);
+            GameActions.Install(host);
             CaptionOverlay.Ensure(host);
             build(host);
         });

@@ -140,7 +140,7 @@ public sealed class PlayerMovement : Component
         {
             _pointerWalks = false;
         }
-        held = pointer || input.IsKeyHeld(Key.Space);
+        held = pointer || GameActions.IsHeld(Host, GameActions.Walk);
         released = _walkHeld && !held;
         _walkHeld = held;
     }

@@ -1,9 +1,10 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.StagedSet.Glass;
 
-/// <summary>The glass bridge's keys: A or the left arrow jumps left, D or the right arrow jumps right.</summary>
+/// <summary>The glass bridge's keys: the jump keys (A and D unless the player chose others) or the arrows.</summary>
 public sealed class JumpKeys : Component
 {
     public glassPlayer jumper = null!;
@@ -15,11 +16,11 @@ public sealed class JumpKeys : Component
             return;
         }
         var input = Host.Input;
-        if (input.WasKeyPressed(Key.A) || input.WasKeyPressed(Key.Left))
+        if (GameActions.WasPressed(Host, GameActions.JumpLeft) || input.WasKeyPressed(Key.Left))
         {
             jumper.Movement(false);
         }
-        else if (input.WasKeyPressed(Key.D) || input.WasKeyPressed(Key.Right))
+        else if (GameActions.WasPressed(Host, GameActions.JumpRight) || input.WasKeyPressed(Key.Right))
         {
             jumper.Movement(true);
         }

@@ -36,7 +36,7 @@ public static class TugOfWarScene
         var enemyFloor = Floor(host, "EnemyFloor", 1, stone);
         SceneBlocks.Solid(host, "PitFloor", null, new Vector3(0, -16, 0), new Vector3(40, 1, 20), new Color(0.12f, 0.12f, 0.15f));
         var stage = StagedSceneKit.Build(host, Gamemanager.stages.pull, "TUG OF WAR",
-            "Tap the mouse button or the space bar as fast as you can to pull", SceneNames.Cookes, new Vector3(-5, 0.5f, 0));
+            $"Tap the mouse button or {GameActions.KeyOf(host, GameActions.Pull)} as fast as you can to pull", SceneNames.Cookes, new Vector3(-5, 0.5f, 0));
 
         var volume = host.CreateObject("PullControl");
         volume.Transform.Position = new Vector3(0, RopeY, 0);
