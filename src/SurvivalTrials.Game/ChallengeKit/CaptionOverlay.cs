@@ -30,13 +30,13 @@ public sealed class CaptionOverlay : Component
             return;
         }
         var canvas = UiFactory.Canvas(host, "CaptionCanvas", SortOrder);
-        var column = UiFactory.Group(canvas.Transform, "Captions", UiFactory.TopLeft, new Vector2(24, 166), new Vector2(420, 4 * 48));
+        var column = UiFactory.Group(canvas.Transform, "Captions", UiFactory.TopLeft, new Vector2(24, 166), new Vector2(460, 4 * 52));
         var texts = new UiText[CaptionBoard.MostLines];
         for (var i = 0; i < texts.Length; i++)
         {
-            var panel = UiFactory.Panel(column.Transform, "Caption" + i, UiFactory.TopLeft, new Vector2(0, i * 48), new Vector2(420, 42), new Color(0, 0, 0, 0.78f), 10);
+            var panel = UiFactory.Panel(column.Transform, "Caption" + i, UiFactory.TopLeft, new Vector2(0, i * 52), new Vector2(460, 46), new Color(0, 0, 0, 0.78f), 10);
             panel.RaycastTarget = false;
-            var text = UiFactory.Label(panel.Transform, "Text", "", UiFactory.Left, new Vector2(14, 0), new Vector2(396, 40), 24, TextAlign.Left);
+            var text = UiFactory.Label(panel.Transform, "Text", "", UiFactory.Left, new Vector2(14, 0), new Vector2(436, 44), 28, TextAlign.Left);
             text.RaycastTarget = false;
             text.Wrap = false;
             texts[i] = text;
