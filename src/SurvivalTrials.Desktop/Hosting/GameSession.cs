@@ -145,6 +145,8 @@ public sealed class GameSession : IDisposable
         try
         {
             host = GameSetup.Start(options, startScene);
+            // Without a window nothing is heard; the window's loop says so itself once it has tried the device.
+            host.Audio.DeviceMissing = launch.Headless;
         }
         catch
         {

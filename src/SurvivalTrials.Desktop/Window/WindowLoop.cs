@@ -87,6 +87,7 @@ public static class WindowLoop
             ui = new UiRenderer(text, textures);
             startup?.Mark("renderer");
             audio = RaylibAudioOutput.Open(log);
+            host.Audio.DeviceMissing = audio is SilentAudioOutput;
             startup?.Mark("audio");
             Action draw = () =>
             {
@@ -119,6 +120,10 @@ public static class WindowLoop
                     Raylib.SetTargetFPS(wanted);
                 }
                 if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                {
+                    host.Window.FullScreen = !host.Window.FullScreen;
+                }
+                if (host.Window.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }

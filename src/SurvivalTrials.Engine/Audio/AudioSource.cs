@@ -11,12 +11,16 @@ public sealed class AudioSource : Component
     private double _playStartedAt = double.NaN;
     private double _pendingPlayAt = double.NaN;
     private int _id;
+    private int _levelsVersion;
 
     public AudioClip? Clip { get; set; }
 
     public bool Loop { get; set; }
 
     public bool PlayOnEnable { get; set; }
+
+    /// <summary>Music follows the player's music level, every other source the sound level.</summary>
+    public bool IsMusic { get; set; }
 
     /// <summary>When true the source is silent (commands still count as played).</summary>
     public bool Mute { get; set; }
@@ -95,7 +99,7 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        Host.Audio.Send(new AudioCommand(AudioCommandKind.OneShot, Id, clip, Mute ? 0 : _volume * volumeScale, _pitch, false));
+        Host.Audio.Send(new AudioCommand(AudioCommandKind.OneShot, Id, clip, Heard(_volume * volumeScale), _pitch, false));
     }
 
     internal int Id => _id == 0 ? _id = Host.Audio.NewSourceId() : _id;
@@ -114,6 +118,14 @@ public sealed class AudioSource : Component
         {
             Play();
         }
+        if (_levelsVersion != Host.Audio.LevelsVersion)
+        {
+            _levelsVersion = Host.Audio.LevelsVersion;
+            if (!double.IsNaN(_playStartedAt))
+            {
+                Send(AudioCommandKind.SetVolume, null);
+            }
+        }
     }
 
     protected internal override void OnDisable()
@@ -130,6 +142,8 @@ public sealed class AudioSource : Component
         {
             return;
         }
-        Host.Audio.Send(new AudioCommand(kind, Id, clip, Mute ? 0 : _volume, _pitch, Loop));
+        Host.Audio.Send(new AudioCommand(kind, Id, clip, Heard(_volume), _pitch, Loop));
     }
+
+    private float Heard(float volume) => Mute ? 0 : volume * (IsMusic ? Host.Audio.MusicVolume : Host.Audio.EffectsVolume);
 }

@@ -14,6 +14,28 @@ public sealed class AudioSystem
 
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The player's level for music, 0 to 1: it scales every source marked as music.</summary>
+    public float MusicVolume { get; private set; } = 1f;
+
+    /// <summary>The player's level for every other sound, 0 to 1.</summary>
+    public float EffectsVolume { get; private set; } = 1f;
+
+    /// <summary>Grows with each change of the levels, so playing sources know to send their volume again.</summary>
+    public int LevelsVersion { get; private set; }
+
+    public void SetLevels(float music, float effects)
+    {
+        music = Math.Clamp(music, 0f, 1f);
+        effects = Math.Clamp(effects, 0f, 1f);
+        if (music == MusicVolume && effects == EffectsVolume)
+        {
+            return;
+        }
+        MusicVolume = music;
+        EffectsVolume = effects;
+        LevelsVersion++;
+    }
+
     /// <summary>Commands since the backend last took them.</summary>
     public IReadOnlyList<AudioCommand> Pending => _pending;
 
@@ -25,6 +47,12 @@ public sealed class AudioSystem
 
     /// <summary>Where each sound played is told at debug level, so a run without a sound device still shows what a player would hear.</summary>
     public Log? Log { get; set; }
+
+    /// <summary>True when no sound reaches the player at all (no device found, or no window); captions then stand in for the sounds.</summary>
+    public bool DeviceMissing { get; set; }
+
+    /// <summary>Each play, one-shot and stop as it is asked for, so that what is heard can also be shown.</summary>
+    public event Action<AudioCommand>? Sent;
 
     internal int NewSourceId() => _nextSourceId++;
 
@@ -40,6 +68,10 @@ public sealed class AudioSystem
             {
                 log.Debug(Describe(command));
             }
+        }
+        if (command.Kind is AudioCommandKind.Play or AudioCommandKind.OneShot or AudioCommandKind.Stop)
+        {
+            Sent?.Invoke(command);
         }
         // Without a backend taking them, commands would pile up: keep only the last frames' worth.
         if (_pending.Count > 4096)

@@ -13,6 +13,13 @@ public sealed class InputState
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
 
+    /// <summary>Actions the axes and the back key read from <see cref="Actions"/> when they are defined there.</summary>
+    public const string SteerLeft = "SteerLeft";
+    public const string SteerRight = "SteerRight";
+    public const string SteerUp = "SteerUp";
+    public const string SteerDown = "SteerDown";
+    public const string Back = "Back";
+
     /// <summary>Axis units per pixel of mouse movement.</summary>
     public const float MouseSensitivity = 0.1f;
 
@@ -37,6 +44,40 @@ public sealed class InputState
     private float _vertical;
 
     public Vector2 PointerPosition => _now.PointerPosition;
+
+    /// <summary>What the player presses for each action.</summary>
+    public ActionMap Actions { get; } = new();
+
+    public bool IsActionHeld(string action) => Actions.IsHeld(this, action);
+
+    public bool WasActionPressed(string action) => Actions.WasPressed(this, action);
+
+    /// <summary>A key that went down this frame, if any (the lowest first, so the answer does not depend on set order).</summary>
+    public Key? KeyPressedNow()
+    {
+        Key? first = null;
+        foreach (var key in _now.KeysHeld)
+        {
+            if (!_previousKeys.Contains(key) && (first is null || key < first))
+            {
+                first = key;
+            }
+        }
+        return first;
+    }
+
+    /// <summary>A pad button that went down this frame, if any.</summary>
+    public PadButton? PadPressedNow()
+    {
+        for (var i = 0; i < InputFrame.PadButtonCount; i++)
+        {
+            if (WasPadPressed((PadButton)i))
+            {
+                return (PadButton)i;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Pixels the pointer moved since the last frame.</summary>
     public Vector2 PointerDelta { get; private set; }
@@ -101,7 +142,7 @@ public sealed class InputState
     public bool WasTriggerReleased => !TriggerNow() && _previousTrigger;
 
     /// <summary>The back key this frame: Esc, or the pad's east button.</summary>
-    public bool WasBackPressed => WasKeyPressed(Key.Escape) || WasPadPressed(PadButton.East);
+    public bool WasBackPressed => Actions.IsDefined(Back) ? WasActionPressed(Back) : WasKeyPressed(Key.Escape) || WasPadPressed(PadButton.East);
 
     /// <summary>The smoothed value of a named axis, in -1..1 for the key axes.</summary>
     public float GetAxis(string name) => name switch
@@ -146,17 +187,20 @@ public sealed class InputState
 
     private float RawHorizontal()
     {
-        var digital = (IsKeyHeld(Key.Right) || IsKeyHeld(Key.D) || IsPadHeld(PadButton.DpadRight) ? 1f : 0f)
-            - (IsKeyHeld(Key.Left) || IsKeyHeld(Key.A) || IsPadHeld(PadButton.DpadLeft) ? 1f : 0f);
+        // The arrows and the d-pad always steer; the letter keys are the player's to change.
+        var digital = (IsKeyHeld(Key.Right) || Letter(SteerRight, Key.D) || IsPadHeld(PadButton.DpadRight) ? 1f : 0f)
+            - (IsKeyHeld(Key.Left) || Letter(SteerLeft, Key.A) || IsPadHeld(PadButton.DpadLeft) ? 1f : 0f);
         return digital != 0 ? digital : GetPadAxis(PadAxis.LeftX);
     }
 
     private float RawVertical()
     {
-        var digital = (IsKeyHeld(Key.Up) || IsKeyHeld(Key.W) || IsPadHeld(PadButton.DpadUp) ? 1f : 0f)
-            - (IsKeyHeld(Key.Down) || IsKeyHeld(Key.S) || IsPadHeld(PadButton.DpadDown) ? 1f : 0f);
+        var digital = (IsKeyHeld(Key.Up) || Letter(SteerUp, Key.W) || IsPadHeld(PadButton.DpadUp) ? 1f : 0f)
+            - (IsKeyHeld(Key.Down) || Letter(SteerDown, Key.S) || IsPadHeld(PadButton.DpadDown) ? 1f : 0f);
         return digital != 0 ? digital : GetPadAxis(PadAxis.LeftY);
     }
+
+    private bool Letter(string action, Key fallback) => IsKeyHeld(Actions.IsDefined(action) ? Actions[action].Key : fallback);
 
     private bool TriggerNow() => GetPadAxis(PadAxis.LeftTrigger) > TriggerHeldAbove || GetPadAxis(PadAxis.RightTrigger) > TriggerHeldAbove;
 

@@ -128,6 +128,22 @@ public static class UiFactory
         return toggle;
     }
 
+    /// <summary>A slider: a dark track filled from the left to its value, with a "Text" label over it for the number.</summary>
+    public static UiSlider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float value, Color fill)
+    {
+        var track = Panel(parent, name, anchor, position, size, new Color(0.3f, 0.32f, 0.38f), size.Y / 2);
+        var slider = track.Object.AddComponent<UiSlider>();
+        var bar = Panel(track.Transform, "Fill", new Vector2(0, 0.5f), Vector2.Zero, size, fill, size.Y / 2);
+        bar.RaycastTarget = false;
+        bar.Fill = FillMethod.Horizontal;
+        var text = Label(track.Transform, "Text", "", Center, Vector2.Zero, size, size.Y * 0.5f);
+        text.Bold = true;
+        text.RaycastTarget = false;
+        slider.Fill = bar;
+        slider.SetValueWithoutNotify(value);
+        return slider;
+    }
+
     /// <summary>A bar that fills from the left: a dark track and a coloured fill image (returned).</summary>
     public static UiImage FillBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
     {

@@ -33,6 +33,9 @@ public sealed class UiKeyNavigation
     /// <summary>The button that Enter would press; null when none is focused.</summary>
     public UiButton? Focused { get; private set; }
 
+    /// <summary>While true the keys and the pad leave the focus alone (a panel waits for a key to bind).</summary>
+    public bool Suspended { get; set; }
+
     /// <summary>True while the keyboard or the pad is in use: the focus is drawn.</summary>
     public bool FocusVisible { get; private set; }
 
@@ -45,6 +48,10 @@ public sealed class UiKeyNavigation
 
     internal void Update(IReadOnlyList<UiRect> hitOrder)
     {
+        if (Suspended)
+        {
+            return;
+        }
         var input = _host.Input;
         if (input.PointerDelta != Vector2.Zero || input.WasPressed())
         {
@@ -95,6 +102,12 @@ public sealed class UiKeyNavigation
         if (tab != 0)
         {
             SetFocused(Step(tab));
+            return;
+        }
+        if (direction.X != 0 && Focused is UiSlider slider)
+        {
+            // Left and right set a slider; up and down still leave it.
+            slider.Nudge((int)direction.X);
             return;
         }
         if (direction.X != 0 && !SideKeysMove(Focused))

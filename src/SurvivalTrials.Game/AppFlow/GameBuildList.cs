@@ -1,6 +1,7 @@
 using SurvivalTrials.Engine.Scenes;
 using SurvivalTrials.Game.Bench;
 using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.CountdownRunner;
 using SurvivalTrials.Game.DollSearch;
 using SurvivalTrials.Game.Menu;
@@ -46,7 +47,14 @@ public static class GameBuildList
 
     private static void Add(BuildList list, string name, int expectedIndex, SceneBuilder build)
     {
-        var index = list.Add(name, build);
+        // Every scene brings the player's choices and the captions along, so no scene needs code of its own for them.
+        var index = list.Add(name, host =>
+        {
+            PlayerChoices.Apply(host);
+            GameActions.Install(host);
+            CaptionOverlay.Ensure(host);
+            build(host);
+        });
         if (index != expectedIndex)
         {
             throw new InvalidOperationException($"Scene \"{name}\" landed at build index {index}, not {expectedIndex}.");

@@ -24,6 +24,21 @@ public static class SettingsKeys
     /// <summary>int, default 1: sound effects are silent when 0.</summary>
     public const string Sound = "Sound";
 
+    /// <summary>int, default 100: the music's level in percent while "Music" is 1.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>int, default 100: the sound effects' level in percent while "Sound" is 1.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>int, default 0: 1 plays on the whole screen, 0 in a window.</summary>
+    public const string FullScreen = "FullScreen";
+
+    /// <summary>int, default 100: the sniper scope's aim speed in percent, 25 to 400.</summary>
+    public const string AimSpeed = "AimSpeed";
+
+    /// <summary>int: captions of the sounds, 1 shown, 0 hidden; absent, they show while the sound is off or no sound is heard.</summary>
+    public const string Captions = "Captions";
+
     /// <summary>int, default 0: the coin balance.</summary>
     public const string Coins = "Coins";
 

@@ -103,6 +103,7 @@ public static class BootScene
         var sounds = MenuSounds.Instance;
         music.Clip = sounds.Music;
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = 0.55f;
         var manager = obj.AddComponent<SoundManager>();
         manager.UISound = ui;

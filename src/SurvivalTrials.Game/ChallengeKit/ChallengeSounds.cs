@@ -33,6 +33,13 @@ public sealed class ChallengeSounds
         Whistle = Make("whistle", 0.7f, b => b
             .Tone(Waveform.Sine, 0, 0.65f, 2100, new Envelope(0.02f, 0.05f, 0.85f, 0.1f), 0.6f, 2250)
             .Noise(0, 0.65f, new Envelope(0.02f, 0.05f, 0.8f, 0.1f), 0.06f, 1f));
+        // Two short blasts, lower than the starting whistle, so the warning is not taken for a start.
+        WarningWhistle = Make("warningwhistle", 0.7f, b => b
+            .Tone(Waveform.Sine, 0, 0.25f, 1600, new Envelope(0.01f, 0.05f, 0.85f, 0.05f), 0.6f, 1700)
+            .Tone(Waveform.Sine, 0.35f, 0.25f, 1600, new Envelope(0.01f, 0.05f, 0.85f, 0.05f), 0.6f, 1700));
+        RopeSlip = Make("ropeslip", 0.5f, b => b
+            .Noise(0, 0.45f, new Envelope(0.01f, 0.1f, 0.6f, 0.1f), 0.5f, 0.5f)
+            .Tone(Waveform.Saw, 0, 0.45f, 240, new Envelope(0.01f, 0.1f, 0.5f, 0.1f), 0.3f, 140));
         Fall = Make("fall", 0.8f, b => b
             .Tone(Waveform.Sine, 0, 0.75f, 900, new Envelope(0.01f, 0.1f, 0.7f, 0.1f), 0.5f, 120));
         Snap = Make("snap", 0.14f, b => b
@@ -57,6 +64,12 @@ public sealed class ChallengeSounds
     public AudioClip DollTurn { get; }
 
     public AudioClip Whistle { get; }
+
+    /// <summary>The candy guard's whistle when little time is left.</summary>
+    public AudioClip WarningWhistle { get; }
+
+    /// <summary>The rope sliding back through the hands.</summary>
+    public AudioClip RopeSlip { get; }
 
     public AudioClip Fall { get; }
 

@@ -138,8 +138,8 @@ public sealed class PausePanel : Component, IBackHandler
 
     protected override void OnFrame()
     {
-        // The pad's start button pauses and resumes, as on a console.
-        if (Host.Input.WasPadPressed(PadButton.Start))
+        // The pause key and the pad's start button pause and resume, as on a console.
+        if (GameActions.WasPressed(Host, GameActions.Pause))
         {
             if (IsOpen)
             {

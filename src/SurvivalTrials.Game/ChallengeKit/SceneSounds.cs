@@ -16,6 +16,14 @@ public static class SceneSounds
         return source;
     }
 
+    /// <summary>Music behind a scene: it loops and follows the player's music level.</summary>
+    public static AudioSource Music(GameHost host, string name, AudioClip clip)
+    {
+        var source = Sound(host, name, clip, loop: true);
+        source.IsMusic = true;
+        return source;
+    }
+
     /// <summary>A sound on an object that already stands in the scene (a contestant's steps, a guard's shot).</summary>
     public static AudioSource On(SceneObject owner, AudioClip clip)
     {

@@ -159,7 +159,7 @@ public sealed class PlayerMovement : Component
         {
             _pointerWalks = false;
         }
-        held = pointer || input.IsKeyHeld(Key.Space);
+        held = pointer || GameActions.IsHeld(Host, GameActions.Walk);
         released = _walkHeld && !held;
         _walkHeld = held;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.ChallengeKit;
 
 namespace SurvivalTrials.Game.CountdownRunner;
@@ -59,7 +60,7 @@ public static class TarvoRunnerScreens
         var song = SongBar.Create(hud.Transform, 88, manager.SongSecondsLeft);
 
         var hint = Panel(hud.Transform, "Hint", UiFactory.Bottom, new Vector2(0, -22), new Vector2(1060, 52));
-        UiFactory.FillLabel(hint.Transform, "Text", "Hold the mouse button or SPACE to walk  -  freeze when the doll looks  -  drag or A/D to look round", 22).RaycastTarget = false;
+        UiFactory.FillLabel(hint.Transform, "Text", $"Hold the mouse button or {GameActions.KeyOf(host, GameActions.Walk)} to walk  -  freeze when the doll looks  -  drag or {GameActions.KeyOf(host, GameActions.SteerLeft)}/{GameActions.KeyOf(host, GameActions.SteerRight)} to look round", 22).RaycastTarget = false;
         hint.Object.AddComponent<KeepAboveBanner>();
         var tidy = hud.Object.AddComponent<PlayEndTidy>();
         tidy.manager = manager;

@@ -4,6 +4,7 @@ using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
 using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Boot;
+using SurvivalTrials.Game.ChallengeKit;
 using SurvivalTrials.Game.Economy;
 using SurvivalTrials.Game.RemoteContent;
 using SurvivalTrials.Game.Shop;
@@ -82,16 +83,73 @@ public static class MainMenuScene
 
     private static SceneObject BuildSettingsPanel(GameHost host, Transform root)
     {
-        var (layer, panel) = MenuStyle.Modal(root, "SettingsPanel", "SETTINGS", new Vector2(560, 380));
+        var (layer, panel) = MenuStyle.Modal(root, "SettingsPanel", "SETTINGS", new Vector2(760, 660));
         var setting = layer.AddComponent<Setting>();
-        setting.Music = UiFactory.Toggle(panel, "Music", "Music", UiFactory.Center, new Vector2(0, -50), host.Settings.GetInt(SettingsKeys.Music, 1) == 1);
-        setting.Sound = UiFactory.Toggle(panel, "Sound", "Sound effects", UiFactory.Center, new Vector2(0, 30), host.Settings.GetInt(SettingsKeys.Sound, 1) != 0);
+        // Switches on the left half, the levels beside them on the right.
+        setting.Music = UiFactory.Toggle(panel, "Music", "Music", UiFactory.Center, new Vector2(-140, -200), host.Settings.GetInt(SettingsKeys.Music, 1) == 1);
+        setting.MusicLevel = UiFactory.Slider(panel, "MusicLevel", UiFactory.Center, new Vector2(215, -200), new Vector2(230, 48), 1f, MenuStyle.Accent);
+        setting.Sound = UiFactory.Toggle(panel, "Sound", "Sound effects", UiFactory.Center, new Vector2(-140, -124), host.Settings.GetInt(SettingsKeys.Sound, 1) != 0);
+        setting.SoundLevel = UiFactory.Slider(panel, "SoundLevel", UiFactory.Center, new Vector2(215, -124), new Vector2(230, 48), 1f, MenuStyle.Accent);
+        var aimCaption = UiFactory.Label(panel, "AimCaption", "Sniper aim speed", UiFactory.Center, new Vector2(-210, -48), new Vector2(280, 60), 30, TextAlign.Left);
+        aimCaption.RaycastTarget = false;
+        setting.AimSpeed = UiFactory.Slider(panel, "AimSpeed", UiFactory.Center, new Vector2(215, -48), new Vector2(230, 48), Setting.AimValue(Setting.AimDefault), MenuStyle.Accent);
+        setting.FullScreen = UiFactory.Toggle(panel, "FullScreen", "Full screen", UiFactory.Center, new Vector2(-140, 28), host.Window.FullScreen);
+        setting.Captions = UiFactory.Toggle(panel, "Captions", "Captions", UiFactory.Center, new Vector2(-140, 104), CaptionOverlay.CaptionsOn(host));
         setting.Music.OnValueChanged.AddListener(setting.onMusic);
         // The music follows the switch at once.
         setting.Music.OnValueChanged.AddListener(_ => SoundManager.Play("music"));
         setting.Sound.OnValueChanged.AddListener(setting.onSound);
+        setting.MusicLevel.OnValueChanged.AddListener(setting.onMusicLevel);
+        setting.SoundLevel.OnValueChanged.AddListener(setting.onSoundLevel);
+        setting.AimSpeed.OnValueChanged.AddListener(setting.onAimSpeed);
+        setting.FullScreen.OnValueChanged.AddListener(setting.onFullScreen);
+        setting.Captions.OnValueChanged.AddListener(setting.onCaptions);
+        var controlsButton = MenuStyle.Button(panel, "Controls", "CONTROLS", UiFactory.Center, new Vector2(0, 186), new Vector2(260, 60), MenuStyle.Accent, 26);
         var close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(0, -28), new Vector2(220, 64), MenuStyle.Muted);
         close.OnClick.AddListener(() => Click(() => Hide(layer)));
+        var controls = BuildControlsPanel(root, layer);
+        controlsButton.OnClick.AddListener(() => Click(() =>
+        {
+            layer.SetActive(false);
+            Show(controls);
+        }));
+        layer.SetActive(false);
+        return layer;
+    }
+
+    /// <summary>The Controls panel, opened from the settings; closing it goes back to them.</summary>
+    private static SceneObject BuildControlsPanel(Transform root, SceneObject settings)
+    {
+        var (layer, panel) = MenuStyle.Modal(root, "ControlsPanel", "CONTROLS", new Vector2(800, 700));
+        var controls = layer.AddComponent<ControlsPanel>();
+        MenuStyle.Body(panel, "KeyColumn", "KEY", UiFactory.Center, new Vector2(90, -250), new Vector2(200, 26), 18);
+        MenuStyle.Body(panel, "PadColumn", "PAD BUTTON", UiFactory.Center, new Vector2(295, -250), new Vector2(180, 26), 18);
+        var y = -212f;
+        foreach (var a in GameActions.All)
+        {
+            var action = a.Action;
+            var words = UiFactory.Label(panel, action, a.Words, UiFactory.Center, new Vector2(-215, y), new Vector2(330, 40), 24, TextAlign.Left);
+            words.RaycastTarget = false;
+            var key = MenuStyle.Button(panel, action + "Key", "", UiFactory.Center, new Vector2(90, y), new Vector2(200, 38), MenuStyle.Muted, 20);
+            var pad = MenuStyle.Button(panel, action + "Pad", "", UiFactory.Center, new Vector2(295, y), new Vector2(180, 38), MenuStyle.Muted, 18);
+            key.OnClick.AddListener(() => Click(() => controls.Ask(action, forPad: false)));
+            pad.OnClick.AddListener(() => Click(() => controls.Ask(action, forPad: true)));
+            controls.rows.Add((action, key, pad));
+            y += 42;
+        }
+        controls.message = MenuStyle.Body(panel, "Message", ControlsPanel.Idle, UiFactory.Center, new Vector2(0, 210), new Vector2(740, 34), 22);
+        var reset = MenuStyle.Button(panel, "Reset", "RESET TO DEFAULTS", UiFactory.Bottom, new Vector2(-150, -24), new Vector2(320, 60), MenuStyle.Muted, 24);
+        reset.OnClick.AddListener(() => Click(controls.ResetToDefaults));
+        var close = MenuStyle.Button(panel, "Close", "CLOSE", UiFactory.Bottom, new Vector2(170, -24), new Vector2(220, 60), MenuStyle.Muted);
+        close.OnClick.AddListener(() => Click(() =>
+        {
+            layer.SetActive(false);
+            Show(settings);
+        }));
+        var waiting = UiFactory.Group(panel, "Waiting", UiFactory.Center, Vector2.Zero, Vector2.Zero);
+        waiting.Object.AddComponent<ControlsWait>().panel = controls;
+        controls.waiting = waiting.Object;
+        waiting.Object.SetActive(false);
         layer.SetActive(false);
         return layer;
     }

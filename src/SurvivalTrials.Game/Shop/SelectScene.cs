@@ -54,6 +54,7 @@ public static class SelectScene
         var music = managerObj.AddComponent<AudioSource>();
         music.Clip = SelectMusic.Clip;
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = 0.6f;
         manager.MinMue = music;
 

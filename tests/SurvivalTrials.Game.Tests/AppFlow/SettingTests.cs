@@ -74,4 +74,99 @@ public class SettingTests
         Assert.Empty(game.Host.Audio.History);
         Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Sound, 1));
     }
+
+    [Fact]
+    public void A_music_level_of_zero_is_the_switch_off_and_a_level_above_turns_it_on_at_that_level()
+    {
+        using var game = InMenu();
+        var music = SoundManager.S_Instance!.BackgroundSound!;
+        game.Click("Settings");
+        var level = game.Find("SettingsPanel/Panel/MusicLevel").GetComponent<UiSlider>()!;
+        var toggle = game.Find("SettingsPanel/Panel/Music/Track").GetComponent<UiToggle>()!;
+
+        // The middle of the track is half the level.
+        game.Click("SettingsPanel/Panel/MusicLevel");
+        Assert.Equal(50, game.Host.Settings.GetInt(SettingsKeys.MusicVolume, 100));
+        Assert.Equal(0.5f, game.Host.Audio.MusicVolume, 3);
+        Assert.Equal("50 %", UiFactory.LabelOf(level)!.Text);
+
+        level.Value = 0;
+        Assert.Equal(0, game.Host.Settings.GetInt(SettingsKeys.Music, 1));
+        Assert.False(toggle.IsOn);
+        Assert.False(music.IsPlaying);
+        Assert.Equal("OFF", UiFactory.LabelOf(level)!.Text);
+
+        // The switch on again brings back the last level, not silence.
+        game.Click("SettingsPanel/Panel/Music/Track");
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.Music, 1));
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0.5f, level.Value, 3);
+        Assert.Equal(1f, game.Host.Audio.EffectsVolume, 3);
+    }
+
+    [Fact]
+    public void A_sound_level_scales_what_the_effects_send_and_the_music_keeps_its_own()
+    {
+        using var game = InMenu();
+        game.Click("Settings");
+        game.Find("SettingsPanel/Panel/SoundLevel").GetComponent<UiSlider>()!.Value = 0.3f;
+        Assert.Equal(30, game.Host.Settings.GetInt(SettingsKeys.SoundVolume, 100));
+
+        game.Host.Audio.Drain(_ => { });
+        game.Click("SettingsPanel/Panel/Close");
+        var sent = new List<Engine.Audio.AudioCommand>();
+        game.Host.Audio.Drain(sent.Add);
+        var click = sent.Last(c => c.Clip?.Name == "button");
+        Assert.InRange(click.Volume, 0.01f, 0.3f + 1e-3f);
+        Assert.Equal(1f, game.Host.Audio.MusicVolume, 3);
+    }
+
+    [Fact]
+    public void The_aim_speed_runs_from_a_quarter_to_four_times_and_shows_the_stored_percent()
+    {
+        using var game = InMenu();
+        game.Click("Settings");
+        var aim = game.Find("SettingsPanel/Panel/AimSpeed").GetComponent<UiSlider>()!;
+        Assert.Equal("100 %", UiFactory.LabelOf(aim)!.Text);
+
+        aim.Value = 0;
+        Assert.Equal(25, game.Host.Settings.GetInt(SettingsKeys.AimSpeed, 100));
+        aim.Value = 1;
+        Assert.Equal(400, game.Host.Settings.GetInt(SettingsKeys.AimSpeed, 100));
+        Assert.Equal("400 %", UiFactory.LabelOf(aim)!.Text);
+    }
+
+    [Fact]
+    public void Full_screen_and_captions_switches_store_the_choice_and_F11_is_stored_too()
+    {
+        using var game = InMenu(sound: 0);
+        game.Click("Settings");
+        var captions = game.Find("SettingsPanel/Panel/Captions/Track").GetComponent<UiToggle>()!;
+        // With the sound off the captions are on until the player says otherwise.
+        Assert.True(captions.IsOn);
+
+        game.Click("SettingsPanel/Panel/Captions/Track");
+        Assert.Equal(0, game.Host.Settings.GetInt(SettingsKeys.Captions, -1));
+        Assert.False(ChallengeKit.CaptionOverlay.CaptionsOn(game.Host));
+
+        game.Click("SettingsPanel/Panel/FullScreen/Track");
+        Assert.True(game.Host.Window.FullScreen);
+        Assert.Equal(1, game.Host.Settings.GetInt(SettingsKeys.FullScreen, 0));
+
+        // F11 in the window flips the same choice.
+        game.Host.Window.FullScreen = false;
+        Assert.Equal(0, game.Host.Settings.GetInt(SettingsKeys.FullScreen, 1));
+    }
+
+    [Fact]
+    public void A_stored_full_screen_choice_is_taken_up_at_the_start()
+    {
+        var settings = new Engine.Persistence.SettingsStore();
+        settings.SetInt(SettingsKeys.FullScreen, 1);
+        using var game = new TestGame(settings: settings);
+        game.Boot();
+        game.Run(0.1f);
+
+        Assert.True(game.Host.Window.FullScreen);
+    }
 }

@@ -23,7 +23,7 @@ public class SynthesisedClipTests
         return new[]
         {
             m.Button, m.Buy, m.Star, m.Win, m.Errer, m.Reword, m.OpenPop, m.ClosePop, m.Favorite, m.Shot, m.Music,
-            c.Footstep, c.GlassBreak, c.Gunshot, c.Coin, c.DollSong, c.DollTurn, c.Whistle, c.Fall,
+            c.Footstep, c.GlassBreak, c.Gunshot, c.Coin, c.DollSong, c.DollTurn, c.Whistle, c.WarningWhistle, c.RopeSlip, c.Fall,
         };
     }
 

@@ -1,4 +1,5 @@
 using SurvivalTrials.Engine;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.Sniper.Scope;
 
@@ -8,7 +9,7 @@ namespace SurvivalTrials.Game.Sniper.Scope;
 /// </summary>
 public static class AimSpeed
 {
-    public const string Key = "AimSpeed";
+    public const string Key = SettingsKeys.AimSpeed;
     public const int DefaultPercent = 100;
 
     /// <summary>Slowest and fastest allowed: below or above these the drag stops being usable.</summary>

@@ -93,8 +93,8 @@ public static class CookesScene
         pop.Transform.EulerAngles = new Vector3(-90, 0, 0);
         pop.Object.SetActive(false);
         guard.popEffect = pop.Object;
-        guard.audio = SceneSounds.Sound(host, "Warning", ChallengeSounds.Instance.Whistle);
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        guard.audio = SceneSounds.Sound(host, "Warning", ChallengeSounds.Instance.WarningWhistle);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.4f;
         guard.bgAudio = music;
         stage.Results.MinMue = music;

@@ -2,6 +2,7 @@ using System.Collections;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Rendering;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.StagedSet.Glass;
 
@@ -63,7 +64,7 @@ public sealed class GlassBot : StagedBot
             }
             else
             {
-                yield return Press(goRight ? Key.D : Key.Left);
+                yield return Press(goRight ? GameActions.BindingOf(Host, GameActions.JumpRight).Key : Key.Left);
             }
             // Let the jump begin before looking at the flag again.
             yield return null;

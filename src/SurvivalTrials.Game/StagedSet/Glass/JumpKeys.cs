@@ -1,11 +1,12 @@
 using SurvivalTrials.Engine;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Ui;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.StagedSet.Glass;
 
 /// <summary>
-/// The glass bridge's keys: A or the left arrow jumps left, D or the right arrow jumps right. Before the
+/// The glass bridge's keys: the jump keys (A and D unless the player chose others) or the arrows. Before the
 /// start the same keys press the start control, so the whole bridge can be played with the arrows alone.
 /// </summary>
 public sealed class JumpKeys : Component
@@ -20,8 +21,8 @@ public sealed class JumpKeys : Component
             return;
         }
         var input = Host.Input;
-        var left = input.WasKeyPressed(Key.A) || input.WasKeyPressed(Key.Left);
-        var right = !left && (input.WasKeyPressed(Key.D) || input.WasKeyPressed(Key.Right));
+        var left = GameActions.WasPressed(Host, GameActions.JumpLeft) || input.WasKeyPressed(Key.Left);
+        var right = !left && (GameActions.WasPressed(Host, GameActions.JumpRight) || input.WasKeyPressed(Key.Right));
         if (!left && !right)
         {
             return;

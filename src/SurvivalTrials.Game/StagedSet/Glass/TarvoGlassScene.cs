@@ -29,7 +29,7 @@ public static class TarvoGlassScene
         var finalZ = RowZ(Rows);
         SceneBlocks.Solid(host, "Ground", null, new Vector3(0, -0.5f, finalZ / 2), new Vector3(60, 1, finalZ + 60), new Color(0.3f, 0.32f, 0.4f));
         var stage = StagedSceneKit.Build(host, Gamemanager.stages.glass, "GLASS BRIDGE",
-            "Watch the lit path, then jump with LEFT / RIGHT (or A / D, arrow keys)", SceneNames.TugOfWar,
+            $"Watch the lit path, then jump with LEFT / RIGHT (or {GameActions.KeyOf(host, GameActions.JumpLeft)} / {GameActions.KeyOf(host, GameActions.JumpRight)}, arrow keys)", SceneNames.TugOfWar,
             new Vector3(0, glassPlayer.PlatformY + 0.2f, finalZ + 6));
 
         var steel = new Color(0.42f, 0.44f, 0.5f);
@@ -57,7 +57,7 @@ public static class TarvoGlassScene
 
         var you = Player(host, stage, control);
         stage.StartButton.OnClick.AddListener(control.StartGame);
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.4f;
         stage.Results.MinMue = music;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using SurvivalTrials.Engine.Input;
+using SurvivalTrials.Game.AppFlow;
 
 namespace SurvivalTrials.Game.StagedSet.Pull;
 
@@ -26,7 +27,7 @@ public sealed class TugBot : StagedBot
             }
             else
             {
-                yield return Press(Key.Space);
+                yield return Press(GameActions.BindingOf(Host, GameActions.Pull).Key);
             }
             Taps++;
             yield return null;

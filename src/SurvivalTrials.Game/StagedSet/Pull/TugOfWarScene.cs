@@ -36,7 +36,7 @@ public static class TugOfWarScene
         var enemyFloor = Floor(host, "EnemyFloor", 1, stone);
         SceneBlocks.Solid(host, "PitFloor", null, new Vector3(0, -16, 0), new Vector3(40, 1, 20), new Color(0.12f, 0.12f, 0.15f));
         var stage = StagedSceneKit.Build(host, Gamemanager.stages.pull, "TUG OF WAR",
-            "Tap the mouse button or the space bar as fast as you can to pull", SceneNames.Cookes, new Vector3(-5, 0.5f, 0));
+            $"Tap the mouse button or {GameActions.KeyOf(host, GameActions.Pull)} as fast as you can to pull", SceneNames.Cookes, new Vector3(-5, 0.5f, 0));
 
         var volume = host.CreateObject("PullControl");
         volume.Transform.Position = new Vector3(0, RopeY, 0);
@@ -71,7 +71,7 @@ public static class TugOfWarScene
         {
             SceneBlocks.Block(host, side < 0 ? "CentrePostNear" : "CentrePostFar", null, new Vector3(0, 0.5f, 2.2f * side), new Vector3(0.12f, 3.2f, 0.12f), Color.White, PrimitiveShape.Cylinder);
         }
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.35f;
         stage.Results.MinMue = music;
 
@@ -94,7 +94,7 @@ public static class TugOfWarScene
         var warn = pull.Object.AddComponent<RopeSlipSign>();
         warn.pull = pull;
         warn.sign = panel.Object;
-        warn.slipSound = SceneSounds.Sound(host, "Slip", ChallengeSounds.Instance.Fall);
+        warn.slipSound = SceneSounds.Sound(host, "Slip", ChallengeSounds.Instance.RopeSlip);
     }
 
     /// <summary>A team's floor: a door hinged along its front edge that swings down once its controller is on.</summary>

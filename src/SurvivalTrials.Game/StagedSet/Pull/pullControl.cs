@@ -3,6 +3,7 @@ using SurvivalTrials.Engine.Animation;
 using SurvivalTrials.Engine.Audio;
 using SurvivalTrials.Engine.Input;
 using SurvivalTrials.Engine.Physics;
+using SurvivalTrials.Game.AppFlow;
 using SurvivalTrials.Game.Characters;
 
 namespace SurvivalTrials.Game.StagedSet.Pull;
@@ -54,8 +55,8 @@ public sealed class pullControl : Component
             return;
         }
         var input = Host.Input;
-        var tapped = (input.WasPressed() && !input.PointerOverUi) || (spaceTaps && input.WasKeyPressed(Key.Space));
-        var held = input.IsHeld() || (spaceTaps && input.IsKeyHeld(Key.Space));
+        var tapped = (input.WasPressed() && !input.PointerOverUi) || (spaceTaps && GameActions.WasPressed(Host, GameActions.Pull));
+        var held = input.IsHeld() || (spaceTaps && GameActions.IsHeld(Host, GameActions.Pull));
         if (tapped)
         {
             moveObj.Position += Transform.Forward * (pullSpeed * Host.Clock.DeltaTime);

@@ -46,7 +46,7 @@ public static class RedLightGuardsScene
         box.Size = new Vector3(FieldWidth + 10, 3, 0.6f);
         box.IsTrigger = true;
 
-        var music = SceneSounds.Sound(host, "StageMusic", ChallengeSounds.Instance.DollSong, loop: true);
+        var music = SceneSounds.Music(host, "StageMusic", ChallengeSounds.Instance.DollSong);
         music.Volume = 0.5f;
         stage.Results.MinMue = music;
 
