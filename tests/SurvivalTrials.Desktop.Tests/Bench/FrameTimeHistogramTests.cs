@@ -66,13 +66,21 @@ public class FrameTimeHistogramTests
         {
             harness.Record(new FrameSample(0.001, 0.0005));
         }
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1_000_000; i++)
+        // A first million lets the runtime finish compiling the loop (its tier-up can allocate on a busy
+        // machine); the second million is the one measured.
+        for (var pass = 0; pass < 2; pass++)
         {
-            harness.Record(new FrameSample(0.00005 + (i % 7) * 1e-6, 0.00004));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 1_000_000; i++)
+            {
+                harness.Record(new FrameSample(0.00005 + (i % 7) * 1e-6, 0.00004));
+            }
+            if (pass == 1)
+            {
+                Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1_000_010, harness.MeasuredFrames);
+        Assert.Equal(2_000_010, harness.MeasuredFrames);
         Assert.Equal(0, harness.AllocatedPerFrame);
     }
 
